@@ -1,0 +1,51 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The game's log: info, warning and error lines written as UTF-8 to standard error.
+/// One global switch turns every line off; tests attach a capture hook to read what was logged.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static TextWriter? writer;
+
+    /// <summary>When false every line is dropped, hooks included.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Called with every line that passes the switch; tests capture lines through it.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>When false lines reach only the hooks, not standard error (tests keep their output quiet).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        Written?.Invoke(level, message);
+        if (!WriteToConsole) return;
+        lock (Gate)
+        {
+            writer ??= new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true };
+            writer.WriteLine($"[{Tag(level)}] {message}");
+        }
+    }
+
+    /// <summary>Removes every capture hook; run between tests by <see cref="StaticState"/>.</summary>
+    internal static void ResetHooks() => Written = null;
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warn",
+        LogLevel.Error => "error",
+        _ => "info",
+    };
+}

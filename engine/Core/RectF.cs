@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>An axis-aligned rectangle with its origin at the bottom-left corner (y up).</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Top => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Top;
+
+    public bool Overlaps(RectF other) => X <= other.Right && other.X <= Right && Y <= other.Top && other.Y <= Top;
+}

@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>
+/// Components that receive one kind of frame callback. Removal leaves a hole that is compacted after the
+/// current pass, and additions during a pass wait for the next one, so callbacks may add and remove freely.
+/// </summary>
+internal sealed class ComponentList
+{
+    private readonly List<Component?> items = new();
+    private int passDepth;
+    private bool hasHoles;
+
+    public int Count => items.Count;
+
+    public void Add(Component component) => items.Add(component);
+
+    public void Remove(Component component)
+    {
+        int index = items.IndexOf(component);
+        if (index < 0) return;
+        if (passDepth > 0) { items[index] = null; hasHoles = true; }
+        else items.RemoveAt(index);
+    }
+
+    /// <summary>Calls <paramref name="call"/> for every started, live component present when the pass began.</summary>
+    public void Run(Action<Component> call, string phase)
+    {
+        passDepth++;
+        int count = items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{phase} of {c}: {e}"); }
+        }
+        passDepth--;
+        if (passDepth == 0 && hasHoles)
+        {
+            items.RemoveAll(x => x == null);
+            hasHoles = false;
+        }
+    }
+
+    public void Clear() => items.Clear();
+}

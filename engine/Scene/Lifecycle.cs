@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Keeps the components of the running world in their phase lists and runs their callbacks in the
+/// documented order (see <see cref="Component"/>). The frame loop drives it.
+/// </summary>
+internal static class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, Overrides> OverridesByType = new();
+    private static readonly ComponentList Updates = new();
+    private static readonly ComponentList LateUpdates = new();
+    private static readonly ComponentList FixedUpdates = new();
+    private static readonly List<Component> PendingStart = new();
+    private static readonly List<GameObject> DestroyObjects = new();
+    private static readonly List<Component> DestroyComponents = new();
+
+    private static readonly Action<Component> CallUpdate = c => c.Update();
+    private static readonly Action<Component> CallLateUpdate = c => c.LateUpdate();
+    private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
+
+    static Lifecycle() => StaticState.Register(Reset);
+
+    public static void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            // Awake may have deactivated the object or disabled the component.
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.IsActiveAndEnabled) return;
+        c.IsActiveAndEnabled = true;
+        var o = OverridesOf(c.GetType());
+        if (o.Update) Updates.Add(c);
+        if (o.LateUpdate) LateUpdates.Add(c);
+        if (o.FixedUpdate) FixedUpdates.Add(c);
+        if (!c.Started) PendingStart.Add(c);
+        Call(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    public static void Deactivate(Component c)
+    {
+        if (!c.IsActiveAndEnabled) return;
+        c.IsActiveAndEnabled = false;
+        Updates.Remove(c);
+        LateUpdates.Remove(c);
+        FixedUpdates.Remove(c);
+        if (!c.GameObject.ActiveInHierarchy) Tasks.StopAll(c);
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    public static void QueueDestroy(GameObject obj) => DestroyObjects.Add(obj);
+
+    public static void QueueDestroy(Component c)
+    {
+        if (c.DestroyQueued || c.IsDestroyed) return;
+        c.DestroyQueued = true;
+        DestroyComponents.Add(c);
+    }
+
+    public static void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Deactivate(c);
+        Tasks.StopAll(c);
+        Invoker.Cancel(c, null);
+        PendingStart.Remove(c);
+        if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Runs every pending start, including starts of components enabled by other starts.</summary>
+    public static void RunStarts()
+    {
+        for (int i = 0; i < PendingStart.Count; i++)
+        {
+            var c = PendingStart[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, static x => x.Start(), "Start");
+        }
+        // Components disabled before their start keep waiting for it.
+        PendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    public static void RunFixedUpdates() => FixedUpdates.Run(CallFixedUpdate, "FixedUpdate");
+    public static void RunUpdates() => Updates.Run(CallUpdate, "Update");
+    public static void RunLateUpdates() => LateUpdates.Run(CallLateUpdate, "LateUpdate");
+
+    /// <summary>Carries out the destructions asked for during the frame.</summary>
+    public static void FlushDestroys()
+    {
+        for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
+        DestroyComponents.Clear();
+        for (int i = 0; i < DestroyObjects.Count; i++) DestroyObjects[i].DestroyNow();
+        DestroyObjects.Clear();
+    }
+
+    private static void Call(Component c, Action<Component> callback, string phase)
+    {
+        try { callback(c); }
+        catch (Exception e) { Log.Error($"{phase} of {c}: {e}"); }
+    }
+
+    private static Overrides OverridesOf(Type type) => OverridesByType.GetOrAdd(type, static t => new Overrides(
+        Overridden(t, nameof(Component.Update)),
+        Overridden(t, nameof(Component.LateUpdate)),
+        Overridden(t, nameof(Component.FixedUpdate))));
+
+    private static bool Overridden(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    private static void Reset()
+    {
+        Updates.Clear();
+        LateUpdates.Clear();
+        FixedUpdates.Clear();
+        PendingStart.Clear();
+        DestroyObjects.Clear();
+        DestroyComponents.Clear();
+    }
+
+    private readonly record struct Overrides(bool Update, bool LateUpdate, bool FixedUpdate);
+}

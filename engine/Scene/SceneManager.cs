@@ -1,0 +1,98 @@
+namespace Engine;
+
+/// <summary>
+/// Scenes are built by code: each name is registered with a builder that makes the scene's objects
+/// in an explicit order. Loading unloads the active scene (objects kept with
+/// <see cref="GameObject.DontDestroyOnLoad"/> stay) and builds the new one.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action<Scene>> Builders = new();
+    private static SceneLoadOperation? pending;
+
+    static SceneManager() => StaticState.Register(Reset);
+
+    /// <summary>The scene new root objects go into.</summary>
+    public static Scene ActiveScene { get; private set; } = new("Empty", loaded: true);
+
+    /// <summary>Holds the objects kept across loads; always loaded.</summary>
+    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad", loaded: true);
+
+    public static event Action<Scene>? SceneLoaded;
+
+    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    /// <summary>
+    /// Starts loading a scene: progress reaches 0.9 on the next frame, and on the frame after the old scene
+    /// goes, the builder runs, progress becomes 1 and the completion callbacks run. Unknown names log an error
+    /// and give an operation that never completes.
+    /// </summary>
+    public static AsyncOperation LoadSceneAsync(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene {name} is not registered");
+            return op;
+        }
+        pending = op;
+        return op;
+    }
+
+    /// <summary>Loads a scene at once (used by hosts for the first scene, and by tests).</summary>
+    public static void LoadScene(string name)
+    {
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            Log.Error($"Scene {name} is not registered");
+            return;
+        }
+        Activate(name, builder);
+    }
+
+    /// <summary>Moves a pending load on by one step; called once per frame by the loop.</summary>
+    internal static void Tick()
+    {
+        var op = pending;
+        if (op == null) return;
+        if (op.Progress < 0.9f)
+        {
+            op.Progress = 0.9f;
+            return;
+        }
+        pending = null;
+        Activate(op.SceneName, Builders[op.SceneName]);
+        op.Finish();
+    }
+
+    private static void Activate(string name, Action<Scene> builder)
+    {
+        ActiveScene.Unload();
+        var scene = new Scene(name, loaded: false);
+        ActiveScene = scene;
+        try { builder(scene); }
+        catch (Exception e) { Log.Error($"Building scene {name}: {e}"); }
+        scene.MarkLoaded();
+        foreach (var root in scene.RootList.ToArray())
+            if (root.ActiveSelf) root.PropagateActive(true);
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"SceneLoaded {name}: {e}"); }
+    }
+
+    private static void Reset()
+    {
+        Builders.Clear();
+        pending = null;
+        ActiveScene = new Scene("Empty", loaded: true);
+        PersistentScene = new Scene("DontDestroyOnLoad", loaded: true);
+        SceneLoaded = null;
+    }
+
+    private sealed class SceneLoadOperation(string sceneName) : AsyncOperation
+    {
+        public string SceneName { get; } = sceneName;
+        public void Finish() => Complete();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>Something a waiting task can yield to pause until it is done. Yielding null waits one frame.</summary>
+public abstract class WaitInstruction
+{
+    /// <summary>Called once when the task starts waiting on it.</summary>
+    internal virtual void Begin() { }
+
+    /// <summary>True while the task must go on waiting.</summary>
+    internal abstract bool KeepWaiting { get; }
+}
+
+/// <summary>Waits the given seconds of game time (the time scale applies).</summary>
+public sealed class WaitForSeconds(float seconds) : WaitInstruction
+{
+    private float until;
+    internal override void Begin() => until = Time.Elapsed + seconds;
+    internal override bool KeepWaiting => Time.Elapsed < until;
+}
+
+/// <summary>Waits the given seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : WaitInstruction
+{
+    private float until;
+    internal override void Begin() => until = Time.RealElapsed + seconds;
+    internal override bool KeepWaiting => Time.RealElapsed < until;
+}
+
+/// <summary>Waits until the condition holds; it is checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
+{
+    internal override bool KeepWaiting => !condition();
+}
+
+/// <summary>Waits while the condition holds; it is checked once per frame.</summary>
+public sealed class WaitWhile(Func<bool> condition) : WaitInstruction
+{
+    internal override bool KeepWaiting => condition();
+}
+
+/// <summary>Resumes the task after every object of the frame has updated and drawn.</summary>
+public sealed class WaitForEndOfFrame : WaitInstruction
+{
+    internal override bool KeepWaiting => false;
+}
+
+/// <summary>Work that completes later (a scene load): tasks can yield it, callers can watch its progress.</summary>
+public class AsyncOperation : WaitInstruction
+{
+    private Action<AsyncOperation>? completed;
+
+    /// <summary>From 0 to 1.</summary>
+    public float Progress { get; protected internal set; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Runs when the operation completes; at once if it already has.</summary>
+    public event Action<AsyncOperation> Completed
+    {
+        add { if (IsDone) value(this); else completed += value; }
+        remove => completed -= value;
+    }
+
+    internal override bool KeepWaiting => !IsDone;
+
+    protected internal void Complete()
+    {
+        if (IsDone) return;
+        Progress = 1f;
+        IsDone = true;
+        var callbacks = completed;
+        completed = null;
+        try { callbacks?.Invoke(this); }
+        catch (Exception e) { Log.Error($"AsyncOperation completion: {e}"); }
+    }
+}

@@ -1,0 +1,83 @@
+using Engine;
+
+namespace Tests.Engine;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        public string Id = "";
+        protected internal override void Awake() => Calls.Add(Id + ".Awake");
+        protected internal override void OnEnable() => Calls.Add(Id + ".OnEnable");
+        protected internal override void Start() => Calls.Add(Id + ".Start");
+        protected internal override void Update() => Calls.Add(Id + ".Update");
+        protected internal override void LateUpdate() => Calls.Add(Id + ".LateUpdate");
+        protected internal override void OnDisable() => Calls.Add(Id + ".OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Id + ".OnDestroy");
+    }
+
+    [Fact]
+    public void Callbacks_follow_the_documented_order_through_a_whole_life()
+    {
+        var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        var obj = new GameObject("a");
+        var r = new Recorder { Id = "a" };
+        obj.AddComponent(r);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Recorder.Calls);
+
+        host.Frame();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        GameObject.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        host.Frame();
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(new[] { "a.OnDisable", "a.OnEnable", "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void An_object_made_inactive_wakes_at_its_first_activation_and_starts_before_any_update()
+    {
+        var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c", parent);
+        child.AddComponent(new Recorder { Id = "c" });
+        var other = new GameObject("o");
+        other.AddComponent(new Recorder { Id = "o" });
+        Assert.Equal(new[] { "o.Awake", "o.OnEnable" }, Recorder.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "o.Awake", "o.OnEnable", "c.Awake", "c.OnEnable" }, Recorder.Calls);
+        host.Frame();
+        Assert.Equal(new[] { "o.Start", "c.Start", "o.Update", "c.Update" },
+            Recorder.Calls.Skip(4).Where(c => !c.EndsWith("LateUpdate")));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_throwing_update_is_logged_and_the_frame_goes_on()
+    {
+        var host = new HeadlessHost();
+        var errors = new List<string>();
+        Log.WriteToConsole = false;
+        Log.Written += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        Recorder.Calls.Clear();
+        new GameObject("t").AddComponent<Thrower>();
+        new GameObject("r").AddComponent(new Recorder { Id = "r" });
+        host.Frame();
+        Assert.Contains("r.Update", Recorder.Calls);
+        Assert.Single(errors);
+        Assert.Contains("boom", errors[0]);
+    }
+}
