@@ -69,8 +69,10 @@ internal static class SettingsFile
         }
         catch (JsonException e)
         {
-            // The message names the field, never its value, so a mistyped key is not written out.
-            Log.Error($"Settings file {path} has a bad value and was ignored: {e.Message}");
+            // Named by field, never by value, so a mistyped key is not written out; the serializer's own
+            // position would point into the merged text, not into the player's file.
+            var field = e.Path?.TrimStart('$', '.') ?? "a field";
+            Log.Error($"Settings file {path} was ignored: {field} holds a value of the wrong kind");
             return current;
         }
     }
