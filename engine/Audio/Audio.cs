@@ -20,12 +20,13 @@ public static class Audio
         FrameLoop.AddSystem(FramePhase.AfterLateUpdate, KeepLoopsPlaying);
     }
 
-    /// <summary>Whether sound is wanted; turning it on opens the device the first time.</summary>
+    /// <summary>Whether sound is wanted; turning it on opens the device the first time, turning it off stops the loops until it is on again.</summary>
     public static bool Enabled
     {
         get => enabled;
         set
         {
+            if (!value) StopLoopsOnDevice();
             enabled = value;
             if (value) OpenDevice();
         }
@@ -100,11 +101,16 @@ public static class Audio
             if (!device.IsPlaying(Loops[i].Clip)) device.Play(Loops[i].Clip, Loops[i].Volume);
     }
 
+    private static void StopLoopsOnDevice()
+    {
+        if (deviceReady != true) return;
+        foreach (var loop in Loops) device.Stop(loop.Clip);
+    }
+
     // The device stays open across resets: it is the machine's, not the world's.
     private static void Reset()
     {
-        if (deviceReady == true)
-            foreach (var loop in Loops) device.Stop(loop.Clip);
+        StopLoopsOnDevice();
         Loops.Clear();
         enabled = false;
         masterVolume = 1f;

@@ -154,6 +154,21 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Turning_sound_off_stops_the_loops_and_turning_it_on_again_resumes_them()
+    {
+        var device = Use(ready: true);
+        Audio.Enabled = true;
+        Audio.PlayLoop(beep, 0.5f);
+
+        Audio.Enabled = false;
+        host.Frame();
+        Audio.Enabled = true;
+        host.Frame();
+
+        Assert.Equal(new[] { "play beep 0.5", "stop beep", "play beep 0.5" }, device.Calls);
+    }
+
+    [Fact]
     public void A_host_reset_stops_the_loops_and_silences_the_game_but_keeps_the_device_open()
     {
         var device = Use(ready: true);
