@@ -31,10 +31,14 @@ public sealed class Settings
     [SecretSetting]
     public string AdvertSdkKey { get; set; } = "";
 
+    // Advert unit ids identify the game to the advert network: kept out of logs like the keys.
+    [SecretSetting]
     public string AdvertRewardedUnitId { get; set; } = "";
 
+    [SecretSetting]
     public string AdvertInterstitialUnitId { get; set; } = "";
 
+    [SecretSetting]
     public string AdvertBannerUnitId { get; set; } = "";
 
     [SecretSetting]

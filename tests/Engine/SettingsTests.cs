@@ -162,7 +162,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_text_form_masks_keys_and_shows_the_rest()
+    public void The_text_form_masks_keys_and_unit_ids_and_shows_the_rest()
     {
         var s = new Settings
         {
@@ -180,7 +180,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("TextCipherKey = ***", text);
         Assert.Contains("AdvertSdkKey = ***", text);
         Assert.Contains("AttributionApiKey = \"\"", text);
-        Assert.Contains("AdvertRewardedUnitId = \"rewarded-1\"", text);
+        Assert.DoesNotContain("rewarded-1", text);
+        Assert.Contains("AdvertRewardedUnitId = ***", text);
         Assert.Contains("WindowWidth = 1280", text);
     }
 
