@@ -9,8 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private const double Slack = 1e-5;
-
     private readonly List<Entry> entries = new();
     private double lastStart;
     private double shown;
@@ -114,7 +112,7 @@ public sealed class Sequence : Tween
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (at + Slack < e.Start) continue;
+            if (at + EndTolerance.Seconds < e.Start) continue;
             if (e.Callback != null)
             {
                 if (e.Fired) continue;
@@ -136,7 +134,7 @@ public sealed class Sequence : Tween
             var e = entries[i];
             if (e.Callback != null)
             {
-                if (at <= Slack || at + Slack < e.Start) e.Fired = false;
+                if (at <= EndTolerance.Seconds || at + EndTolerance.Seconds < e.Start) e.Fired = false;
                 continue;
             }
             if (e.Tween is not { } tween || !tween.IsStarted || !Drivable(tween)) continue;

@@ -11,9 +11,6 @@ namespace Engine;
 /// </summary>
 public abstract class Tween
 {
-    /// <summary>Slack in seconds on every end test, so that frame deltas summing to 0.49999 still finish a 0.5 s tween.</summary>
-    private const double EndSlack = 1e-5;
-
     private double position;
     private float delay;
     private float timeScale = 1f;
@@ -168,16 +165,16 @@ public abstract class Tween
     {
         if (killed) return;
         position = time > 0 ? time : 0;
-        if (!started && position + EndSlack < delay) return;
+        if (!started && position + EndTolerance.Seconds < delay) return;
         if (!EnsureStarted()) return;
 
         double local = Math.Max(0, position - delay);
-        if (Duration <= 0 || (Loops > 0 && local + EndSlack >= (double)Duration * Loops))
+        if (Duration <= 0 || (Loops > 0 && local + EndTolerance.Seconds >= (double)Duration * Loops))
         {
             Finish();
             return;
         }
-        int pass = (int)Math.Min(int.MaxValue - 1, Math.Floor((local + EndSlack) / Duration));
+        int pass = (int)Math.Min(int.MaxValue - 1, Math.Floor((local + EndTolerance.Seconds) / Duration));
         double within = Math.Clamp((local - pass * (double)Duration) / Duration, 0, 1);
         bool newPass = pass > CompletedLoops;
         // The pass being left is shown to its end first, so its last values and callbacks are not skipped.
