@@ -17,11 +17,11 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
     private int playCount;
     private bool justStarted;
 
-    /// <summary>Playback rate: 1 normal, 2 twice as fast, 0 frozen, below 0 backward.</summary>
+    /// <summary>Playback rate of every clip: 1 normal, 2 twice as fast, 0 frozen, below 0 backward; multiplies each clip's own speed.</summary>
     public float Speed
     {
         get => speed;
-        set => speed = float.IsFinite(value) ? value : 0;
+        set => speed = Finite(value);
     }
 
     /// <summary>When true clips advance on real time, whatever <see cref="Time.Scale"/> is.</summary>
@@ -64,7 +64,7 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
 
     public AnimationClip? GetClip(string name) => slots.TryGetValue(name, out var slot) ? slot.Clip : null;
 
-    /// <summary>Plays the named clip from its start (backward from its end at a negative speed); false, with a warning, when there is no such clip.</summary>
+    /// <summary>Plays the named clip from its start (from its end when its speed is negative); false, with a warning, when there is no such clip.</summary>
     public bool Play(string name)
     {
         if (!TryGetSlot(name, out var slot)) return false;
@@ -73,7 +73,7 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
         current = slot;
         IsPlaying = true;
         justStarted = true;
-        time = speed < 0 ? slot.Clip.Length : 0;
+        time = speed * slot.Speed < 0 ? slot.Clip.Length : 0;
         Apply(slot, time);
         return true;
     }
@@ -86,6 +86,15 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
     }
 
     public bool IsPlayingClip(string name) => IsPlaying && current?.Clip.Name == name;
+
+    /// <summary>The named clip's own playback rate (1 unless set), kept while other clips play.</summary>
+    public float GetClipSpeed(string name) => slots.TryGetValue(name, out var slot) ? slot.Speed : 1f;
+
+    /// <summary>Sets the named clip's own playback rate, also while it plays; a warning when there is no such clip.</summary>
+    public void SetClipSpeed(string name, float clipSpeed)
+    {
+        if (TryGetSlot(name, out var slot)) slot.Speed = Finite(clipSpeed);
+    }
 
     /// <summary>Shows the named clip's pose at <paramref name="normalizedTime"/> (0..1 of its length) at once, without playing or stopping anything.</summary>
     public void Sample(string name, float normalizedTime)
@@ -103,9 +112,9 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
     void IAnimatedEachFrame.Advance()
     {
         if (!IsPlaying || current == null) return;
-        float delta = (UseRealTime ? Time.UnscaledDelta : Time.Delta) * speed;
-        if (delta == 0) return;
         var slot = current;
+        float delta = (UseRealTime ? Time.UnscaledDelta : Time.Delta) * speed * slot.Speed;
+        if (delta == 0) return;
         var clip = slot.Clip;
         float from = time;
         float to = from + delta;
@@ -217,5 +226,8 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
     {
         public AnimationClip Clip { get; } = clip;
         public object?[]? Targets { get; set; }
+        public float Speed { get; set; } = 1f;
     }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0;
 }

@@ -146,12 +146,12 @@ public abstract class Tween
     /// <summary>One frame of a tween that is not inside a sequence.</summary>
     internal void Tick()
     {
-        if (paused) return;
         if (TargetIsDestroyed())
         {
             killed = true;
             return;
         }
+        if (paused) return;
         float delta = RealTime ? Time.UnscaledDelta : Time.Delta;
         Goto(position + (double)delta * timeScale);
     }

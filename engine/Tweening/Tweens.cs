@@ -84,7 +84,7 @@ public static class Tweens
         for (int i = 0; i < count; i++)
         {
             var tween = Running[i];
-            if (tween.Parent == null && tween.IsActive) tween.Tick();
+            if (tween.Parent == null && tween.IsActive) TickGuarded(tween);
             if (tween.Parent != null || !tween.IsActive) hasFinished = true;
         }
         if (!hasFinished) return;
@@ -92,6 +92,17 @@ public static class Tweens
         for (int i = 0; i < Running.Count; i++)
             if (Running[i].Parent != null || !Running[i].IsActive) Running[i].Listed = false;
         Running.RemoveAll(static t => !t.Listed);
+    }
+
+    /// <summary>A tween whose getter or setter throws is logged and killed, so it neither stops the other tweens nor fails again every frame.</summary>
+    private static void TickGuarded(Tween tween)
+    {
+        try { tween.Tick(); }
+        catch (Exception e)
+        {
+            Log.Error($"Tween of {tween.Target?.ToString() ?? "no target"} failed and was killed: {e}");
+            tween.Kill();
+        }
     }
 
     private static void Reset()

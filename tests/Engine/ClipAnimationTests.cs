@@ -214,6 +214,28 @@ public class ClipAnimationTests
     }
 
     [Fact]
+    public void A_clip_keeps_its_own_speed_which_multiplies_the_players()
+    {
+        var host = new HeadlessHost(0.1f);
+        var obj = new GameObject("belt");
+        var player = PlayerWith(obj, Path(WrapMode.Loop), new ClipBuilder("Track_ani").Rotation("", (0f, 0f), (1f, 90f)).Wrap(WrapMode.Loop).Build());
+        player.SetClipSpeed("Track_ani", 0);
+        Assert.Equal(0, player.GetClipSpeed("Track_ani"));
+        Assert.Equal(1, player.GetClipSpeed("path"));
+        player.Play("Track_ani");
+        host.Step(3);
+        Assert.Equal(0, player.CurrentTime);
+
+        player.SetClipSpeed("Track_ani", 1.5f);
+        player.Speed = 2;
+        host.Step(3);
+        Assert.Equal(0.9f, player.CurrentTime, 4);
+        player.Play("path");
+        host.Step(1);
+        Assert.Equal(0.2f, player.CurrentTime, 4);
+    }
+
+    [Fact]
     public void An_end_event_runs_once_after_the_last_pose_is_shown()
     {
         var host = new HeadlessHost(0.1f);

@@ -303,6 +303,33 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_paused_tween_of_a_destroyed_target_is_dropped_too()
+    {
+        var host = new HeadlessHost(0.1f);
+        var obj = new GameObject("button");
+        var pulse = obj.Transform.TweenScale(0.8f, 0.7f).SetLoops(-1, LoopType.Yoyo);
+        pulse.Pause();
+        GameObject.Destroy(obj);
+        host.Step(2);
+        Assert.False(pulse.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_whose_setter_throws_is_logged_once_and_killed_without_stopping_the_others()
+    {
+        var host = new HeadlessHost(0.1f);
+        var log = new LogCapture();
+        var obj = new GameObject("bar");
+        var broken = Tweens.To(() => 0, _ => throw new InvalidOperationException("no bar"), 1, 1);
+        var fine = obj.Transform.TweenLocalMoveX(10, 0.5f);
+        host.Step(10);
+        Assert.False(broken.IsActive);
+        Assert.True(fine.IsComplete);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void Several_tweens_share_one_target_and_kill_by_object_ends_all_of_them()
     {
         var host = new HeadlessHost(0.1f);
