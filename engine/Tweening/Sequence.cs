@@ -5,7 +5,8 @@ namespace Engine;
 /// everything so far, <see cref="Join"/> starts one with the tween added last, <see cref="Insert"/> places one
 /// at a given time. A tween taken into a sequence stops running on its own; the sequence drives it from then
 /// on, so its delay and passes count in the timeline but its own pause, time scale and clock do not.
-/// Settings of a tween are read when the sequence reaches it; a sequence's ease is linear unless set.
+/// Places are fixed when a tween is added, from the lengths known then, so give a tween its delay and loops
+/// before adding it. A tween that loops for ever plays one pass here. A sequence's ease is linear unless set.
 /// </summary>
 public sealed class Sequence : Tween
 {

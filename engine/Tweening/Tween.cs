@@ -4,8 +4,9 @@ namespace Engine;
 /// Something that changes over time: a property tween or a <see cref="Sequence"/> of them. A tween plays as
 /// soon as it is made, on game time (<see cref="Time.Delta"/>) unless <see cref="RealTime"/> is set, after an
 /// optional delay, for one or more passes. It keeps running while its target object is inactive and is killed
-/// quietly once that object is destroyed. A tween that completes or is killed is finished for good: its handle
-/// stays valid to read (<see cref="IsActive"/> false) but nothing else reuses it.
+/// quietly once that object is destroyed. Tweens are never pooled, so a handle kept after its tween completed
+/// or was killed reads <see cref="IsActive"/> false and can never steer another tween; a completed one may be
+/// restarted.
 /// Settings are made with the fluent methods of <see cref="TweenSettings"/>; the tweens of a sequence follow
 /// the sequence, so their own pause, time scale and clock do not apply there.
 /// </summary>
