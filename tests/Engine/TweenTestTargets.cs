@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Tests.Engine;
+
+/// <summary>A stand-in for an image: a tint, a fill amount and a sprite name that tweens and clips can drive.</summary>
+public sealed class Swatch : Component, IColorTarget, IFillTarget, ISpriteTarget
+{
+    public Color Color { get; set; } = Color.White;
+    public float FillAmount { get; set; }
+    public string? SpriteName { get; set; }
+}
+
+/// <summary>Collects the log lines of a test and keeps them off the console.</summary>
+public sealed class LogCapture
+{
+    public readonly List<(LogLevel Level, string Message)> Lines = new();
+
+    public LogCapture()
+    {
+        Log.WriteToConsole = false;
+        Log.Written += (level, message) => Lines.Add((level, message));
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+}
