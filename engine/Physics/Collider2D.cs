@@ -69,9 +69,14 @@ public abstract class Collider2D : Component
 
     internal bool PhysicsPending { get; set; }
 
-    internal bool ShouldCollide => IsActiveAndEnabled && !IsDestroyed;
+    /// <summary>
+    /// Whether the fixtures now in the solver were built for a trigger. Triggers are solid fixtures whose
+    /// contacts are switched off before every solve, not the solver's sensors: a sensor tests its overlap
+    /// with temporary objects, every step, for as long as a body stays inside.
+    /// </summary>
+    internal bool BuiltAsTrigger { get; private set; }
 
-    internal int FixtureCount => fixtures.Count;
+    internal bool ShouldCollide => IsActiveAndEnabled && !IsDestroyed;
 
     /// <summary>The static body this collider stands on when its object has no rigidbody.</summary>
     internal SimBody OwnBody => ownBody ??= new SimBody(this, BodyType.Static);
@@ -130,15 +135,10 @@ public abstract class Collider2D : Component
 
     private void AddFixturesTo(SimBody host)
     {
+        for (int i = 0; i < fixtures.Count; i++) host.Body.Add(fixtures[i]);
+        // Only a fixture on a body can take a filter.
         host.RefreshFilter(PhysicsWorld.Matrix);
-        for (int i = 0; i < fixtures.Count; i++)
-        {
-            var fixture = fixtures[i];
-            host.Body.Add(fixture);
-            // Only a fixture on a body can take a filter.
-            fixture.CollisionCategories = host.Category;
-            fixture.CollidesWith = host.CollidesWith;
-        }
+        ApplyFilter(host.Category, host.CollidesWith);
     }
 
     // The solver can only take fixtures off a body in a world: the world never lets a body go while a
@@ -181,14 +181,9 @@ public abstract class Collider2D : Component
         BuildShapes(shapes, scale);
         foreach (var shape in shapes.Shapes)
         {
-            fixtures.Add(new Fixture(shape)
-            {
-                Tag = this,
-                IsSensor = isTrigger,
-                Friction = friction,
-                Restitution = bounciness,
-            });
+            fixtures.Add(new Fixture(shape) { Tag = this, Friction = friction, Restitution = bounciness });
         }
+        BuiltAsTrigger = isTrigger;
         builtScale = scale;
         shapeDirty = false;
     }

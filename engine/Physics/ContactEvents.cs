@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -18,6 +19,7 @@ internal static class ContactEvents
 
     public static readonly BeginContactDelegate OnBegin = RecordBegin;
     public static readonly EndContactDelegate OnEnd = RecordEnd;
+    public static readonly PreSolveDelegate OnPreSolve = PassThroughTriggers;
 
     /// <summary>Pairs of colliders touching now.</summary>
     public static int TouchingPairs => Touching.Count;
@@ -71,9 +73,16 @@ internal static class ContactEvents
             normal = new Vector2(n.X, n.Y);
             point = PhysicsUnits.ToScene(points[0]);
         }
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        bool trigger = a.BuiltAsTrigger || b.BuiltAsTrigger;
         Records.Add(new ContactRecord(a, b, true, trigger, RelativeVelocity(contact), normal, point, hasPoint));
         return true;
+    }
+
+    /// <summary>A trigger's contact is kept for its begin and end, and switched off before it can push.</summary>
+    private static void PassThroughTriggers(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { BuiltAsTrigger: true } || contact.FixtureB.Tag is Collider2D { BuiltAsTrigger: true })
+            contact.Enabled = false;
     }
 
     private static void RecordEnd(Contact contact)

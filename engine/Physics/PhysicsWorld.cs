@@ -191,6 +191,7 @@ internal static class PhysicsWorld
         var created = new World(PhysicsUnits.ToMeters(DefaultGravity));
         created.ContactManager.BeginContact = ContactEvents.OnBegin;
         created.ContactManager.EndContact = ContactEvents.OnEnd;
+        created.ContactManager.PreSolve = ContactEvents.OnPreSolve;
         return created;
     }
 

@@ -105,6 +105,21 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// Sweeps the body's path each step so that it cannot pass through thin colliders at high speed.
+    /// Off by default: a body moving less than the thickness of what it may hit per step does not need it,
+    /// and the sweep costs time and memory every step for every collider the body is near.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => Sim.Body.IsBullet;
+        set
+        {
+            Sim.Body.IsBullet = value;
+            Sim.Body.IgnoreCCD = !value;
+        }
+    }
+
     /// <summary>True while the body is in the physics world (enabled on an active object, and stepped since).</summary>
     public bool IsSimulated => PhysicsWorld.Contains(Sim);
 

@@ -21,7 +21,9 @@ internal sealed class SimBody
     public SimBody(Component owner, BodyType type)
     {
         Owner = owner;
-        Body = new Body { BodyType = type, Tag = this };
+        // Sweeping for time of impact is opt-in (see Rigidbody2D.ContinuousCollision): the solver's sweep
+        // allocates for every touching pair it looks at, every step.
+        Body = new Body { BodyType = type, Tag = this, IgnoreCCD = true };
     }
 
     public Component Owner { get; }

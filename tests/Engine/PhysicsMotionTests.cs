@@ -265,6 +265,26 @@ public class PhysicsMotionTests
         Assert.Equal(-250, crate.Transform.Position.Y, 2.5f);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Only_a_continuous_body_is_sure_to_stop_at_a_thin_wall(bool continuous, bool passesThrough)
+    {
+        var host = PhysicsTestScene.Host();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector2(500, 0);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(10, 400);
+        var shot = PhysicsTestScene.Box("shot", Vector2.Zero, new Vector2(20, 20));
+        shot.GravityScale = 0;
+        shot.ContinuousCollision = continuous;
+        // 120 units per step against a wall 10 thick.
+        shot.Velocity = new Vector2(6000, 0);
+
+        host.Seconds(0.5f);
+
+        Assert.Equal(passesThrough, shot.Transform.Position.X > 500);
+    }
+
     [Fact]
     public void Bad_settings_are_refused_with_a_log_line()
     {
