@@ -78,10 +78,20 @@ public abstract class Collider2D : Component
 
     internal bool ShouldCollide => IsActiveAndEnabled && !IsDestroyed;
 
-    /// <summary>The static body this collider stands on when its object has no rigidbody.</summary>
-    internal SimBody OwnBody => ownBody ??= new SimBody(this, BodyType.Static);
+    /// <summary>The static body this collider stands on when its object has no rigidbody, once it needed one.</summary>
+    internal SimBody? OwnBody => ownBody;
 
-    internal bool HasOwnBody => ownBody != null;
+    /// <summary>The own static body, made on first need.</summary>
+    internal SimBody StandAlone()
+    {
+        if (ownBody != null) return ownBody;
+        if (GameObject.Parent?.GetComponentInParent<Rigidbody2D>() is { } above)
+        {
+            // Said once per collider: it does not move with that body, and the body may well hit it.
+            Log.Warning($"{this}: a collider moves only with a rigidbody on its own object; under {above.GameObject.Name} it stands as a static collider");
+        }
+        return ownBody = new SimBody(this, BodyType.Static);
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.MarkChanged(this);
 

@@ -109,8 +109,8 @@ internal static class PhysicsWorld
         for (int i = 0; i < PendingColliders.Count; i++)
         {
             var collider = PendingColliders[i];
-            if (collider.HasOwnBody && (!collider.ShouldCollide || RigidbodyOf(collider.GameObject) != null))
-                Leave(collider.OwnBody);
+            if (collider.OwnBody is { } own && (!collider.ShouldCollide || RigidbodyOf(collider.GameObject) != null))
+                Leave(own);
         }
         for (int i = 0; i < PendingBodies.Count; i++)
             if (PendingBodies[i].ShouldSimulate) Enter(PendingBodies[i].Sim);
@@ -118,7 +118,7 @@ internal static class PhysicsWorld
         {
             var collider = PendingColliders[i];
             if (!collider.ShouldCollide) continue;
-            var host = RigidbodyOf(collider.GameObject)?.Sim ?? collider.OwnBody;
+            var host = RigidbodyOf(collider.GameObject)?.Sim ?? collider.StandAlone();
             Enter(host);
             collider.AttachTo(host);
         }

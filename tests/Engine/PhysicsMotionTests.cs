@@ -293,18 +293,25 @@ public class PhysicsMotionTests
         var lines = new List<string>();
         void Capture(LogLevel level, string line) => lines.Add(line);
         Log.Written += Capture;
-        var body = PhysicsTestScene.Box("crate", Vector2.Zero);
+        PhysicsTestScene.Ground();
+        var body = PhysicsTestScene.Box("crate", new Vector2(0, 100));
+        body.GameObject.Layer = 40;
 
         body.Mass = 0;
         body.Mass = float.NaN;
         Physics2D.IgnoreLayerCollision(32, 0);
         Physics2D.IgnoreLayerCollision(-1, 3);
+        host.Seconds(1);
+        bool outOfRangeIgnored = Physics2D.GetIgnoreLayerCollision(40, 0);
         Log.WriteToConsole = true;
         Log.Written -= Capture;
 
         Assert.Equal(1, body.Mass);
-        Assert.Equal(4, lines.Count);
         Assert.False(Physics2D.GetIgnoreLayerCollision(3, 0));
-        host.Frame();
+        Assert.False(outOfRangeIgnored);
+        // A layer out of range collides as layer 0, and is reported once, not every step.
+        Assert.Equal(50, body.Transform.Position.Y, 2.5f);
+        Assert.Equal(6, lines.Count);
+        Assert.Single(lines, l => l.Contains("layer 40", StringComparison.Ordinal));
     }
 }
