@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Engine;
 
 namespace Wheelworks.Game;
@@ -121,6 +123,8 @@ public sealed class ZumoConfig
     public static string? PathOf<T>() =>
         dic_current_type_path != null && dic_current_type_path.TryGetValue(typeof(T).Name, out var path) ? path : null;
 
+    private static readonly Regex RowInPath = new(@"^\$\.data\[(\d+)\]");
+
     private static T ReadJson<T>(string path, string text) where T : class
     {
         try
@@ -131,8 +135,15 @@ public sealed class ZumoConfig
         catch (JsonException e)
         {
             // The reader's message names the JSON path and line of the fault.
-            throw new ConfigTableException(ConfigText.FileName(path), null, $"is not readable JSON: {e.Message}");
+            throw new ConfigTableException(ConfigText.FileName(path), RowOf(e), $"is not readable JSON: {e.Message}");
         }
+    }
+
+    /// <summary>The table row in which a reading fault lies, when it lies inside one.</summary>
+    private static int? RowOf(JsonException e)
+    {
+        var match = RowInPath.Match(e.Path ?? "");
+        return match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
     private static Dictionary<string, string> PathsUnder(string folder) => new()
