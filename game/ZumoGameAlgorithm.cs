@@ -7,7 +7,8 @@ namespace Wheelworks.Game;
 /// The one place where the game's numbers are made: worth, speed and prices of the lines, battery and
 /// storage capacities, delivery speeds and the boosts' tunables, all from the configuration set loaded
 /// once at start-up and from the player state behind <see cref="Player"/>. Float formulas are evaluated
-/// in single precision in the order written, as the tables were balanced that way.
+/// in single precision in the order written, so that the factors cut to two decimals come out the same
+/// on every machine.
 /// </summary>
 public static class ZumoGameAlgorithm
 {
@@ -132,6 +133,9 @@ public static class ZumoGameAlgorithm
         var reset = ResetMultiplier(line);
         return TableRows.At(wheelCost, wheel, nameof(WheelCostData), BigInteger.Zero) * CostRate(line) * reset;
     }
+
+    // Capacities missing from an unloaded table count as 1, never 0: a capacity of 0 would send an
+    // empty battery or delivery every frame.
 
     /// <summary>What one battery of a line holds at a line level (from 1).</summary>
     public static BigInteger GetBatteryCapacity(int level, int line) =>
