@@ -5,7 +5,7 @@ using Engine;
 namespace Wheelworks.Framework;
 
 /// <summary>Shortcuts on scene objects and their transforms, and small texts of times.</summary>
-public static class NorvoExtension
+public static partial class NorvoExtension
 {
     public static Vector2 GetWorldPosition(this GameObject obj) => obj.Transform.Position;
 
