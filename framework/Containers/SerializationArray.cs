@@ -4,7 +4,7 @@ namespace Wheelworks.Framework;
 
 /// <summary>A list the record serializer writes as <c>{"config":[..]}</c>; an empty list given to it is kept as none.</summary>
 [JsonConverter(typeof(SerializationContainerConverter))]
-public class SerializationArray<T>
+public class SerializationArray<T> : IConfigContainer<List<T>?>
 {
     private List<T>? config;
 
@@ -19,5 +19,7 @@ public class SerializationArray<T>
 
     public List<T>? ToConfig() => config;
 
-    internal void ReadConfig(List<T>? read) => config = read;
+    List<T>? IConfigContainer<List<T>?>.StoredConfig => config;
+
+    void IConfigContainer<List<T>?>.ReadConfig(List<T>? read) => config = read;
 }

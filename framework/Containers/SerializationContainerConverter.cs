@@ -17,11 +17,12 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
     {
         var container = ContainerBase(typeToConvert)!;
         var definition = container.GetGenericTypeDefinition();
-        var converter = definition == typeof(SerializationDictionary<,>) ? typeof(DictionaryConverter<,,>)
-            : definition == typeof(SerializationArray<>) ? typeof(ArrayConverter<,>)
-            : typeof(ObjConverter<,>);
-        var arguments = new[] { typeToConvert }.Concat(container.GetGenericArguments()).ToArray();
-        return (JsonConverter)Activator.CreateInstance(converter.MakeGenericType(arguments))!;
+        var element = container.GetGenericArguments();
+        var converter = definition == typeof(SerializationDictionary<,>)
+            ? typeof(DictionaryConverter<,,>).MakeGenericType(typeToConvert, element[0], element[1])
+            : typeof(ConfigConverter<,>).MakeGenericType(typeToConvert,
+                definition == typeof(SerializationArray<>) ? typeof(List<>).MakeGenericType(element[0]) : element[0]);
+        return (JsonConverter)Activator.CreateInstance(converter)!;
     }
 
     /// <summary>The generic container <paramref name="type"/> is or derives from, or null.</summary>
@@ -86,7 +87,7 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
         }
     }
 
-    private sealed class ArrayConverter<TContainer, T> : JsonConverter<TContainer> where TContainer : SerializationArray<T>
+    private sealed class ConfigConverter<TContainer, TConfig> : JsonConverter<TContainer> where TContainer : IConfigContainer<TConfig>
     {
         public override TContainer Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -94,7 +95,7 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
             ReadMembers(ref reader, (string name, ref Utf8JsonReader r) =>
             {
                 if (name != "config") return false;
-                container.ReadConfig(JsonSerializer.Deserialize<List<T>>(ref r, options));
+                container.ReadConfig(JsonSerializer.Deserialize<TConfig>(ref r, options)!);
                 return true;
             });
             return container;
@@ -104,30 +105,7 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
         {
             writer.WriteStartObject();
             writer.WritePropertyName("config");
-            JsonSerializer.Serialize(writer, value.ToConfig(), options);
-            writer.WriteEndObject();
-        }
-    }
-
-    private sealed class ObjConverter<TContainer, T> : JsonConverter<TContainer> where TContainer : SerializationObj<T>
-    {
-        public override TContainer Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var container = MakeEmpty<TContainer>();
-            ReadMembers(ref reader, (string name, ref Utf8JsonReader r) =>
-            {
-                if (name != "config") return false;
-                container.ReadConfig(JsonSerializer.Deserialize<T>(ref r, options)!);
-                return true;
-            });
-            return container;
-        }
-
-        public override void Write(Utf8JsonWriter writer, TContainer value, JsonSerializerOptions options)
-        {
-            writer.WriteStartObject();
-            writer.WritePropertyName("config");
-            JsonSerializer.Serialize(writer, value.ToObj, options);
+            JsonSerializer.Serialize(writer, value.StoredConfig, options);
             writer.WriteEndObject();
         }
     }

@@ -4,7 +4,7 @@ namespace Wheelworks.Framework;
 
 /// <summary>One value the record serializer writes as <c>{"config":value}</c>.</summary>
 [JsonConverter(typeof(SerializationContainerConverter))]
-public class SerializationObj<T>
+public class SerializationObj<T> : IConfigContainer<T>
 {
     private T config;
 
@@ -12,5 +12,7 @@ public class SerializationObj<T>
 
     public T ToObj => config;
 
-    internal void ReadConfig(T read) => config = read;
+    T IConfigContainer<T>.StoredConfig => config;
+
+    void IConfigContainer<T>.ReadConfig(T read) => config = read;
 }
