@@ -24,7 +24,7 @@ public sealed class LocalizedDataList
         try
         {
             var table = JsonSerializer.Deserialize<LocalizedDataList>(json, ReadOptions) ?? throw new FormatException("the table is null");
-            if (table.data == null) throw new FormatException("data is null");
+            if (table.data == null || table.data.Contains(null!)) throw new FormatException("data is null or holds a null row");
             return table;
         }
         catch (JsonException e)
