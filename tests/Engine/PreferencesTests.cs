@@ -21,6 +21,16 @@ public class PreferencesTests : IDisposable
         AppPaths.UseRoot(temp.Path);
     }
 
+    /// <summary>Saves each text under "userData" in turn, so the last is on the disk and the one before in the backup.</summary>
+    private static void SaveInTurn(params string[] texts)
+    {
+        foreach (var text in texts)
+        {
+            Preferences.SetString("userData", text);
+            Preferences.Save();
+        }
+    }
+
     private string[] KeptAside() => Directory.GetFiles(Path.GetDirectoryName(MainFile)!, "*.broken-*");
 
     [Theory]
@@ -134,10 +144,7 @@ public class PreferencesTests : IDisposable
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_kept_aside_and_the_backup_is_loaded(byte[] damaged)
     {
-        Preferences.SetString("userData", "good");
-        Preferences.Save();
-        Preferences.SetString("userData", "newer");
-        Preferences.Save();
+        SaveInTurn("good", "newer");
         File.WriteAllBytes(MainFile, damaged);
 
         StartRun();
@@ -159,10 +166,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void With_both_copies_damaged_the_store_starts_empty_and_both_are_kept()
     {
-        Preferences.SetString("userData", "one");
-        Preferences.Save();
-        Preferences.SetString("userData", "two");
-        Preferences.Save();
+        SaveInTurn("one", "two");
         File.WriteAllText(MainFile, "garbage");
         File.WriteAllBytes(BackupFile, new byte[10]);
 
@@ -179,10 +183,7 @@ public class PreferencesTests : IDisposable
     public void A_missing_main_file_beside_a_backup_loads_the_backup()
     {
         // What a crash between the two renames of a save leaves.
-        Preferences.SetString("userData", "one");
-        Preferences.Save();
-        Preferences.SetString("userData", "two");
-        Preferences.Save();
+        SaveInTurn("one", "two");
         File.Delete(MainFile);
 
         StartRun();
