@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>
 /// A file that a crash, a full disk or a power cut cannot leave half-written, with the previous good copy
 /// kept beside it as "name.bak". Every write goes to a temporary file in the same folder, is flushed to the
-/// disk and renamed over its target. A copy that cannot be read is kept aside under a dated name, never
-/// deleted, so a player's data can still be recovered by hand.
+/// disk and renamed over its target; the backup is written the same way, first, from the bytes the main file
+/// was last known to hold good, so the main file is never missing and a damaged one never becomes the backup.
+/// A copy that cannot be read is kept aside under a dated name, never deleted, so a player's data can still
+/// be recovered by hand.
 /// </summary>
 internal sealed class DurableFile
 {

@@ -182,7 +182,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void A_missing_main_file_beside_a_backup_loads_the_backup()
     {
-        // What a crash between the two renames of a save leaves.
+        // A main file removed by hand or by a cleaning tool.
         SaveInTurn("one", "two");
         File.Delete(MainFile);
 
