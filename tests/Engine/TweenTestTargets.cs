@@ -11,15 +11,3 @@ public sealed class Swatch : Component, IColorTarget, IFillTarget, ISpriteTarget
 }
 
 /// <summary>Collects the log lines of a test and keeps them off the console.</summary>
-public sealed class LogCapture
-{
-    public readonly List<(LogLevel Level, string Message)> Lines = new();
-
-    public LogCapture()
-    {
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => Lines.Add((level, message));
-    }
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
-}

@@ -85,7 +85,7 @@ public class NorvoBehaviorTests
     public void Classes_without_markers_of_their_own_register_nowhere()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var behaviours = new Recording[] { Make<Unmarked>(), Make<DepotWithoutMarkers>(), Make<SubscribedToNothing>() };
 
         RaiseAll();
@@ -139,7 +139,7 @@ public class NorvoBehaviorTests
         Assert.Equal(0, Observer.ListenerCount(UniEventType.OnUpdateMoney));
         Assert.Equal(0, Observer.ListenerCount(UniEventType.OnUpdateExperience));
         Assert.Equal(new[] { UniEventType.OnUpdateStock, UniEventType.CashCollect }, other.Heard);
-        _ = new CapturedLog();
+        _ = new LogCapture();
         Assert.Null(NorvoSingleton.GetInstance<Controller>());
 
         var successor = Make<Controller>();
@@ -150,7 +150,7 @@ public class NorvoBehaviorTests
     public void A_second_singleton_is_refused_once_yet_hears_its_events_and_its_end_leaves_the_first_filed()
     {
         var host = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var first = Make<Station>("first");
         var second = Make<Station>("second");
 

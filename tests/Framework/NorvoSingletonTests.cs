@@ -17,7 +17,7 @@ public class NorvoSingletonTests
     public void Lookups_find_only_the_exact_class_and_log_a_miss_with_its_full_name()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
 
         Assert.Null(NorvoSingleton.GetInstance<Guide>());
         var special = new GameObject("g").AddComponent<SpecialGuide>();
@@ -33,7 +33,7 @@ public class NorvoSingletonTests
     public void The_first_registration_stays_and_any_object_of_the_class_unregisters_it()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var first = new List<int>();
         var second = new List<int>();
 
@@ -57,7 +57,7 @@ public class NorvoSingletonTests
         Assert.Same(filed, NorvoSingleton.GetInstance<List<int>>());
 
         NorvoSingleton.ReleaseSingleton(filed);
-        _ = new CapturedLog();
+        _ = new LogCapture();
         Assert.Null(NorvoSingleton.GetInstance<List<int>>());
     }
 
@@ -65,7 +65,7 @@ public class NorvoSingletonTests
     public void A_destroyed_component_is_never_handed_out_and_frees_its_place()
     {
         var host = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var guide = new GameObject("guide").AddComponent<Guide>();
         NorvoSingleton.RegisterSingleton(guide);
 
@@ -87,7 +87,7 @@ public class NorvoSingletonTests
         NorvoSingleton.RegisterSingleton(new List<int>());
 
         _ = new HeadlessHost();
-        _ = new CapturedLog();
+        _ = new LogCapture();
         Assert.Null(NorvoSingleton.GetInstance<List<int>>());
     }
 }

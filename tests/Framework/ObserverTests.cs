@@ -71,7 +71,7 @@ public class ObserverTests
     public void A_kind_nobody_listens_to_does_nothing_and_logs_nothing()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var listener = new Listener("L", new List<string>());
         Observer.AddObserver(listener, UniEventType.OnLevelup);
         Observer.RemoveObserver(listener);
@@ -134,7 +134,7 @@ public class ObserverTests
     public void An_object_that_is_no_listener_is_refused_with_its_class_name()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
 
         Observer.AddObserver(new Uri("http://localhost/"), UniEventType.OnUpdateMoney);
 

@@ -137,7 +137,7 @@ public class TimeUtilityTests
     public void A_timer_counter_logs_the_milliseconds_since_it_was_made()
     {
         _ = new HeadlessHost();
-        var log = new CapturedLog();
+        var log = new LogCapture();
         var clock = SetClock("2024-07-01T00:00:00Z", "Asia/Shanghai");
         var counter = new TimerCounter("Load", 100f);
 
