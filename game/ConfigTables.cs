@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace Wheelworks.Game;
@@ -66,7 +67,7 @@ public sealed class ConfigTables
 
     private static void CheckRecord(ZumoConfig config)
     {
-        string file = ConfigText.FileName(ZumoConfig.currentConfig ?? "Config/Config");
+        string file = TextResources.FileName(ZumoConfig.currentConfig ?? "Config/Config");
         // The wheel and entry speeds divide by ProductLineLevelMax - 1.
         if (config.ProductLineLevelMax < 2)
             throw new ConfigTableException(file, null, $"ProductLineLevelMax is {config.ProductLineLevelMax}; it must be 2 or more");
@@ -78,7 +79,7 @@ public sealed class ConfigTables
     private static T Require<T>() where T : class =>
         ZumoConfig.LoadTable<T>() ?? throw new ConfigTableException(FileOf<T>(), null, "is missing");
 
-    private static string FileOf<T>() => ConfigText.FileName(ZumoConfig.PathOf<T>() ?? typeof(T).Name);
+    private static string FileOf<T>() => TextResources.FileName(ZumoConfig.PathOf<T>() ?? typeof(T).Name);
 
     private static void CheckStorage(StorageDataList table)
     {

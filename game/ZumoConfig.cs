@@ -97,7 +97,7 @@ public sealed class ZumoConfig
             Log.Error("LoadConfig before SelectConfigSet: using the built-in tunables");
             return new ZumoConfig();
         }
-        var text = ConfigText.Read(currentConfig);
+        var text = TextResources.Load(currentConfig);
         if (text == null) return new ZumoConfig();
         Log.Info("读取Resources中的config");
         return ReadJson<ZumoConfig>(currentConfig, text);
@@ -115,7 +115,7 @@ public sealed class ZumoConfig
             return null;
         }
         if (!dic_current_type_path.TryGetValue(typeof(T).Name, out var path)) return null;
-        var text = ConfigText.Read(path);
+        var text = TextResources.Load(path);
         return text == null ? null : ReadJson<T>(path, text);
     }
 
@@ -130,12 +130,12 @@ public sealed class ZumoConfig
         try
         {
             return JsonSerializer.Deserialize<T>(text, ConfigJson.Options)
-                ?? throw new ConfigTableException(ConfigText.FileName(path), null, "holds null instead of an object");
+                ?? throw new ConfigTableException(TextResources.FileName(path), null, "holds null instead of an object");
         }
         catch (JsonException e)
         {
             // The reader's message names the JSON path and line of the fault.
-            throw new ConfigTableException(ConfigText.FileName(path), RowOf(e), $"is not readable JSON: {e.Message}");
+            throw new ConfigTableException(TextResources.FileName(path), RowOf(e), $"is not readable JSON: {e.Message}");
         }
     }
 

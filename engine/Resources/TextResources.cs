@@ -9,6 +9,9 @@ public static class TextResources
 {
     public const string Extension = ".json";
 
+    /// <summary>The file name a resource path is stored under ("Config/Levels" is "Config/Levels.json"), for messages.</summary>
+    public static string FileName(string path) => path + Extension;
+
     private static string? folder;
 
     static TextResources() => StaticState.Register(() => folder = null);

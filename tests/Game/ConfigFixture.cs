@@ -27,7 +27,7 @@ internal sealed class ConfigFixture : IDisposable
             Write($"{folder}/ProductLineCostRate", Texts(Enumerable.Repeat("1", 10).ToArray()));
             Write($"{folder}/ResetRate", $$"""{"data":[1,{{ResetRateOne}},9]}""");
         }
-        ConfigText.Folder = Root;
+        TextResources.Folder = Root;
     }
 
     public string Root { get; }
@@ -52,7 +52,7 @@ internal sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
-        ConfigText.Folder = AppPaths.Resources;
+        TextResources.Folder = AppPaths.Resources;
         Directory.Delete(Root, recursive: true);
     }
 }
