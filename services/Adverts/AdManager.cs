@@ -51,6 +51,23 @@ public sealed class AdManager : Component, IAdsManager
 
     public bool isRewardLoaded;
 
+    /// <summary>
+    /// Puts the facade and its mediation controller on a new scene object, wired to each other, and starts
+    /// them. The first facade is kept for the whole run; a later one removes itself.
+    /// </summary>
+    public static AdManager Create(TypeAdsMax units = MaxMediationController.DefaultUnits, string name = "AdManager")
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        var controller = holder.AddComponent<MaxMediationController>();
+        controller.TypeAdsUse = units;
+        var facade = holder.AddComponent<AdManager>();
+        controller.adsManager = facade;
+        facade.MaxMediation = controller;
+        holder.SetActive(true);
+        return facade;
+    }
+
     private bool UsesRewardedInterstitial => MaxMediation.TypeAdsUse.HasFlag(TypeAdsMax.Inter_Reward);
 
     protected override void Awake()

@@ -30,7 +30,10 @@ public sealed class MaxMediationController : Component
     public AdManager adsManager = null!;
 
     /// <summary>Which units are set up (scene setting).</summary>
-    public TypeAdsMax TypeAdsUse = TypeAdsMax.Inter | TypeAdsMax.Banner | TypeAdsMax.Reward;
+    public TypeAdsMax TypeAdsUse = DefaultUnits;
+
+    /// <summary>The units the game's advert account has: interstitial, banner and rewarded video.</summary>
+    public const TypeAdsMax DefaultUnits = TypeAdsMax.Inter | TypeAdsMax.Banner | TypeAdsMax.Reward;
 
     /// <summary>Seconds of game time before another interstitial may show.</summary>
     public float timeCooldownShowAds { get; private set; }

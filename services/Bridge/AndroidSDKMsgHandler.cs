@@ -73,7 +73,8 @@ public sealed class AndroidSDKMsgHandler : Component, IinteractionEntity
         }
 
         string name = FunctionName(parsed);
-        if (!_funcCollection.TryGetValue(name, out var callback))
+        // A message that names nothing runs nothing, whatever was registered.
+        if (name.Length == 0 || !_funcCollection.TryGetValue(name, out var callback))
         {
             string count = _funcCollection.Count.ToString(CultureInfo.InvariantCulture);
             Log.Error($"{Rule}  没有配置 该方法的回调  {Truncate(message)} Funcname {Truncate(name)} _funcCollection {count} {Rule}");
