@@ -188,4 +188,28 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
         sdk.HideBanner("");
         Assert.False(sdk.IsBannerVisible);
     }
+
+    [Fact]
+    public void The_advert_tells_the_viewer_what_closing_it_now_means()
+    {
+        Start();
+        LoadReady(AdUnitKind.Rewarded);
+        LoadReady(AdUnitKind.Interstitial);
+
+        sdk.Show(AdUnitKind.Rewarded, "", "offline");
+        var video = sdk.Current!;
+        Assert.Equal(("Reward in 5 s", "Close (no reward)"), (video.StatusText, video.CloseLabel));
+        Host.RunFor(4.5f);
+        Assert.Equal("Reward in 1 s", video.StatusText);
+        Host.RunFor(0.6f);
+        Assert.Equal(("Reward granted", "Close"), (video.StatusText, video.CloseLabel));
+        video.Close();
+        Host.Frame();
+
+        sdk.Show(AdUnitKind.Interstitial, "", "Panel");
+        var interstitial = sdk.Current!;
+        Assert.Equal(("", "Close in 2 s"), (interstitial.StatusText, interstitial.CloseLabel));
+        Host.RunFor(2.1f);
+        Assert.Equal("Close", interstitial.CloseLabel);
+    }
 }

@@ -48,6 +48,18 @@ public sealed class SimulatedAdvert
     /// <summary>Whether closing now gives up the reward.</summary>
     public bool ClosingForfeitsReward => IsRewarded && !RewardGranted;
 
+    /// <summary>The line under the title: the countdown of a rewarded video, or its granted reward.</summary>
+    public string StatusText => !IsRewarded ? ""
+        : RewardGranted ? "Reward granted"
+        : $"Reward in {WholeSecondsLeft} s";
+
+    /// <summary>The label of the close button; an interstitial's shows its wait.</summary>
+    public string CloseLabel => ClosingForfeitsReward ? "Close (no reward)"
+        : CanClose || Closing ? "Close"
+        : $"Close in {WholeSecondsLeft} s";
+
+    private string WholeSecondsLeft => ((int)MathF.Ceiling(SecondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void Close()
     {
         if (!CanClose) return;
