@@ -1,9 +1,65 @@
+using System.Globalization;
+using Engine;
+using Wheelworks.UI;
+
 namespace Wheelworks;
 
 public static class Program
 {
+    private const string Usage = "usage: Wheelworks [--frames N] [--screenshot PATH] [--size WIDTHxHEIGHT]";
+
     public static int Main(string[] args)
     {
-        return 0;
+        if (!TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        LoadingSceneBuilder.Register();
+        MainSceneBuilder.Register();
+        return new WindowHost(options).Run(() => SceneManager.LoadScene(LoadingSceneBuilder.SceneName));
+    }
+
+    /// <summary>Reads the command line: --frames runs that many frames and quits, --screenshot saves the last frame, --size sets the window.</summary>
+    internal static bool TryParse(string[] args, out WindowOptions options, out string error)
+    {
+        options = new WindowOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Length)
+            {
+                error = $"{name} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0:
+                    options = options with { MaxFrames = frames };
+                    break;
+                case "--screenshot" when value.Length > 0:
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--size" when TryParseSize(value, out int width, out int height):
+                    options = options with { Width = width, Height = height };
+                    break;
+                default:
+                    error = $"bad option {name} {value}";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && width > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && height > 0;
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// How the portrait design space (1080 x 1920 units) sits in a window: letterboxed. The whole design space is
+/// scaled by one factor until it touches the window's sides or its top and bottom, and centred; the bars left
+/// over stay empty. We letterbox rather than extend because every layout of the game is made for exactly this
+/// aspect: a wider or taller window then shows the same picture, never a cut-off or stretched one.
+/// Design coordinates have their origin at the centre of the design space and y pointing up, the same as the
+/// world coordinates of a canvas's content.
+/// </summary>
+public readonly struct DesignFit
+{
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    public static readonly Vector2 DesignSize = new(DesignWidth, DesignHeight);
+
+    public DesignFit(int windowWidth, int windowHeight)
+    {
+        // A minimised window reports 0 x 0; keep the maths finite.
+        WindowWidth = Math.Max(1, windowWidth);
+        WindowHeight = Math.Max(1, windowHeight);
+        Scale = MathF.Min(WindowWidth / DesignWidth, WindowHeight / DesignHeight);
+        ViewportSize = DesignSize * Scale;
+        // Whole-pixel offsets keep the edges of the picture crisp.
+        Offset = new Vector2(MathF.Floor((WindowWidth - ViewportSize.X) / 2f), MathF.Floor((WindowHeight - ViewportSize.Y) / 2f));
+    }
+
+    public int WindowWidth { get; }
+    public int WindowHeight { get; }
+
+    /// <summary>Window pixels per design unit.</summary>
+    public float Scale { get; }
+
+    /// <summary>Top-left corner of the design space in the window, in pixels.</summary>
+    public Vector2 Offset { get; }
+
+    /// <summary>Size of the design space in window pixels.</summary>
+    public Vector2 ViewportSize { get; }
+
+    /// <summary>The window pixels the design space covers.</summary>
+    public PixelRect Viewport => new((int)Offset.X, (int)Offset.Y, (int)MathF.Round(ViewportSize.X), (int)MathF.Round(ViewportSize.Y));
+
+    public Vector2 WindowToDesign(Vector2 window) =>
+        new((window.X - Offset.X) / Scale - DesignWidth / 2f, DesignHeight / 2f - (window.Y - Offset.Y) / Scale);
+
+    public Vector2 DesignToWindow(Vector2 design) =>
+        new(Offset.X + (design.X + DesignWidth / 2f) * Scale, Offset.Y + (DesignHeight / 2f - design.Y) * Scale);
+
+    /// <summary>Design coordinates to window pixels, as a matrix.</summary>
+    public Matrix3x2 DesignToWindowMatrix =>
+        Matrix3x2.CreateScale(Scale, -Scale) * Matrix3x2.CreateTranslation(Offset.X + DesignWidth / 2f * Scale, Offset.Y + DesignHeight / 2f * Scale);
+
+    /// <summary>Whether a window point falls on the design space rather than on a bar.</summary>
+    public bool Covers(Vector2 window) =>
+        window.X >= Offset.X && window.X <= Offset.X + ViewportSize.X && window.Y >= Offset.Y && window.Y <= Offset.Y + ViewportSize.Y;
+}

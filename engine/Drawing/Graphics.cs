@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Draws the loaded scenes every rendered frame through the current <see cref="Backend"/>: the camera's
+/// background over the letterboxed viewport, the world through the main camera, then each canvas in its design
+/// space. Drawing reuses its lists and context, so a steady scene allocates nothing per frame.
+/// </summary>
+public static class Graphics
+{
+    private static readonly DrawContext Context = new();
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly HashSet<Renderer> FailedRenderers = new();
+    private static readonly Color DefaultBackground = Color.FromHex("#8FD3E8");
+    private static IRenderBackend backend = NullRenderBackend.Instance;
+
+    static Graphics()
+    {
+        FrameLoop.AddSystem(FramePhase.Render, Render);
+        StaticState.Register(() =>
+        {
+            FailedRenderers.Clear();
+            Canvases.Clear();
+        });
+    }
+
+    /// <summary>Where drawing goes; headless runs keep the null backend, the window host installs Raylib's.</summary>
+    public static IRenderBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? NullRenderBackend.Instance;
+    }
+
+    /// <summary>Colour of the bars beside or above the design space when the window has another shape.</summary>
+    public static Color LetterboxColor { get; set; } = Color.FromHex("#16181D");
+
+    /// <summary>Draws one frame of the loaded scenes; the frame loop calls it when rendering.</summary>
+    public static void Render()
+    {
+        var b = backend;
+        Context.Backend = b;
+        var fit = Screen.Fit;
+        var viewport = fit.Viewport;
+        b.BeginFrame(Screen.Width, Screen.Height, LetterboxColor);
+        b.SetClip(viewport);
+        var area = new RectF(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        b.DrawQuad(null, Quad.FromRect(area, Vector2.Zero, Vector2.One), Camera.Main?.Background ?? DefaultBackground, false);
+
+        Context.SpaceToWindow = Camera.Current.WorldToWindowMatrix;
+        DrawWorld(SceneManager.ActiveScene, viewport);
+        DrawWorld(SceneManager.PersistentScene, viewport);
+
+        Context.SpaceToWindow = fit.DesignToWindowMatrix;
+        SceneOrder.CollectCanvases(Canvases);
+        for (int i = 0; i < Canvases.Count; i++) DrawTree(Canvases[i].GameObject, viewport);
+
+        b.SetClip(null);
+        b.EndFrame();
+    }
+
+    internal static void Release(Sprite sprite)
+    {
+        if (sprite.BackendHandle != null) backend.Release(sprite);
+    }
+
+    private static void DrawWorld(Scene scene, PixelRect clip)
+    {
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+            if (SceneOrder.IsWorldRoot(roots[i])) DrawTree(roots[i], clip);
+    }
+
+    private static void DrawTree(GameObject obj, PixelRect clip)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.ComponentList;
+        RectMask? mask = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Renderer r)
+            {
+                if (r.IsActiveAndEnabled) DrawOne(r);
+            }
+            else if (c is RectMask m && m.IsActiveAndEnabled) mask = m;
+        }
+
+        var childClip = clip;
+        if (mask != null)
+        {
+            childClip = clip.Intersect(mask.WindowRect(Context.SpaceToWindow));
+            backend.SetClip(childClip);
+        }
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], childClip);
+        if (mask != null) backend.SetClip(clip);
+    }
+
+    private static void DrawOne(Renderer r)
+    {
+        Context.Prepare(r);
+        try { r.Draw(Context); }
+        catch (Exception e)
+        {
+            // A broken renderer would fail every frame; say so once.
+            if (FailedRenderers.Add(r)) Log.Error($"Drawing {r}: {e}");
+        }
+    }
+}

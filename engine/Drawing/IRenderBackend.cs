@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// What the scene drawing needs from a graphics library. Every position is in window pixels with the origin
+/// at the top-left. The Raylib backend draws into the window; the null backend of headless runs draws nothing.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>The one font every text uses.</summary>
+    IFontFace Font { get; }
+
+    /// <summary>Starts a frame of a window of the given size, cleared to <paramref name="clear"/>.</summary>
+    void BeginFrame(int width, int height, Color clear);
+
+    void EndFrame();
+
+    /// <summary>Limits drawing to a rectangle, or lifts the limit with null.</summary>
+    void SetClip(PixelRect? clip);
+
+    /// <summary>Draws a textured quad (a plain colour when <paramref name="sprite"/> is null), tinted; grey draws it desaturated.</summary>
+    void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey);
+
+    /// <summary>
+    /// Draws one character of the font at <paramref name="size"/>. <paramref name="pen"/> is the pen position in
+    /// line space (x right, y down, y = 0 at the top of the line); <paramref name="lineToWindow"/> places that space.
+    /// </summary>
+    void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey);
+
+    /// <summary>Frees what the backend holds for a sprite that is no longer used.</summary>
+    void Release(Sprite sprite);
+}
+
+/// <summary>Metrics of the font, enough to lay text out.</summary>
+public interface IFontFace
+{
+    /// <summary>How far the pen moves after the character at the given size.</summary>
+    float Advance(int codepoint, float size);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The backend of headless runs: draws nothing, and lays text out with fixed approximate metrics.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public static readonly NullRenderBackend Instance = new();
+
+    public IFontFace Font { get; } = new ApproximateFontFace();
+
+    public void BeginFrame(int width, int height, Color clear) { }
+    public void EndFrame() { }
+    public void SetClip(PixelRect? clip) { }
+    public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) { }
+    public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) { }
+    public void Release(Sprite sprite) { }
+}
+
+/// <summary>
+/// Font metrics without a font: a space is 0.3 of the size, a wide (CJK or full-width) character 1, any other 0.55.
+/// Headless layout uses them, so tests can work widths out by hand.
+/// </summary>
+public sealed class ApproximateFontFace : IFontFace
+{
+    public float Advance(int codepoint, float size)
+    {
+        if (codepoint == ' ') return 0.3f * size;
+        return (TextLayout.IsWide(codepoint) ? 1f : 0.55f) * size;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A component that draws. Renderers under a <see cref="Canvas"/> draw in its design space; all others draw in
+/// the world, through the main camera. Scenes draw depth-first in sibling order (later siblings and children on
+/// top), and pointer hits go to the topmost raycast target.
+/// Game code can draw shapes of its own by deriving from this class and overriding <see cref="Draw"/>.
+/// </summary>
+public abstract class Renderer : Component, IColorTarget
+{
+    /// <summary>Tint multiplied into every pixel drawn; tweens and clips fade it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Draws desaturated (the look of something not available).</summary>
+    public bool Grey { get; set; }
+
+    /// <summary>Whether pointer presses stop at this renderer (even where it is transparent).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The rectangle this renderer covers, in its object's local space; pointer hits test against it.</summary>
+    public abstract RectF LocalBounds { get; }
+
+    protected internal abstract void Draw(DrawContext context);
+
+    /// <summary>Whether a point of the hierarchy's space (canvas or world units) falls on this renderer.</summary>
+    protected internal virtual bool HitTest(Vector2 point)
+    {
+        var bounds = LocalBounds;
+        return bounds.Width > 0 && bounds.Height > 0 && bounds.Contains(Transform.InverseTransformPoint(point));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The window the game draws into: its client size in pixels (the window host sets it every frame) and how
+/// the design space fits it. Headless runs start with a window of exactly the design size, one pixel per unit.
+/// </summary>
+public static class Screen
+{
+    static Screen()
+    {
+        StaticState.Register(Reset);
+        Reset();
+    }
+
+    /// <summary>Width of the window's client area in pixels.</summary>
+    public static int Width { get; private set; }
+
+    /// <summary>Height of the window's client area in pixels.</summary>
+    public static int Height { get; private set; }
+
+    public static DesignFit Fit { get; private set; }
+
+    public static Vector2 DesignSize => DesignFit.DesignSize;
+
+    /// <summary>Sets the window size (hosts do it each frame; tests to try other windows).</summary>
+    public static void SetWindowSize(int width, int height)
+    {
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        Fit = new DesignFit(width, height);
+    }
+
+    public static Vector2 WindowToDesign(Vector2 window) => Fit.WindowToDesign(window);
+
+    public static Vector2 DesignToWindow(Vector2 design) => Fit.DesignToWindow(design);
+
+    private static void Reset()
+    {
+        Width = Height = 0;
+        SetWindowSize((int)DesignFit.DesignWidth, (int)DesignFit.DesignHeight);
+    }
+}

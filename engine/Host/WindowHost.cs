@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the world in a native window: one frame of the loop per displayed frame, drawn through Raylib. The
+/// window can be resized (the design space letterboxes into it) and reads its size from its own client area
+/// every frame. Closing it, SIGTERM or SIGINT quits through <see cref="AppLifecycle"/>; minimising it pauses the
+/// world (no frames run) until it is restored.
+/// </summary>
+public sealed class WindowHost
+{
+    private const float ScreenHeightShare = 0.85f;
+
+    private readonly WindowOptions options;
+
+    public WindowHost(WindowOptions options) => this.options = options;
+
+    /// <summary>Opens the window, runs <paramref name="start"/> (loads the first scene), then frames until the app quits. Returns the exit code.</summary>
+    public int Run(Action start)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            return 1;
+        }
+        // Escape belongs to the game (it leaves an input field), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Width == null || options.Height == null) FitToScreen();
+        Raylib.SetTargetFPS(options.TargetFps);
+
+        var backend = new RaylibRenderBackend(
+            Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
+        Graphics.Backend = backend;
+        Input.Source = new RaylibInputSource();
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+
+        try
+        {
+            Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            start();
+            Loop();
+        }
+        finally
+        {
+            Input.Source = null;
+            Graphics.Backend = NullRenderBackend.Instance;
+            backend.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (!AppLifecycle.IsQuitting)
+        {
+            if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+            {
+                AppLifecycle.WindowHidden();
+                // Nothing runs while the app is away, but the window still answers and a quit signal still lands.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                MainThread.RunQueued();
+                last = clock.Elapsed.TotalSeconds;
+                if (Raylib.WindowShouldClose()) AppLifecycle.RequestQuit();
+                continue;
+            }
+            AppLifecycle.WindowShown();
+
+            Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            FrameLoop.RunFrame(delta, render: true);
+            frames++;
+            if (options.MaxFrames > 0 && frames >= options.MaxFrames) AppLifecycle.RequestQuit();
+            if (AppLifecycle.IsQuitting && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (Raylib.WindowShouldClose()) AppLifecycle.RequestQuit();
+        }
+    }
+
+    private static void OnSignal(PosixSignalContext context)
+    {
+        // Quit the orderly way, on the main thread, instead of being killed mid-frame.
+        context.Cancel = true;
+        MainThread.Post(AppLifecycle.RequestQuit);
+    }
+
+    /// <summary>Makes the window most of the screen's height at exactly the design aspect (no bars), centred.</summary>
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenHeight <= 0 || screenWidth <= 0) return;
+        // Whole steps of 9 x 16 pixels keep the aspect exact.
+        int steps = Math.Min((int)(screenHeight * ScreenHeightShare) / 16, screenWidth / 9);
+        if (steps <= 0) return;
+        int width = steps * 9, height = steps * 16;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool written = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (written) Log.Info($"Screenshot written to {path}");
+            else Log.Error($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) { Log.Error($"Screenshot {path}: {e}"); }
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Hands the pointer to UI and world objects. A press goes to the topmost raycast target under it: canvases
+/// from the highest sort order down, each from its last-drawn object back, then the world through the main
+/// camera. An active <see cref="ModalLayer"/> stops the search, so nothing beneath a popup is reached. Down, up,
+/// click, drag and scroll handlers are looked up from the hit object towards the root. The input system runs
+/// this at the start of every frame, before any update, and marks each raw pointer event with what the UI took.
+/// </summary>
+public static class EventSystem
+{
+    private static readonly PointerEventData PressData = new();
+    private static readonly PointerEventData ScrollData = new();
+    private static readonly List<Canvas> Canvases = new();
+
+    private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> SendBeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> SendDrag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IScrollHandler, PointerEventData> SendScroll = static (h, d) => h.OnScroll(d);
+
+    private static bool pressActive, pressOverUI, pressBlocked;
+    private static Component? downHandler, upHandler, clickHandler, dragHandler;
+
+    static EventSystem() => StaticState.Register(Reset);
+
+    /// <summary>How far, in design units, a press must move before it becomes a drag (and stops being a click).</summary>
+    public static float DragThreshold { get; set; } = 12f;
+
+    /// <summary>The input field that receives typing, if any.</summary>
+    public static InputField? Focused { get; internal set; }
+
+    /// <summary>The press in progress, or null when the pointer is up.</summary>
+    public static PointerEventData? CurrentPress => pressActive ? PressData : null;
+
+    /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
+    public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
+    {
+        hit = default;
+        var fit = Screen.Fit;
+        if (!fit.Covers(window)) return RaycastOutcome.None;
+
+        SceneOrder.CollectCanvases(Canvases);
+        var design = fit.WindowToDesign(window);
+        for (int i = Canvases.Count - 1; i >= 0; i--)
+        {
+            var outcome = HitTree(Canvases[i].GameObject, design, out var renderer);
+            if (outcome == RaycastOutcome.None) continue;
+            if (renderer != null) hit = new RaycastHit(renderer, true, design, Inverse(fit.DesignToWindowMatrix));
+            return outcome;
+        }
+
+        var view = Camera.Current;
+        var world = view.WindowToWorld(window);
+        var worldOutcome = HitWorld(SceneManager.PersistentScene, world, out var worldRenderer);
+        if (worldOutcome == RaycastOutcome.None) worldOutcome = HitWorld(SceneManager.ActiveScene, world, out worldRenderer);
+        if (worldRenderer != null) hit = new RaycastHit(worldRenderer, false, world, Inverse(view.WorldToWindowMatrix));
+        return worldOutcome;
+    }
+
+    /// <summary>Whether a window point lands on UI (a canvas target or a modal layer).</summary>
+    public static bool IsOverUI(Vector2 window)
+    {
+        var outcome = Raycast(window, out var hit);
+        return outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+    }
+
+    internal static void Process(List<PointerEvent> events)
+    {
+        var span = CollectionsMarshal.AsSpan(events);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var e = ref span[i];
+            if (e.Kind == PointerEventKind.Down) BeginPress(e.Position);
+            e.OverUI = pressOverUI;
+            e.Blocked = pressBlocked;
+            if (e.Kind == PointerEventKind.Move) MovePress(e.Position);
+            else if (e.Kind == PointerEventKind.Up) EndPress(e.Position);
+        }
+        if (Input.ScrollDelta != 0) Scroll(Input.PointerPosition, Input.ScrollDelta);
+    }
+
+    private static void BeginPress(Vector2 position)
+    {
+        PressData.Begin(position);
+        pressActive = true;
+        var outcome = Raycast(position, out var hit);
+        pressBlocked = ModalLayer.AnyOpen;
+        pressOverUI = outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+        PressData.IsUI = pressOverUI;
+        PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
+
+        var target = outcome == RaycastOutcome.Hit ? hit.GameObject : null;
+        PressData.Target = target;
+        if (Focused != null && (target == null || !IsInside(target, Focused.GameObject))) Focused.Unfocus();
+
+        downHandler = upHandler = clickHandler = dragHandler = null;
+        if (target == null) return;
+        downHandler = FindUp<IPointerDownHandler>(target);
+        upHandler = FindUp<IPointerUpHandler>(target);
+        clickHandler = FindUp<IPointerClickHandler>(target);
+        dragHandler = FindUp<IDragHandler>(target);
+        PressData.PointerPress = (downHandler ?? clickHandler)?.GameObject;
+        PressData.PointerDrag = dragHandler?.GameObject;
+        PressData.EligibleForClick = true;
+        Deliver(downHandler, SendDown, PressData);
+    }
+
+    private static void MovePress(Vector2 position)
+    {
+        if (!pressActive) return;
+        PressData.Delta = position - PressData.Position;
+        PressData.Position = position;
+        if (!PressData.Dragging && IsLive(dragHandler)
+            && Vector2.Distance(position, PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
+        {
+            PressData.Dragging = true;
+            PressData.EligibleForClick = false;
+            Deliver(dragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, PressData);
+        }
+        if (PressData.Dragging) Deliver(dragHandler, SendDrag, PressData);
+    }
+
+    private static void EndPress(Vector2 position)
+    {
+        if (!pressActive) return;
+        PressData.Delta = position - PressData.Position;
+        PressData.Position = position;
+        Deliver(upHandler, SendUp, PressData);
+        if (PressData.EligibleForClick && IsLive(clickHandler)
+            && Raycast(position, out var hit) == RaycastOutcome.Hit
+            && FindUp<IPointerClickHandler>(hit.GameObject) == clickHandler)
+            Deliver(clickHandler, SendClick, PressData);
+        if (PressData.Dragging && IsLive(dragHandler))
+            Deliver(dragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, PressData);
+        PressData.Dragging = false;
+        PressData.EligibleForClick = false;
+        pressActive = false;
+    }
+
+    private static void Scroll(Vector2 position, float notches)
+    {
+        if (Raycast(position, out var hit) != RaycastOutcome.Hit) return;
+        var handler = FindUp<IScrollHandler>(hit.GameObject);
+        if (handler == null) return;
+        ScrollData.Begin(position);
+        ScrollData.ScrollDelta = notches;
+        ScrollData.Target = hit.GameObject;
+        ScrollData.IsUI = hit.IsUI;
+        ScrollData.WindowToSpace = hit.WindowToSpace;
+        Deliver(handler, SendScroll, ScrollData);
+    }
+
+    private static RaycastOutcome HitWorld(Scene scene, Vector2 point, out Renderer? hit)
+    {
+        hit = null;
+        var roots = scene.RootList;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!SceneOrder.IsWorldRoot(roots[i])) continue;
+            var outcome = HitTree(roots[i], point, out hit);
+            if (outcome != RaycastOutcome.None) return outcome;
+        }
+        return RaycastOutcome.None;
+    }
+
+    /// <summary>The reverse of drawing: later children first, then the object's own renderers, last-added first.</summary>
+    private static RaycastOutcome HitTree(GameObject obj, Vector2 point, out Renderer? hit)
+    {
+        hit = null;
+        if (!obj.ActiveInHierarchy) return RaycastOutcome.None;
+        var components = obj.ComponentList;
+        bool masked = false, modal = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is RectMask mask && mask.IsActiveAndEnabled && !mask.Contains(point)) masked = true;
+            else if (c is ModalLayer layer && layer.IsActiveAndEnabled) modal = true;
+        }
+        if (!masked)
+        {
+            var children = obj.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var outcome = HitTree(children[i], point, out hit);
+                if (outcome != RaycastOutcome.None) return outcome;
+            }
+            for (int i = components.Count - 1; i >= 0; i--)
+            {
+                if (components[i] is Renderer r && r.RaycastTarget && r.IsActiveAndEnabled && Hits(r, point))
+                {
+                    hit = r;
+                    return RaycastOutcome.Hit;
+                }
+            }
+        }
+        return modal ? RaycastOutcome.Blocked : RaycastOutcome.None;
+    }
+
+    private static bool Hits(Renderer r, Vector2 point)
+    {
+        try { return r.HitTest(point); }
+        catch (Exception e)
+        {
+            Log.Error($"Hit test of {r}: {e}");
+            return false;
+        }
+    }
+
+    /// <summary>The first live component of kind <typeparamref name="T"/> on the object or its ancestors.</summary>
+    private static Component? FindUp<T>(GameObject start) where T : class
+    {
+        for (var o = start; o != null; o = o.Parent)
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
+        }
+        return null;
+    }
+
+    private static bool IsInside(GameObject obj, GameObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    private static bool IsLive(Component? c) => c != null && !c.IsDestroyed && c.IsActiveAndEnabled;
+
+    private static void Deliver<T>(Component? handler, Action<T, PointerEventData> send, PointerEventData data) where T : class
+    {
+        if (!IsLive(handler) || handler is not T target) return;
+        try { send(target, data); }
+        catch (Exception e) { Log.Error($"Pointer handler {handler}: {e}"); }
+    }
+
+    private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : Matrix3x2.Identity;
+
+    private static void Reset()
+    {
+        pressActive = pressOverUI = pressBlocked = false;
+        downHandler = upHandler = clickHandler = dragHandler = null;
+        Focused = null;
+        Canvases.Clear();
+        DragThreshold = 12f;
+    }
+}

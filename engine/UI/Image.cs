@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>A sprite drawn over a UI object's rectangle: simple, sliced, tiled or filled (see <see cref="SpriteGraphic"/>).</summary>
+public sealed class Image : SpriteGraphic
+{
+    public override RectF LocalBounds => RectTransform.Rect;
+
+    /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s) RectTransform.Size = s.Size;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Where a text's block of lines sits in its rectangle, and how each line aligns.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
