@@ -36,6 +36,20 @@ public sealed class CusGameEvent : Component
         new GameObject(ObjectName).AddComponent<CusGameEvent>();
     }
 
+    protected override void OnEnable()
+    {
+        AppLifecycle.Quit += OnApplicationQuit;
+        AppLifecycle.FocusChanged += OnApplicationFocus;
+        AppLifecycle.PauseChanged += OnApplicationPause;
+    }
+
+    protected override void OnDisable()
+    {
+        AppLifecycle.Quit -= OnApplicationQuit;
+        AppLifecycle.FocusChanged -= OnApplicationFocus;
+        AppLifecycle.PauseChanged -= OnApplicationPause;
+    }
+
     public void OnApplicationFocus(bool hasFocus) => ReportFocus(hasFocus);
 
     public void OnApplicationPause(bool paused) => ReportFocus(!paused);

@@ -6,26 +6,16 @@ namespace Wheelworks.Services;
 /// <summary>
 /// Watches the pointer over the whole window and raises one of four direction notifications when a drag
 /// travels far enough between two samples. Positions are window pixels with the origin at the top left
-/// and y growing downwards.
+/// and y growing downwards. Presses that a popup or an advert holds back never reach it.
 /// </summary>
 public sealed class CusOperationalEvent : Component
 {
-    /// <summary>Width of the layout the distance threshold was tuned on.</summary>
-    public const float DesignWidth = 1080f;
-
     public static event Action? OnUpward;
     public static event Action? OnDownward;
     public static event Action? OnLeftward;
     public static event Action? OnRightward;
 
-    static CusOperationalEvent() => StaticState.Register(() =>
-    {
-        OnUpward = OnDownward = OnLeftward = OnRightward = null;
-        WindowWidth = () => DesignWidth;
-    });
-
-    /// <summary>Width of the game window in pixels; the window host points it at its own size.</summary>
-    public static Func<float> WindowWidth { get; set; } = () => DesignWidth;
+    static CusOperationalEvent() => StaticState.Register(() => OnUpward = OnDownward = OnLeftward = OnRightward = null);
 
     public Vector2 touchFirst;
     public Vector2 touchSecond;
@@ -38,8 +28,23 @@ public sealed class CusOperationalEvent : Component
     /// <summary>Distance threshold in pixels of the design width; scaled to the window's width.</summary>
     public float SlidingDistance = 35f;
 
-    /// <summary>The threshold in pixels of the current window.</summary>
-    public float ScaledDistance => SlidingDistance * WindowWidth() / DesignWidth;
+    /// <summary>The threshold in pixels of the current window, where the design width spans <see cref="Screen.Fit"/>'s scale times 1080 pixels.</summary>
+    public float ScaledDistance => SlidingDistance * Screen.Fit.Scale;
+
+    protected override void Update()
+    {
+        foreach (var e in Input.PointerEvents)
+        {
+            // A press held back by a popup never counts; one that a popup interrupts still ends.
+            if (e.Blocked || (ModalLayer.AnyOpen && e.Kind != PointerEventKind.Up)) continue;
+            switch (e.Kind)
+            {
+                case PointerEventKind.Down: OnPress(e.Position); break;
+                case PointerEventKind.Move: OnDrag(e.Position); break;
+                case PointerEventKind.Up: OnRelease(); break;
+            }
+        }
+    }
 
     public void OnPress(Vector2 position) => touchFirst = position;
 

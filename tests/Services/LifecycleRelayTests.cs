@@ -57,4 +57,28 @@ public sealed class LifecycleRelayTests : ServiceTest
 
         Assert.Empty(Logged);
     }
+
+    [Fact]
+    public void Minimising_and_restoring_the_window_report_one_loss_and_one_return()
+    {
+        Install();
+
+        AppLifecycle.WindowHidden();
+        AppLifecycle.WindowShown();
+        AppLifecycle.RequestQuit();
+
+        Assert.Equal(new[] { "focus False", "focus True", "quit" }, heard);
+    }
+
+    [Fact]
+    public void A_relay_whose_scene_is_gone_no_longer_relays()
+    {
+        Install();
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Next");
+
+        AppLifecycle.WindowHidden();
+
+        Assert.Empty(heard);
+    }
 }

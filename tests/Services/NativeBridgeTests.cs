@@ -5,7 +5,9 @@ namespace Tests.Services;
 
 public sealed class NativeBridgeTests : ServiceTest
 {
-    private readonly AndroidSDKMsgHandler handler = new GameObject("SDK").AddComponent<AndroidSDKMsgHandler>();
+    private readonly AndroidSDKMsgHandler handler;
+
+    public NativeBridgeTests() => handler = new GameObject("SDK").AddComponent<AndroidSDKMsgHandler>();
 
     [Fact]
     public void A_message_for_an_unregistered_name_logs_the_message_the_name_and_the_count()

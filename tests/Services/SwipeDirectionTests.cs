@@ -6,11 +6,12 @@ namespace Tests.Services;
 
 public sealed class SwipeDirectionTests : ServiceTest
 {
-    private readonly CusOperationalEvent detector = new GameObject("Swipe").AddComponent<CusOperationalEvent>();
+    private readonly CusOperationalEvent detector;
     private readonly List<string> raised = new();
 
     public SwipeDirectionTests()
     {
+        detector = new GameObject("Swipe").AddComponent<CusOperationalEvent>();
         CusOperationalEvent.OnUpward += () => raised.Add("up");
         CusOperationalEvent.OnDownward += () => raised.Add("down");
         CusOperationalEvent.OnLeftward += () => raised.Add("left");
@@ -96,10 +97,37 @@ public sealed class SwipeDirectionTests : ServiceTest
     [Fact]
     public void The_threshold_follows_the_window_width_from_the_1080_pixel_design()
     {
-        CusOperationalEvent.WindowWidth = () => 540;
+        Screen.SetWindowSize(540, 960);
+        Assert.Equal(17.5f, detector.ScaledDistance);
+        // A wide window letterboxes the design: its height decides the scale.
+        Screen.SetWindowSize(2000, 960);
         Assert.Equal(17.5f, detector.ScaledDistance);
 
         Swipe(-20, 0);
         Assert.Equal(new[] { "left" }, raised);
+    }
+
+    [Fact]
+    public void The_pointer_stream_drives_the_detector_unless_a_popup_holds_the_press()
+    {
+        var pointer = InputSimulator.Install();
+        pointer.Press(new Vector2(500, 500));
+        Host.Frame();
+        pointer.MoveTo(new Vector2(500, 440));
+        Host.Frame();
+        pointer.Release();
+        Host.Frame();
+        Assert.Equal(new[] { "up" }, raised);
+
+        var popup = new GameObject("Popup", ui: true);
+        popup.AddComponent<Canvas>();
+        popup.AddComponent<ModalLayer>();
+        pointer.Press(new Vector2(500, 500));
+        Host.Frame();
+        pointer.MoveTo(new Vector2(500, 440));
+        Host.Frame();
+        pointer.Release();
+        Host.Frame();
+        Assert.Equal(new[] { "up" }, raised);
     }
 }

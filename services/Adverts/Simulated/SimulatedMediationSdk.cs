@@ -24,7 +24,7 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
     public SimulatedMediationSdk(SimulatedMediationSettings? settings = null, IAdvertScreen? screen = null, Random? random = null)
     {
         Settings = settings ?? SimulatedMediationSettings.From(Engine.Settings.Current);
-        Screen = screen ?? AdvertScreens.Default();
+        Screen = screen ?? new AdvertOverlay();
         this.random = random ?? Random.Shared;
         foreach (var kind in Enum.GetValues<AdUnitKind>())
         {
