@@ -14,6 +14,8 @@ public static class Log
     private static readonly object Gate = new();
     private static TextWriter? writer;
 
+    static Log() => StaticState.Register(ResetHooks);
+
     /// <summary>When false every line is dropped, hooks included.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -39,8 +41,12 @@ public static class Log
         }
     }
 
-    /// <summary>Removes every capture hook; run between tests by <see cref="StaticState"/>.</summary>
-    internal static void ResetHooks() => Written = null;
+    /// <summary>Removes every capture hook and turns the log back on; run on every host reset.</summary>
+    private static void ResetHooks()
+    {
+        Written = null;
+        Enabled = true;
+    }
 
     private static string Tag(LogLevel level) => level switch
     {

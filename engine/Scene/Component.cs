@@ -49,6 +49,7 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool DestroyQueued { get; set; }
+    internal bool StartQueued { get; set; }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

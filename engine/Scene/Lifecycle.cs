@@ -39,7 +39,12 @@ internal static class Lifecycle
         if (o.Update) Updates.Add(c);
         if (o.LateUpdate) LateUpdates.Add(c);
         if (o.FixedUpdate) FixedUpdates.Add(c);
-        if (!c.Started) PendingStart.Add(c);
+        // Toggled on and off between frames, a component would otherwise queue once per activation.
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            PendingStart.Add(c);
+        }
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
 

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>
+/// Moves every active clip player and character animator on once a frame, after the updates, so poses
+/// follow what game code decided this frame. Components join while enabled and leave when disabled.
+/// </summary>
+internal static class AnimationSystem
+{
+    private static readonly ComponentList Animated = new();
+    private static readonly Action<Component> AdvanceOne = static c => ((IAnimatedEachFrame)c).Advance();
+
+    static AnimationSystem()
+    {
+        FrameLoop.AddSystem(FramePhase.AfterUpdate, Run);
+        StaticState.Register(Animated.Clear);
+    }
+
+    public static void Add(Component component) => Animated.Add(component);
+
+    public static void Remove(Component component) => Animated.Remove(component);
+
+    private static void Run() => Animated.Run(AdvanceOne, "Animation");
+}

@@ -1,0 +1,59 @@
+namespace Engine;
+
+/// <summary>
+/// The game's settings: the defaults shipped in resources/settings.json, over which the player's own
+/// settings.json in the config folder may set any of the fields. Read once at start-up with
+/// <see cref="LoadCurrent"/>; a host reset puts the built-in defaults back.
+/// </summary>
+public sealed class Settings
+{
+    public const string FileName = "settings.json";
+
+    static Settings() => StaticState.Register(() => Current = new Settings());
+
+    /// <summary>The settings in force; the built-in defaults until <see cref="LoadCurrent"/> runs.</summary>
+    public static Settings Current { get; set; } = new();
+
+    /// <summary>Which table set the game reads: 0 for the first, 1 for the second.</summary>
+    public int LoadConfigIndex { get; set; }
+
+    /// <summary>Whether the game writes its diagnostic log.</summary>
+    public bool LogEnabled { get; set; }
+
+    /// <summary>Window size in pixels; 0 fits the window to the screen.</summary>
+    public int WindowWidth { get; set; }
+
+    public int WindowHeight { get; set; }
+
+    [SecretSetting]
+    public string TextCipherKey { get; set; } = "";
+
+    [SecretSetting]
+    public string AdvertSdkKey { get; set; } = "";
+
+    // Advert unit ids identify the game to the advert network: kept out of logs like the keys.
+    [SecretSetting]
+    public string AdvertRewardedUnitId { get; set; } = "";
+
+    [SecretSetting]
+    public string AdvertInterstitialUnitId { get; set; } = "";
+
+    [SecretSetting]
+    public string AdvertBannerUnitId { get; set; } = "";
+
+    [SecretSetting]
+    public string AttributionApiKey { get; set; } = "";
+
+    /// <summary>
+    /// Reads <paramref name="defaultsPath"/> over the built-in defaults, then <paramref name="overridePath"/>
+    /// (when it exists) over that. A broken file is logged and skipped.
+    /// </summary>
+    public static Settings Load(string defaultsPath, string? overridePath) => SettingsFile.Load<Settings>(defaultsPath, overridePath);
+
+    /// <summary>Makes the game's shipped settings, with the player's override, the current ones.</summary>
+    public static void LoadCurrent() =>
+        Current = Load(Path.Combine(AppPaths.Resources, FileName), Path.Combine(AppPaths.UserConfig, FileName));
+
+    /// <summary>Every field, with keys masked: safe to log.</summary>
+    public override string ToString() => SettingsText.Describe(this);
+}

@@ -1,0 +1,115 @@
+namespace Engine;
+
+/// <summary>
+/// The tween service: makes the tweens that have no shortcut (a float behind a getter and setter, a
+/// sequence), advances every running tween once a frame after the updates, and finds them by target.
+/// Tweens are plain objects made once each; running them allocates nothing per frame.
+/// </summary>
+public static class Tweens
+{
+    private static readonly List<Tween> Running = new();
+    private static bool hasFinished;
+
+    static Tweens()
+    {
+        FrameLoop.AddSystem(FramePhase.AfterUpdate, Update);
+        StaticState.Register(Reset);
+    }
+
+    /// <summary>The ease of a new property tween until it is given one; sequences start linear.</summary>
+    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens that run on their own and are still active (a sequence counts once).</summary>
+    public static int ActiveCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < Running.Count; i++)
+                if (Running[i].Parent == null && Running[i].IsActive) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Tweens any float: reads the start with <paramref name="getter"/> when the tween starts and writes every frame with <paramref name="setter"/>.
+    /// Give a <paramref name="target"/> (a component or object) to have it killed with that target and found by <see cref="Kill"/>.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null) =>
+        new PropertyTween(getter, setter, end, duration, target);
+
+    /// <summary>An empty sequence, playing from the next frame; fill it in the same frame.</summary>
+    public static Sequence Sequence() => new();
+
+    /// <summary>
+    /// Kills every tween of <paramref name="target"/>: tweens made on it, and, for a scene object, every tween of
+    /// its transform and components, also inside sequences. Returns how many were killed.
+    /// </summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        int killed = 0;
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+            if (Running[i].Parent == null) killed += Running[i].KillAffecting(target, complete);
+        return killed;
+    }
+
+    /// <summary>Whether an active tween changes <paramref name="target"/> (as <see cref="Kill"/> matches it).</summary>
+    public static bool IsTweening(object target)
+    {
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (tween.Parent == null && tween.IsActive && tween.Affects(target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kills every tween there is.</summary>
+    public static void KillAll(bool complete = false)
+    {
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+            if (Running[i].Parent == null) Running[i].Kill(complete);
+    }
+
+    internal static void Add(Tween tween)
+    {
+        tween.Listed = true;
+        Running.Add(tween);
+    }
+
+    private static void Update()
+    {
+        // Tweens made by callbacks during the pass wait for the next frame.
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = Running[i];
+            if (tween.Parent == null && tween.IsActive) TickGuarded(tween);
+            if (tween.Parent != null || !tween.IsActive) hasFinished = true;
+        }
+        if (!hasFinished) return;
+        hasFinished = false;
+        for (int i = 0; i < Running.Count; i++)
+            if (Running[i].Parent != null || !Running[i].IsActive) Running[i].Listed = false;
+        Running.RemoveAll(static t => !t.Listed);
+    }
+
+    /// <summary>A tween whose getter or setter throws is logged and killed, so it neither stops the other tweens nor fails again every frame.</summary>
+    private static void TickGuarded(Tween tween)
+    {
+        try { tween.Tick(); }
+        catch (Exception e)
+        {
+            Log.Error($"Tween of {tween.Target?.ToString() ?? "no target"} failed and was killed: {e}");
+            tween.Kill();
+        }
+    }
+
+    private static void Reset()
+    {
+        for (int i = 0; i < Running.Count; i++) Running[i].Listed = false;
+        Running.Clear();
+        hasFinished = false;
+        DefaultEase = Ease.OutQuad;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Engine;
+
+namespace Wheelworks.Framework;
+
+/// <summary>
+/// Lazy single instance of a plain class (not a scene behaviour): derive <c>class X : Singleton&lt;X&gt;</c>.
+/// The instance is made on the first request, under a lock, so two threads asking at once get the same
+/// object. A constructor that throws leaves no instance behind; the next request tries again.
+/// </summary>
+public class Singleton<T> where T : class, new()
+{
+    private static readonly object lockObj = new();
+    private static T? _instance;
+
+    // Each new host starts without the instance, like a fresh process.
+    static Singleton() => StaticState.Register(() =>
+    {
+        lock (lockObj) _instance = null;
+    });
+
+    public static T Instance
+    {
+        get
+        {
+            lock (lockObj)
+            {
+                _instance ??= Make();
+                return _instance;
+            }
+        }
+    }
+
+    // new T() reaches the constructor through reflection, which wraps its failure; callers want the failure itself.
+    private static T Make()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+    }
+
+    /// <summary>The same as <see cref="Instance"/>, under the name other code uses.</summary>
+    public static T GetInstance() => Instance;
+}

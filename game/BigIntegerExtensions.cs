@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Wheelworks.Game;
+
+/// <summary>
+/// What the game needs of its big integers beyond plain arithmetic: reading the decimal texts of the
+/// tables and the save, clamping, powers, float factors and percentages. Every result is a new value.
+/// </summary>
+public static class BigIntegerExtensions
+{
+    extension(BigInteger)
+    {
+        /// <summary>
+        /// The value of a decimal text: surrounding blanks ignored, one leading "-" allowed, an empty or
+        /// missing text is 0. Anything else fails with an <see cref="ArithmeticException"/>.
+        /// </summary>
+        public static BigInteger FromText(string? text)
+        {
+            if (TryFromText(text, out var value)) return value;
+            throw new ArithmeticException($"\"{text}\" is not a whole decimal number");
+        }
+
+        /// <summary>The same reading as <see cref="FromText"/>, reporting a bad text instead of throwing.</summary>
+        public static bool TryFromText(string? text, out BigInteger value)
+        {
+            value = BigInteger.Zero;
+            var trimmed = (text ?? "").AsSpan().Trim();
+            if (trimmed.IsEmpty) return true;
+
+            bool negative = trimmed[0] == '-';
+            var digits = negative ? trimmed[1..] : trimmed;
+            if (digits.IsEmpty) return false;
+            // char.IsDigit would also let other scripts' digits through, which the parser below rejects.
+            foreach (char c in digits)
+                if (c < '0' || c > '9') return false;
+
+            value = BigInteger.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
+            if (negative) value = -value;
+            return true;
+        }
+    }
+
+    extension(BigInteger x)
+    {
+        /// <summary><paramref name="min"/> below it, else <paramref name="max"/> above it, else x; the lower bound is tested first.</summary>
+        public BigInteger Clamp(BigInteger min, BigInteger max)
+        {
+            if (x < min) return min;
+            if (x > max) return max;
+            return x;
+        }
+
+        /// <summary>x to the power n; any n of 0 or less gives 1.</summary>
+        public BigInteger Pow(int n)
+        {
+            if (n <= 0) return BigInteger.One;
+            if (n == 1) return x;
+            var half = x.Pow(n / 2);
+            return (n % 2 == 1 ? x * half : half) * half;
+        }
+
+        /// <summary>
+        /// x times f, with f first written with two decimals; each partial product truncates on its own,
+        /// so 15 x 1.25 gives 15 + 3 + 0 = 18.
+        /// </summary>
+        public BigInteger MultiplyFloat(float f)
+        {
+            if (!float.IsFinite(f))
+            {
+                Log.Error($"MultiplyFloat: factor {f.ToString(CultureInfo.InvariantCulture)} is not a number; giving 0");
+                return BigInteger.Zero;
+            }
+            if (f < 0) return -x.MultiplyFloat(-f);
+
+            string text = f.ToString("F2", CultureInfo.InvariantCulture);
+            int point = text.IndexOf('.');
+            var whole = BigInteger.Parse(text.AsSpan(0, point), NumberStyles.None, CultureInfo.InvariantCulture);
+            int tenths = text[point + 1] - '0';
+            int hundredths = text[point + 2] - '0';
+            return x * whole + x * tenths / 10 + x * hundredths / 100;
+        }
+
+        /// <summary>x × c^n / 100^n with c = f × 100 truncated; one truncating division at the end.</summary>
+        public BigInteger MultiplyFloatRoruv(int n, float f)
+        {
+            var c = new BigInteger((int)(f * 100f));
+            return x * c.Pow(n) / new BigInteger(100).Pow(n);
+        }
+
+        /// <summary>
+        /// The whole percent that <paramref name="part"/> makes of x, clamped to 0..100. A whole that is not
+        /// positive has no percentages: it gives 0 and is logged rather than dividing by zero.
+        /// </summary>
+        public int PercentOf(BigInteger part)
+        {
+            if (x.Sign <= 0)
+            {
+                Log.Error($"PercentOf: the whole {x} is not above 0; giving 0");
+                return 0;
+            }
+            int wholeDigits = x.ToString(CultureInfo.InvariantCulture).Length;
+            int partDigits = part.ToString(CultureInfo.InvariantCulture).Length;
+            // Three digits shorter means below one percent: skip the division.
+            if (wholeDigits - partDigits > 2) return 0;
+            return (int)(part * 100 / x).Clamp(BigInteger.Zero, new BigInteger(100));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using System.Text.Json;
+
+namespace Wheelworks.Game;
+
+/// <summary>How the configuration's plain records are read: public fields by their exact names.</summary>
+internal static class ConfigJson
+{
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+}

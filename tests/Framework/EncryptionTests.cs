@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using Engine;
+using Wheelworks.Framework;
+
+namespace Tests.Framework;
+
+public class EncryptionTests
+{
+    [Theory]
+    [InlineData("abcd", "hi", "rZXIEvwdAFA=")]
+    [InlineData("key1", "金币 1,250", "G/dJBqeTwMHKLJ1YAgo9zNm87ApGz+9N")]
+    [InlineData("key1", "", "svDqeUqz3p8=")]
+    public void Texts_are_encrypted_as_utf16_with_the_key_as_key_and_iv(string key, string plain, string cipher)
+    {
+        Assert.Equal(cipher, Encryption.Encrypt(key, plain));
+        Assert.Equal(plain, Encryption.Decrypt(key, cipher));
+    }
+
+    public static TheoryData<string, string> RoundTrips => new()
+    {
+        { "abcd", "" },
+        { "abcd", "exactly8" },
+        { "k\u00e9y\u4e2d", "money 9,223,372,036,854,775,808 and more" },
+        { "0000", "\ud83d\udc39 runs the wheel \u8f6e\u5b50" },
+        { "    ", new string('x', 1000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void Decrypting_what_was_encrypted_gives_the_text_back(string key, string plain)
+    {
+        Assert.Equal(plain, Encryption.Decrypt(key, Encryption.Encrypt(key, plain)));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("abcde")]
+    [InlineData("")]
+    public void A_key_of_other_than_four_characters_fails(string key)
+    {
+        Assert.Throws<ArgumentException>(() => Encryption.Encrypt(key, "text"));
+        Assert.Throws<ArgumentException>(() => Encryption.Decrypt(key, "rZXIEvwdAFA="));
+    }
+
+    [Theory]
+    [InlineData("not base64!", typeof(FormatException))]
+    [InlineData("rZXIEvwdAF", typeof(FormatException))]
+    [InlineData("rZXI", typeof(CryptographicException))]
+    public void A_cipher_that_is_not_base64_of_whole_padded_blocks_fails(string cipher, Type failure)
+    {
+        Assert.Throws(failure, () => Encryption.Decrypt("abcd", cipher));
+    }
+
+    [Fact]
+    public void The_key_setting_serves_the_short_forms_and_is_empty_on_a_new_host()
+    {
+        _ = new HeadlessHost();
+        Assert.Throws<InvalidOperationException>(() => Encryption.Encrypt("text"));
+
+        Encryption.Key = "abcd";
+        Assert.Equal("rZXIEvwdAFA=", Encryption.Encrypt("hi"));
+        Assert.Equal("hi", Encryption.Decrypt("rZXIEvwdAFA="));
+
+        _ = new HeadlessHost();
+        Assert.Null(Encryption.Key);
+    }
+}

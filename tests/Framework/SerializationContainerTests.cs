@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Engine;
+using Tests.Engine;
+using Wheelworks.Framework;
+
+namespace Tests.Framework;
+
+public class SerializationContainerTests
+{
+    public SerializationContainerTests() => new HeadlessHost();
+
+    private sealed class Holder
+    {
+        public DicUesfull_string_string? texts { get; set; }
+        public DicUesfull_string_int? ints { get; set; }
+        public DicUesfull_string_long? longs { get; set; }
+        public DicUesfull_string_double? doubles { get; set; }
+        public DicUesfull_string_float? floats { get; set; }
+        public SerializationArray_Int? levels { get; set; }
+        public SerializationArray_String? names { get; set; }
+        public SerializationArray_Double? rates { get; set; }
+        public SerializationObj<int>? one { get; set; }
+    }
+
+    private static SerializationDictionary<string, int> Read(List<string>? keys, List<int>? values)
+    {
+        var container = new DicUesfull_string_int(null);
+        container.ReadLists(keys, values);
+        container.RestoreFromLists();
+        return container;
+    }
+
+    [Fact]
+    public void Every_container_class_writes_only_its_stored_fields_and_reads_them_back()
+    {
+        var holder = new Holder
+        {
+            texts = new(new() { ["a"] = "x", ["b"] = "y" }),
+            ints = new(new() { ["a"] = 1, ["b"] = -2 }),
+            longs = new(new() { ["big"] = long.MaxValue }),
+            doubles = new(new() { ["d"] = 0.1 }),
+            floats = new(new() { ["f"] = 1.5f }),
+            levels = new([3, 4]),
+            names = new(["n"]),
+            rates = new([2.5]),
+            one = new(7),
+        };
+        string json;
+        using (new CultureScope("de-DE")) json = JsonSerializer.Serialize(holder);
+        Assert.Equal(
+            "{\"texts\":{\"keys\":[\"a\",\"b\"],\"values\":[\"x\",\"y\"]},\"ints\":{\"keys\":[\"a\",\"b\"],\"values\":[1,-2]},"
+            + "\"longs\":{\"keys\":[\"big\"],\"values\":[9223372036854775807]},\"doubles\":{\"keys\":[\"d\"],\"values\":[0.1]},"
+            + "\"floats\":{\"keys\":[\"f\"],\"values\":[1.5]},\"levels\":{\"config\":[3,4]},\"names\":{\"config\":[\"n\"]},"
+            + "\"rates\":{\"config\":[2.5]},\"one\":{\"config\":7}}", json);
+
+        var back = JsonSerializer.Deserialize<Holder>(json)!;
+        Assert.Equal(holder.texts.ToDic(), back.texts!.ToDic());
+        Assert.Equal(holder.ints.ToDic(), back.ints!.ToDic());
+        Assert.Equal(holder.longs.ToDic(), back.longs!.ToDic());
+        Assert.Equal(holder.doubles.ToDic(), back.doubles!.ToDic());
+        Assert.Equal(holder.floats.ToDic(), back.floats!.ToDic());
+        Assert.Equal([3, 4], back.levels!.ToConfig());
+        Assert.Equal(2.5, back.rates!.ToFirst);
+        Assert.Equal(7, back.one!.ToObj);
+    }
+
+    [Theory]
+    [InlineData("{\"values\":[1,2],\"keys\":[\"a\",\"b\"]}", 2)]
+    [InlineData("{\"extra\":{\"x\":[1]},\"keys\":[\"a\",\"b\"],\"values\":[1,2]}", 2)]
+    [InlineData("{\"keys\":[\"a\",\"b\",\"c\"],\"values\":[1,2]}", 2)]
+    [InlineData("{\"keys\":[\"a\"],\"values\":[1,2,3]}", 1)]
+    [InlineData("{\"keys\":[],\"values\":[]}", 0)]
+    [InlineData("{}", 0)]
+    [InlineData("{\"keys\":null,\"values\":[1]}", 0)]
+    public void A_read_pairs_the_lists_as_far_as_the_shorter_goes_and_always_yields_a_dictionary(string json, int entries)
+    {
+        var container = JsonSerializer.Deserialize<DicUesfull_string_int>(json)!;
+        var dictionary = container.ToDic();
+        Assert.NotNull(dictionary);
+        Assert.Equal(entries, dictionary.Count);
+        if (entries > 0) Assert.Equal(1, dictionary["a"]);
+    }
+
+    [Fact]
+    public void Elements_past_the_shorter_list_stay_in_their_list()
+    {
+        var container = Read(["a", "b", "c"], [1, 2]);
+        Assert.Equal(2, container.ToDic()!.Count);
+        Assert.Equal(["a", "b", "c"], container.StoredKeys);
+    }
+
+    [Fact]
+    public void A_repeated_key_fails_the_read_and_keeps_the_entries_before_it()
+    {
+        var container = new DicUesfull_string_int(null);
+        container.ReadLists(["a", "b", "a"], [1, 2, 3]);
+        Assert.Throws<ArgumentException>(container.RestoreFromLists);
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, container.ToDic());
+        Assert.Throws<ArgumentException>(() => JsonSerializer.Deserialize<DicUesfull_string_int>("{\"keys\":[\"a\",\"a\"],\"values\":[1,2]}"));
+    }
+
+    [Fact]
+    public void The_given_dictionary_is_shared_until_a_read_and_every_store_makes_new_lists()
+    {
+        var live = new Dictionary<string, int> { ["a"] = 1 };
+        var container = new DicUesfull_string_int(live);
+        live["b"] = 2;
+        container.StoreAsLists();
+        var firstKeys = container.StoredKeys;
+        Assert.Equal(["a", "b"], firstKeys);
+        Assert.Equal([1, 2], container.StoredValues);
+
+        container.StoreAsLists();
+        Assert.NotSame(firstKeys, container.StoredKeys);
+        Assert.Equal(firstKeys, container.StoredKeys);
+
+        container.RestoreFromLists();
+        Assert.NotSame(live, container.ToDic());
+        Assert.Equal(live, container.ToDic());
+    }
+
+    [Fact]
+    public void Storing_without_a_dictionary_is_logged_and_thrown_and_keeps_the_old_lists()
+    {
+        using var log = new LogCapture();
+        var container = new DicUesfull_string_int(null);
+        container.ReadLists(["kept"], [1]);
+        Assert.Throws<InvalidOperationException>(container.StoreAsLists);
+        Assert.Equal(["kept"], container.StoredKeys);
+        Assert.Throws<InvalidOperationException>(() => JsonSerializer.Serialize(container));
+        var line = log.Of(LogLevel.Error).First();
+        Assert.StartsWith(" ======  字典 转化出错 ===== ", line);
+        Assert.True(line.Length > " ======  字典 转化出错 ===== ".Length);
+    }
+
+    [Fact]
+    public void An_array_made_from_an_empty_list_holds_nothing()
+    {
+        var array = new SerializationArray_Int([]);
+        Assert.Null(array.ToConfig());
+        Assert.Throws<InvalidOperationException>(() => array.ToFirst);
+        Assert.Null(new SerializationArray_Int(null).ToConfig());
+        Assert.Equal("{\"config\":null}", JsonSerializer.Serialize(array));
+    }
+
+    [Fact]
+    public void An_array_shares_the_list_it_was_made_from()
+    {
+        var list = new List<int> { 7 };
+        var array = new SerializationArray_Int(list);
+        list.Add(8);
+        Assert.Equal(7, array.ToFirst);
+        Assert.Equal([7, 8], array.ToConfig());
+    }
+}
