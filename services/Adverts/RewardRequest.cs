@@ -10,8 +10,6 @@ public sealed class RewardRequest(Action<int>? onRewarded)
 
     public Action<int>? OnRewarded { get; } = onRewarded;
 
-    public bool Paid => paid;
-
     public void Forward(int amount)
     {
         if (paid || OnRewarded == null) return;

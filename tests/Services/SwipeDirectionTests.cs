@@ -111,23 +111,23 @@ public sealed class SwipeDirectionTests : ServiceTest
     public void The_pointer_stream_drives_the_detector_unless_a_popup_holds_the_press()
     {
         var pointer = InputSimulator.Install();
-        pointer.Press(new Vector2(500, 500));
-        Host.Frame();
-        pointer.MoveTo(new Vector2(500, 440));
-        Host.Frame();
-        pointer.Release();
-        Host.Frame();
+        void SwipeUp()
+        {
+            pointer.Press(new Vector2(500, 500));
+            Host.Frame();
+            pointer.MoveTo(new Vector2(500, 440));
+            Host.Frame();
+            pointer.Release();
+            Host.Frame();
+        }
+
+        SwipeUp();
         Assert.Equal(new[] { "up" }, raised);
 
         var popup = new GameObject("Popup", ui: true);
         popup.AddComponent<Canvas>();
         popup.AddComponent<ModalLayer>();
-        pointer.Press(new Vector2(500, 500));
-        Host.Frame();
-        pointer.MoveTo(new Vector2(500, 440));
-        Host.Frame();
-        pointer.Release();
-        Host.Frame();
+        SwipeUp();
         Assert.Equal(new[] { "up" }, raised);
     }
 }

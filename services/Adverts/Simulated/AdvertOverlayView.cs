@@ -13,12 +13,13 @@ public sealed class AdvertOverlayView : Component
     private const string CardSprite = "services/advert/card";
     private const string ButtonSprite = "services/advert/button";
 
-    private static readonly Color Backdrop = Color.FromHex("#101820").WithAlpha(0.92f);
+    private static readonly Color Backdrop = Color.FromHex("#101820").WithAlpha(0.8f);
     private static readonly Color Ink = Color.FromHex("#2B2F3A");
     private static readonly Color Screenful = Color.FromHex("#3C4250");
     private static readonly Color Reward = Color.FromHex("#F5A623");
     private static readonly Color Info = Color.FromHex("#4A90E2");
     private static readonly Color Go = Color.FromHex("#4CC26B");
+    private static readonly Color GiveUp = Color.FromHex("#8A94A6");
 
     private Text kind = null!;
     private Text placement = null!;
@@ -64,7 +65,9 @@ public sealed class AdvertOverlayView : Component
         view.screen.Type = ImageType.Sliced;
         var disc = new GameObject("Disc", screenObject, ui: true);
         disc.RectTransform.SizeDelta = new Vector2(200, 200);
-        disc.AddComponent<Image>().SpriteName = Sprites.Circle;
+        var discImage = disc.AddComponent<Image>();
+        discImage.SpriteName = Sprites.Circle;
+        discImage.Color = Color.White.WithAlpha(0.85f);
 
         view.placement = Place(AddText(card, "", 40, Ink), new Vector2(0, -190), new Vector2(820, 60));
         view.status = Place(AddText(card, "", 44, Ink), new Vector2(0, -270), new Vector2(820, 60));
@@ -102,7 +105,10 @@ public sealed class AdvertOverlayView : Component
         status.Value = Advert.StatusText;
         closeLabel.Value = Advert.CloseLabel;
         close.Interactable = Advert.CanClose;
-        close.GetComponent<Image>()!.Grey = !Advert.CanClose;
+        var look = close.GetComponent<Image>()!;
+        look.Grey = !Advert.CanClose;
+        // Leaving before the reward is allowed but not the inviting choice.
+        look.Color = Advert.ClosingForfeitsReward ? GiveUp : Go;
     }
 
     internal static Text AddText(GameObject parent, string value, float size, Color color)
