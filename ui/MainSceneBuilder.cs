@@ -2,7 +2,10 @@ using Engine;
 
 namespace Wheelworks.UI;
 
-/// <summary>The main scene: for now the sky-to-ground backdrop that the production lines will stand on.</summary>
+/// <summary>
+/// The main scene: for now the camera and the sky-to-ground backdrop that the production lines will stand on.
+/// The backdrop is a world sprite riding on the camera, so it stays behind everything, world and canvases alike.
+/// </summary>
 public static class MainSceneBuilder
 {
     public const string SceneName = "Main";
@@ -15,12 +18,14 @@ public static class MainSceneBuilder
     {
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
-        new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>();
 
-        var canvas = new GameObject("Canvas", ui: true);
-        canvas.AddComponent<Canvas>();
-        var sky = new GameObject("Background", canvas, ui: true);
-        sky.RectTransform.Stretch();
-        sky.AddComponent<Image>().SpriteName = SkySprite;
+        var sky = new GameObject("Background", camera).AddComponent<SpriteRenderer>();
+        sky.SpriteName = SkySprite;
+        sky.Size = DesignFit.DesignSize;
+        sky.RaycastTarget = false;
+
+        new GameObject("Canvas", ui: true).AddComponent<Canvas>();
     }
 }
