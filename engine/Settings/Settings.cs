@@ -44,6 +44,18 @@ public sealed class Settings
     [SecretSetting]
     public string AttributionApiKey { get; set; } = "";
 
+    /// <summary>Seconds of real time the simulated advert service takes to start.</summary>
+    public float AdvertSimulatedInitSeconds { get; set; } = 0.5f;
+
+    /// <summary>Seconds of real time a simulated advert takes to load.</summary>
+    public float AdvertSimulatedLoadSeconds { get; set; } = 2f;
+
+    /// <summary>Chance from 0 to 1 that a simulated advert fails to load.</summary>
+    public double AdvertSimulatedLoadFailureChance { get; set; }
+
+    /// <summary>Chance from 0 to 1 that a loaded simulated advert fails to display.</summary>
+    public double AdvertSimulatedDisplayFailureChance { get; set; }
+
     /// <summary>
     /// Reads <paramref name="defaultsPath"/> over the built-in defaults, then <paramref name="overridePath"/>
     /// (when it exists) over that. A broken file is logged and skipped.

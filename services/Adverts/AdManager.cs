@@ -1,0 +1,208 @@
+using Engine;
+
+namespace Wheelworks.Services;
+
+/// <summary>
+/// The one place the game asks for adverts. It keeps the callback slots that the mediation events fire,
+/// decides what stands in when no rewarded advert is ready, and hands every show and load to the
+/// mediation controller. Its start-up also applies the log switch for the whole game.
+/// </summary>
+public sealed class AdManager : Component, IAdsManager
+{
+    /// <summary>Marker file in the user's data folder that turns the game's log on.</summary>
+    public const string LogMarkerFile = "devquzz_log";
+
+    public const int RewardOffline = 0;
+    public const int RewardShown = 1;
+    public const int RewardSubstituted = 2;
+    public const int RewardNothingReady = 3;
+
+    private const int NoAdvert = (int)AdEnums.ShowType.NO_AD;
+    private const int Interstitial = (int)AdEnums.ShowType.INTERSTITIAL;
+    private const int RewardedVideo = (int)AdEnums.ShowType.VIDEO_REWARD;
+
+    static AdManager() => StaticState.Register(() => Instance = null);
+
+    /// <summary>The facade kept for the whole run.</summary>
+    public static AdManager? Instance { get; set; }
+
+    /// <summary>The mediation controller beside the facade (scene setting).</summary>
+    public MaxMediationController MaxMediation = null!;
+
+    /// <summary>Fired when a rewarded advert is displayed.</summary>
+    public Action? onOpening { get; set; }
+
+    /// <summary>Fired when a rewarded advert is hidden, and by <see cref="IsInterstitialLoaded"/> with no advert.</summary>
+    public Action? onClosed { get; set; }
+
+    /// <summary>Fired when a rewarded advert is clicked.</summary>
+    public Action? onAdClicked { get; set; }
+
+    /// <summary>Fired with 1 when a rewarded advert grants its reward.</summary>
+    public Action<int>? onGetReward { get; set; }
+
+    /// <summary>An advert is on screen.</summary>
+    public bool ADSPlaying;
+
+    /// <summary>Whether the log switch turned the log on at start-up.</summary>
+    public bool l;
+
+    public bool isInterstitialLoaded;
+
+    public bool isRewardLoaded;
+
+    /// <summary>
+    /// Puts the facade and its mediation controller on a new scene object, wired to each other, and starts
+    /// them. The first facade is kept for the whole run; a later one removes itself.
+    /// </summary>
+    public static AdManager Create(TypeAdsMax units = MaxMediationController.DefaultUnits, string name = "AdManager")
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        var controller = holder.AddComponent<MaxMediationController>();
+        controller.TypeAdsUse = units;
+        var facade = holder.AddComponent<AdManager>();
+        controller.adsManager = facade;
+        facade.MaxMediation = controller;
+        holder.SetActive(true);
+        return facade;
+    }
+
+    private bool UsesRewardedInterstitial => MaxMediation.TypeAdsUse.HasFlag(TypeAdsMax.Inter_Reward);
+
+    protected override void Awake()
+    {
+        if (Instance == null)
+        {
+            Instance = this;
+            GameObject.DontDestroyOnLoad(GameObject);
+            Init();
+        }
+        else if (Instance != this)
+        {
+            GameObject.Destroy(GameObject);
+        }
+    }
+
+    public void Init()
+    {
+        MaxMediation.Init();
+        ApplyLogSwitch();
+    }
+
+    /// <summary>
+    /// The log is on when the marker file is in the game's own data folder or the settings ask for it;
+    /// otherwise every line of the game's log is dropped.
+    /// </summary>
+    public void ApplyLogSwitch()
+    {
+        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled;
+        Log.Enabled = l;
+    }
+
+    public void RegisterInterstitialListener(Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)
+    {
+        this.onOpening = onOpening;
+        this.onClosed = onClosed;
+        this.onAdClicked = onAdClicked;
+        this.onGetReward = onGetReward;
+    }
+
+    /// <summary>
+    /// Hands a loaded advert of the kind to the mediation controller, which may still hold an interstitial
+    /// back; true means it was handed over, not that it showed. Without one a load starts and the answer is false.
+    /// </summary>
+    public bool ShowInterstitial(string placement, int type)
+    {
+        if (!IsInterstitialLoaded(type)) return false;
+        if (type == RewardedVideo) MaxMediation.ShowRewardedAd(placement);
+        else if (type == Interstitial) MaxMediation.ShowInterstitial(placement);
+        return true;
+    }
+
+    public bool ShowInterstitial(string placement, int type, Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)
+    {
+        RegisterInterstitialListener(onOpening, onClosed, onAdClicked, onGetReward);
+        return ShowInterstitial(placement, type);
+    }
+
+    public bool IsInterstitialLoaded(int type)
+    {
+        switch (type)
+        {
+            case RewardedVideo:
+                if (MaxMediation.IsLoadRewardedAd()) return true;
+                MaxMediation.LoadRewardedAd();
+                return false;
+            case Interstitial:
+                if (MaxMediation.IsLoadInterstitial()) return true;
+                MaxMediation.LoadInterstitial();
+                return false;
+            case NoAdvert:
+                onClosed?.Invoke();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Asks for a rewarded video. Answers <see cref="RewardOffline"/> without a network,
+    /// <see cref="RewardShown"/> when the video was handed over, <see cref="RewardSubstituted"/> when an
+    /// interstitial stands in (it pays nothing), <see cref="RewardNothingReady"/> otherwise. The callback
+    /// runs at most once, with 1, when the video grants its reward. The flag is not used.
+    /// </summary>
+    public int ShowAdsReward(Action<int> onRewarded, string placement, bool flag)
+    {
+        var request = new RewardRequest(onRewarded);
+        if (!PlatformServices.IsInternetReachable()) return RewardOffline;
+
+        if (CheckRewardedOrLoadFallback())
+        {
+            HandOverTo(request);
+            ShowInterstitial(placement, RewardedVideo);
+            return RewardShown;
+        }
+        if (UsesRewardedInterstitial)
+        {
+            if (!MaxMediation.IsRewardedInterstitialAdReady()) return RewardNothingReady;
+            onGetReward = request.Forward;
+            return RewardSubstituted;
+        }
+        if (!MaxMediation.IsLoadInterstitial()) return RewardNothingReady;
+        HandOverTo(request);
+        ShowInterstitial(placement, Interstitial);
+        return RewardSubstituted;
+    }
+
+    public bool ShowBanner(int position)
+    {
+        try
+        {
+            return MaxMediation.ShowBanner();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Banner not shown: {e.Message}");
+            return false;
+        }
+    }
+
+    public bool HideBanner(int position)
+    {
+        MaxMediation.HideBanner();
+        return true;
+    }
+
+    /// <summary>True when the rewarded unit is ready; otherwise starts loading the unit that may stand in.</summary>
+    private bool CheckRewardedOrLoadFallback()
+    {
+        if (MaxMediation.IsLoadRewardedAd()) return true;
+        if (UsesRewardedInterstitial) MaxMediation.LoadRewardedInterstitialAd();
+        else MaxMediation.LoadInterstitial();
+        return false;
+    }
+
+    private void HandOverTo(RewardRequest request) =>
+        RegisterInterstitialListener(null, null, null, request.Forward);
+}

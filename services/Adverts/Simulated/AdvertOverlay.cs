@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+namespace Wheelworks.Services;
+
+/// <summary>
+/// Shows the simulated adverts in the game window: a full-window layer above every other canvas that keeps
+/// all pointer events from the game (its widgets and its swipe stream), and a banner strip at the top that
+/// takes only the presses inside itself. Both live outside the scenes, so a scene load cannot take an advert
+/// away from under the viewer.
+/// </summary>
+public sealed class AdvertOverlay : IAdvertScreen
+{
+    /// <summary>Above every canvas of the game; the banner sits just below the full-screen advert.</summary>
+    public const int SortOrder = 30000;
+
+    public const string OverlayName = "AdvertOverlay";
+    public const string BannerName = "AdvertBanner";
+
+    private static readonly Vector2 BannerSize = new(960, 130);
+
+    private AdvertOverlayView? view;
+    private GameObject? banner;
+
+    public AdvertOverlayView View => view is { IsDestroyed: false } ? view : view = AdvertOverlayView.Build(SortOrder);
+
+    public void ShowAdvert(SimulatedAdvert advert) => View.Present(advert);
+
+    public void HideAdvert(SimulatedAdvert advert)
+    {
+        if (view is { IsDestroyed: false }) view.Dismiss(advert);
+    }
+
+    public void SetBanner(bool visible, BannerPosition position, Color background)
+    {
+        if (!visible && banner is not { IsDestroyed: false }) return;
+        var strip = Banner();
+        strip.GetComponent<Image>()!.Color = background;
+        var rect = strip.RectTransform;
+        float edge = position == BannerPosition.TopCenter ? 1 : 0;
+        rect.SetAnchors(new Vector2(0.5f, edge), new Vector2(0.5f, edge));
+        rect.Pivot = new Vector2(0.5f, edge);
+        strip.Parent!.SetActive(visible);
+    }
+
+    private GameObject Banner()
+    {
+        if (banner is { IsDestroyed: false }) return banner;
+        var root = new GameObject(BannerName, ui: true);
+        root.AddComponent<Canvas>().SortOrder = SortOrder - 1;
+        GameObject.DontDestroyOnLoad(root);
+        banner = new GameObject("Strip", root, ui: true);
+        banner.RectTransform.SizeDelta = BannerSize;
+        banner.AddComponent<Image>();
+        var label = AdvertOverlayView.AddText(banner, SimulatedAdvert.Title, 40, Color.White);
+        label.RectTransform.Stretch();
+        return banner;
+    }
+}

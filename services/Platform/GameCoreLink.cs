@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Wheelworks.Services;
+
+/// <summary>
+/// What the services need to know of the player's progress. The game core points these at its player
+/// state at start-up; until it does, the player counts as a new one.
+/// </summary>
+public static class GameCoreLink
+{
+    static GameCoreLink() => StaticState.Register(() => HighestOpenProductLine = NewPlayerProductLine);
+
+    /// <summary>
+    /// The highest index of a production line whose level is not 0; 0 while only the first line is open.
+    /// Interstitials wait until it is above 0.
+    /// </summary>
+    public static Func<int> HighestOpenProductLine { get; set; } = NewPlayerProductLine;
+
+    private static int NewPlayerProductLine() => 0;
+}

@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Tests.Services;
+
+/// <summary>
+/// A fresh world for each services test: its own data folder, the log captured instead of printed, and
+/// the log switch put back on afterwards (the advert facade turns it off when no marker file exists).
+/// </summary>
+public abstract class ServiceTest : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "wheelworks-services-" + Guid.NewGuid().ToString("N"));
+
+    protected ServiceTest(float frameDelta = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameDelta);
+        AppPaths.UseRoot(root);
+        Log.Enabled = true;
+        Log.WriteToConsole = false;
+        Log.Written += (level, message) => Logged.Add((level, message));
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected List<(LogLevel Level, string Message)> Logged { get; } = new();
+
+    protected IEnumerable<string> Lines(LogLevel level) => Logged.Where(l => l.Level == level).Select(l => l.Message);
+
+    public virtual void Dispose()
+    {
+        Log.Enabled = true;
+        Log.WriteToConsole = true;
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (at the current scale).</summary>
+    protected void RunGameTime(float seconds)
+    {
+        float until = Time.Elapsed + seconds;
+        while (Time.Elapsed < until - 1e-4f) Host.Frame();
+    }
+}
