@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
+using Wheelworks.Delivery;
 using Wheelworks.Game;
 using Wheelworks.Services;
 
@@ -51,6 +52,7 @@ public static class MainSceneBuilder
 
         var popups = new GameObject("Popups", ui: true);
         popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        DeliverySceneBuilder.Build(popups);
         var offline = OfflinePanel.Build(popups);
         var levelUp = LevelUpPanel.Build(popups);
         var rating = EvaluatePanel.Build(popups);
