@@ -19,7 +19,7 @@ public static class DeliveryLayout
     public static readonly RectF Storage = new(-540f, 470f, 250f, 270f);
 
     /// <summary>Where thrown goods appear, beside the storage's door, above the belt.</summary>
-    public static readonly Vector2 SpawnPoint = new(-320f, 580f);
+    public static readonly Vector2 SpawnPoint = new(-320f, 610f);
 
     /// <summary>The delivery belt's body; goods ride on its top edge. Its ends hide inside the two buildings.</summary>
     public static readonly RectF Belt = new(-360f, 490f, 860f, 40f);

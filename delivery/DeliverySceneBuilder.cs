@@ -125,9 +125,11 @@ public static class DeliverySceneBuilder
         var belt = UiKit.Box(header, "DeliveryConveyor", Centre(area), Size(area));
         belt.Tag = RoadNames.ConveyorTag;
         belt.Layer = DeliveryLayers.Conveyor;
+        // Frictionless: the belt carries goods by setting their speed, and a standing surface rubbing against a
+        // carried crate would only roll it over and over.
         var collider = belt.AddComponent<BoxCollider2D>();
         collider.Size = Size(area);
-        collider.Friction = 0.6f;
+        collider.Friction = 0f;
 
         for (float x = -area.Width / 2 + 60; x < area.Width / 2; x += 150)
         {

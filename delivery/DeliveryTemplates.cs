@@ -52,7 +52,7 @@ public static class DeliveryTemplates
 
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = GoodsMass;
-        body.AngularDrag = 2f;
+        body.AngularDrag = 3f;
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(GoodsSize - 4, GoodsSize - 4);
         collider.Friction = 0.6f;

@@ -88,7 +88,7 @@ public abstract class DeliveryTest : IDisposable
     {
         public EventLog() => Observer.AddObserver(this, Enum.GetValues<UniEventType>());
 
-        public List<(UniEventType Kind, object? Content, float Time, float RealTime)> All { get; } = new();
+        public List<(UniEventType Kind, object? Content, float Time, float RealTime, Component? Sender)> All { get; } = new();
 
         public IEnumerable<BigInteger> Amounts(UniEventType kind) =>
             All.Where(e => e.Kind == kind).Select(e => e.Content is BigInteger b ? b : BigInteger.Zero);
@@ -97,6 +97,6 @@ public abstract class DeliveryTest : IDisposable
 
         public void Clear() => All.Clear();
 
-        public void UniEventHandler(UniEventArgs args) => All.Add((args.eventType, args.content, Time.Elapsed, Time.RealElapsed));
+        public void UniEventHandler(UniEventArgs args) => All.Add((args.eventType, args.content, Time.Elapsed, Time.RealElapsed, args.sender));
     }
 }
