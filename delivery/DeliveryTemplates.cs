@@ -25,7 +25,10 @@ public static class DeliveryTemplates
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = 1f;
         body.AngularDrag = 1f;
-        root.AddComponent<BoxCollider2D>().Size = BatterySize - new Vector2(4, 4);
+        // Frictionless, so a belt's push is the body's speed and does not tip it over and over.
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.Size = BatterySize - new Vector2(4, 4);
+        collider.Friction = 0f;
         var battery = root.AddComponent<GravityBattery>();
         battery.rigi = body;
         battery.sp = picture;
