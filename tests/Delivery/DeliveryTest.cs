@@ -34,6 +34,8 @@ public abstract class DeliveryTest : IDisposable
         Record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, guideStep = 4 };
         ZumoGameController._zumoUserData = Record;
         Events = new EventLog();
+        // The controller's own handler keeps the money and experience, without the rest of its start-up.
+        Observer.AddObserver(new ZumoGameController(), UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience);
     }
 
     protected HeadlessHost Host { get; }
