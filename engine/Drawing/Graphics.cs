@@ -20,6 +20,7 @@ public static class Graphics
         FrameLoop.AddSystem(FramePhase.Render, Render);
         StaticState.Register(() =>
         {
+            backend = NullRenderBackend.Instance;
             FailedRenderers.Clear();
             Canvases.Clear();
         });

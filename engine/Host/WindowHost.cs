@@ -40,7 +40,7 @@ public sealed class WindowHost
         Input.Source = new RaylibInputSource();
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (process {Environment.ProcessId})");
 
         try
         {

@@ -22,6 +22,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private PointerEventData? press;
     private float offset, velocity, applied;
     private Transform? moved;
+    private Vector2 restingPlace, lastPlace;
 
     public bool Interactable
     {
@@ -85,19 +86,37 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         Apply();
     }
 
-    /// <summary>Moves the target by what changed since the last move, so other code may move it too.</summary>
+    /// <summary>
+    /// Puts the target at its resting place plus the press offset. The resting place is where the target was
+    /// before the press, moved along with anything other code does to it meanwhile, so the button comes back
+    /// exactly where it belongs.
+    /// </summary>
     private void Apply()
     {
         var target = PressTarget ?? Transform;
         if (moved != null && moved != target)
         {
-            moved.LocalPosition -= new Vector2(0, applied);
-            applied = 0;
+            SetPlace(moved, restingPlace);
+            moved = null;
         }
-        moved = target;
-        float change = offset - applied;
-        if (change == 0) return;
-        target.LocalPosition += new Vector2(0, change);
+        if (moved == null)
+        {
+            if (offset == 0) return;
+            moved = target;
+            restingPlace = PlaceOf(target);
+        }
+        else if (PlaceOf(target) != lastPlace) restingPlace = PlaceOf(target) - new Vector2(0, applied);
+        lastPlace = restingPlace + new Vector2(0, offset);
+        SetPlace(target, lastPlace);
         applied = offset;
+        if (offset == 0) moved = null;
+    }
+
+    private static Vector2 PlaceOf(Transform t) => t is RectTransform rect ? rect.AnchoredPosition : t.LocalPosition;
+
+    private static void SetPlace(Transform t, Vector2 place)
+    {
+        if (t is RectTransform rect) rect.AnchoredPosition = place;
+        else t.LocalPosition = place;
     }
 }
