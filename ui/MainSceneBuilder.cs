@@ -1,26 +1,66 @@
+using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
+using Wheelworks.Game;
+using Wheelworks.Services;
 
 namespace Wheelworks.UI;
 
-/// <summary>The main scene: for now the sky-to-ground backdrop that the production lines will stand on.</summary>
+/// <summary>
+/// The main scene: the game controller first (it loads the player's record that everything else shows), the
+/// sky-to-ground backdrop that the production lines stand on, the money label and experience bar across the
+/// top, the popups above the game, and the touch marks above everything.
+/// </summary>
 public static class MainSceneBuilder
 {
     public const string SceneName = "Main";
 
+    public const int HudSortOrder = 0;
+    public const int PopupSortOrder = 10;
+    public const int EffectSortOrder = 20;
+
     private const string SkySprite = "ui/main/sky";
+
+    /// <summary>The top bar's centre: its 180 units sit just under the top edge of the design space.</summary>
+    private static readonly Vector2 TopBarPosition = new(0, 960 - 110);
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
     private static void Build(Scene scene)
     {
+        ServiceObjects.Install();
+        var controller = new GameObject("ZumoGameController").AddComponent<ZumoGameController>();
+
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         new GameObject("Main Camera").AddComponent<Camera>();
 
         var canvas = new GameObject("Canvas", ui: true);
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().SortOrder = HudSortOrder;
         var sky = new GameObject("Background", canvas, ui: true);
         sky.RectTransform.Stretch();
         sky.AddComponent<Image>().SpriteName = SkySprite;
+
+        var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
+        TextMoney.Build(topBar, new Vector2(-320, 0));
+        var experience = Experience.Build(topBar, new Vector2(250, 0));
+
+        var popups = new GameObject("Popups", ui: true);
+        popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        var offline = OfflinePanel.Build(popups);
+        var levelUp = LevelUpPanel.Build(popups);
+        var rating = EvaluatePanel.Build(popups);
+        experience.evaluatePanel = rating;
+        experience.btn_levelup?.OnClick.AddListener(levelUp.Show);
+        controller.offline = offline;
+        controller.eva = rating;
+
+        var adverts = new GameObject("ZumoADS").AddComponent<ZumoADS>();
+        adverts.offline = offline;
+        adverts.levelupPanel = levelUp;
+
+        var effects = new GameObject("ClickEffects", ui: true);
+        effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
+        effects.AddComponent<ClickEffectController>();
     }
 }
