@@ -21,8 +21,8 @@ public static class MainSceneBuilder
 
     private const string SkySprite = "ui/main/sky";
 
-    /// <summary>The top bar's centre: its 180 units sit just under the top edge of the design space.</summary>
-    private static readonly Vector2 TopBarPosition = new(0, 960 - 110);
+    /// <summary>The top bar's centre: its 180 units sit under the 130-unit advert banner at the top edge.</summary>
+    private static readonly Vector2 TopBarPosition = new(0, 960 - 130 - 110);
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -40,6 +40,12 @@ public static class MainSceneBuilder
         var sky = new GameObject("Background", canvas, ui: true);
         sky.RectTransform.Stretch();
         sky.AddComponent<Image>().SpriteName = SkySprite;
+
+        if (ZumoGameController.StartupError is { } error)
+        {
+            ShowStartupError(error);
+            return;
+        }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
         TextMoney.Build(topBar, new Vector2(-320, 0));
@@ -62,5 +68,19 @@ public static class MainSceneBuilder
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
         effects.AddComponent<ClickEffectController>();
+    }
+
+    /// <summary>A game that cannot start says why, in a popup that stays, rather than running on a record it would never save.</summary>
+    private static void ShowStartupError(string error)
+    {
+        var popups = new GameObject("Popups", ui: true);
+        popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        var panel = UiKit.Popup(popups, "StartupErrorPanel", new Vector2(900, 700), out var content);
+        UiKit.Localized(UiKit.Title(content, "The game cannot start"));
+        var message = UiKit.Label(content.GameObject, "Message", error, UiKit.SmallSize, Palette.Ink, new Vector2(0, -40), new Vector2(800, 480));
+        message.Wrap = true;
+        var errorPanel = panel.AddComponent<CusNormalPanel>();
+        errorPanel.rect = content;
+        errorPanel.Show();
     }
 }
