@@ -119,19 +119,14 @@ public sealed class ControllerOfflineTests : ControllerTest
     [Fact]
     public void Each_return_prices_the_time_since_the_save_of_leaving()
     {
-        Store(r => r.lastTime = Now - 1);
-        StartWithNeed(SmallNeed, stored: true);
-        Host.Step(2);
+        StartPlaying();
 
-        LeaveApp();
-        AdvanceClock(600);
-        ReturnToApp();
+        BeAway(600);
         Assert.Equal(["Initialize 164", "Show"], OfflinePanel.Calls);
         Assert.Equal(Now + 600, Stored()!.lastTime);
 
         OfflinePanel.Collect();
-        LeaveApp();
-        ReturnToApp();
+        BeAway(0);
 
         Assert.Equal(2, OfflinePanel.Calls.Count);
         Assert.Equal(new BigInteger(164), ZumoGameController.GetMoney());
@@ -141,16 +136,10 @@ public sealed class ControllerOfflineTests : ControllerTest
     [Fact]
     public void A_second_absence_adds_to_earnings_not_yet_collected()
     {
-        Store(r => r.lastTime = Now - 1);
-        StartWithNeed(SmallNeed, stored: true);
-        Host.Step(2);
+        StartPlaying();
 
-        LeaveApp();
-        AdvanceClock(600);
-        ReturnToApp();
-        LeaveApp();
-        AdvanceClock(120);
-        ReturnToApp();
+        BeAway(600);
+        BeAway(120);
 
         Assert.Equal(["Initialize 164", "Show", "AddProfit 33"], OfflinePanel.Calls);
         OfflinePanel.Collect();
@@ -169,9 +158,7 @@ public sealed class ControllerOfflineTests : ControllerTest
         Host.Step(2);
         Assert.Equal(990, ZumoGameController.GetDoubleBuffDuration());
 
-        LeaveApp();
-        AdvanceClock(50);
-        ReturnToApp(); // a resume and a return of focus
+        BeAway(50); // the return is both a resume and a return of focus
 
         Assert.Equal(940, ZumoGameController.GetDoubleBuffDuration());
     }
@@ -189,6 +176,21 @@ public sealed class ControllerOfflineTests : ControllerTest
         Assert.Equal(new BigInteger(990), ZumoGameController.GetCurrentExp());
         Assert.Equal("990", Stored()!.money);
         Assert.Contains(Logged.Warnings, w => w.Contains("offline earnings are paid at once"));
+    }
+
+    /// <summary>A game that has run past its first frame, its last save a second old.</summary>
+    private void StartPlaying()
+    {
+        Store(r => r.lastTime = Now - 1);
+        StartWithNeed(SmallNeed, stored: true);
+        Host.Step(2);
+    }
+
+    private void BeAway(long seconds)
+    {
+        LeaveApp();
+        AdvanceClock(seconds);
+        ReturnToApp();
     }
 
     private void StartWithNeed(int need, bool stored = false)

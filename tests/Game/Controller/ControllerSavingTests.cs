@@ -7,11 +7,6 @@ namespace Tests.Game.Controller;
 
 public sealed class ControllerSavingTests : ControllerTest
 {
-    private sealed class Watcher(Action onEvent) : IObserver
-    {
-        public void UniEventHandler(UniEventArgs args) => onEvent();
-    }
-
     public ControllerSavingTests() : base(frameDelta: 0.25f)
     {
     }
@@ -53,7 +48,7 @@ public sealed class ControllerSavingTests : ControllerTest
         Store(r => r.lastTime = Now - 5);
         StartGame();
         Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(1200));
-        Observer.AddObserver(new Watcher(() => Observer.SendEvent(null, UniEventType.OnUpdateExperience, new BigInteger(7))), UniEventType.OnGameSaveBefore);
+        Observer.AddObserver(new EventWatcher(() => Observer.SendEvent(null, UniEventType.OnUpdateExperience, new BigInteger(7))), UniEventType.OnGameSaveBefore);
 
         if (moment == "leave") LeaveApp();
         else AppLifecycle.RequestQuit();
