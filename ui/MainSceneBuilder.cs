@@ -33,7 +33,7 @@ public static class MainSceneBuilder
 
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
-        new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
 
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = HudSortOrder;
@@ -64,6 +64,8 @@ public static class MainSceneBuilder
         var adverts = new GameObject("ZumoADS").AddComponent<ZumoADS>();
         adverts.offline = offline;
         adverts.levelupPanel = levelUp;
+
+        LinesSceneBuilder.Build(camera, popups, adverts);
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
