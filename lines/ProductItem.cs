@@ -123,7 +123,10 @@ public sealed class ProductItem : Component
         line.InViewAction.Add(ShowWheelInView);
         line.OutViewAction.Add(HideWheelOutOfView);
         yield return null;
-        if (line.line_on) LockWheel();
+        if (!line.line_on) yield break;
+        LockWheel();
+        // The lock look above must not hide that the next wheel is affordable until money next changes.
+        line.CheckCanUnlock();
     }
 
     private void FinishOneTurn()

@@ -75,9 +75,10 @@ public abstract class LinesTest : IDisposable
 
     /// <summary>
     /// Stores a record changed by <paramref name="edit"/>, builds the scene with configuration set
-    /// <paramref name="configSet"/> and runs its first frame (lines open, rows in view get told).
+    /// <paramref name="configSet"/> and runs its first frame (lines open, rows in view get told), after
+    /// <paramref name="beforeFirstFrame"/> when given.
     /// </summary>
-    protected void StartLines(int configSet = 0, Action<ZumoUserData>? edit = null)
+    protected void StartLines(int configSet = 0, Action<ZumoUserData>? edit = null, Action? beforeFirstFrame = null)
     {
         var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, VersionNum = ZumoGameController.VersionNum };
         edit?.Invoke(record);
@@ -92,6 +93,7 @@ public abstract class LinesTest : IDisposable
             scene = LinesSceneBuilder.Build(camera, popups, null);
         });
         SceneManager.LoadScene(SceneName);
+        beforeFirstFrame?.Invoke();
         Host.Frame();
     }
 
