@@ -252,7 +252,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     /// Pays the reset the video earned. A reward that comes in once the line has left the reset state (a second,
     /// late reward for the same reset) gives nothing.
     /// </summary>
-    private void OnResetRewarded(int _)
+    internal void OnResetRewarded(int _)
     {
         if (currentIntro?.line is not { } line) return;
         int index = currentIntro.index;

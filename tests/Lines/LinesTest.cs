@@ -136,6 +136,20 @@ public abstract class LinesTest : IDisposable
         Host.Frame();
     }
 
+    /// <summary>A rewarded video is ready, so the reset button may ask for one.</summary>
+    protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
+
+    /// <summary>The video on screen grants its reward and closes.</summary>
+    protected void VideoRewards()
+    {
+        var info = FakeMediationSdk.Info(AdUnitKind.Rewarded);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseDisplayed(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseRewardReceived(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseHidden(info);
+    }
+
+    protected IEnumerable<string> VideosShown => Sdk.Shows.Where(s => s.Kind == AdUnitKind.Rewarded).Select(s => s.Placement);
+
     /// <summary>Counts one kind of event on the bus, with its content and the game time it came at.</summary>
     internal sealed class EventLog : IObserver
     {
