@@ -13,7 +13,7 @@ namespace Wheelworks.Boosts;
 /// paid once: taps while it closes, and a video reward after a plain collect, pay nothing. Earnings that come
 /// in while a sum is still waiting are added to it, never put in its place.
 /// </summary>
-public sealed class OfflinePanel : CusNormalPanel, IHasAD
+public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
 {
     public const int AdvertChoice = 2;
     public const int AdvertFactor = 3;
@@ -48,22 +48,34 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD
         }
     }
 
-    /// <summary>Whether a sum waits to be collected.</summary>
-    public bool HasPendingProfit => !paid;
+    /// <summary>Whether a sum waits to be collected; later earnings then go to <see cref="AddProfit"/>.</summary>
+    public bool IsShowing => !paid;
 
-    /// <summary>
-    /// Hands the panel the earnings of an absence; added to a sum that still waits. Showing the panel is
-    /// the caller's next step.
-    /// </summary>
+    /// <summary>Makes <paramref name="earned"/> the sum waiting to be collected and writes it; showing the panel is the caller's next step.</summary>
     public void Initialize(BigInteger earned)
     {
-        profit = paid ? earned : profit + earned;
+        profit = earned;
         paid = false;
-        if (txt_money != null) txt_money.Value = "$" + profit.ToUnitString(3);
-        if (tip_money_x1 != null) tip_money_x1.Value = profit.ToUnitString(1);
-        if (tip_money_x2 != null) tip_money_x2.Value = (profit * AdvertFactor).ToUnitString(1);
+        WriteAmounts();
         CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_Appear");
         showing = true;
+    }
+
+    /// <summary>
+    /// Adds the earnings of a later absence to the sum still waiting. Once the sum has been paid (the panel
+    /// may still be shrinking) the new earnings become a sum of their own and the panel comes back for them.
+    /// </summary>
+    public void AddProfit(BigInteger earned)
+    {
+        if (paid)
+        {
+            Initialize(earned);
+            Show();
+            return;
+        }
+        profit += earned;
+        WriteAmounts();
+        if (!GameObject.ActiveSelf) Show();
     }
 
     /// <summary>The two buttons: <see cref="AdvertChoice"/> asks for a video when one is ready, any other value collects the sum.</summary>
@@ -85,6 +97,13 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD
     public void OnOfflineAdRewarded(int number) => PayOfflineProfit(tripled: true);
 
     protected override void OnDisable() => showing = false;
+
+    private void WriteAmounts()
+    {
+        if (txt_money != null) txt_money.Value = "$" + profit.ToUnitString(3);
+        if (tip_money_x1 != null) tip_money_x1.Value = profit.ToUnitString(1);
+        if (tip_money_x2 != null) tip_money_x2.Value = (profit * AdvertFactor).ToUnitString(1);
+    }
 
     private void PayOfflineProfit(bool tripled)
     {

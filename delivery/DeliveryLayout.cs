@@ -12,25 +12,34 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public static class DeliveryLayout
 {
-    public const float HeaderTop = 760f;
-    public const float HeaderBottom = 440f;
+    /// <summary>Under the top bar of money and experience.</summary>
+    public const float HeaderTop = 630f;
+
+    /// <summary>Where the lines' scrolled rows begin.</summary>
+    public const float HeaderBottom = 400f;
 
     /// <summary>The storage building; its left edge is the origin of the goods' anchored x.</summary>
-    public static readonly RectF Storage = new(-540f, 470f, 250f, 270f);
+    public static readonly RectF Storage = new(-540f, 410f, 240f, 215f);
 
-    /// <summary>Where thrown goods appear, beside the storage's door, above the belt.</summary>
-    public static readonly Vector2 SpawnPoint = new(-320f, 610f);
+    /// <summary>
+    /// Where thrown goods appear, beside the storage's door: high enough above the belt that a crate turned
+    /// any way clears it.
+    /// </summary>
+    public static readonly Vector2 SpawnPoint = new(-320f, 545f);
 
     /// <summary>The delivery belt's body; goods ride on its top edge. Its ends hide inside the two buildings.</summary>
-    public static readonly RectF Belt = new(-360f, 490f, 860f, 40f);
+    public static readonly RectF Belt = new(-360f, 440f, 860f, 30f);
 
-    public static readonly RectF CashPoint = new(400f, 470f, 140f, 230f);
+    public static readonly RectF CashPoint = new(400f, 410f, 140f, 190f);
 
-    /// <summary>The battery conveyor, from the bottom of the screen up into the storage.</summary>
+    /// <summary>
+    /// The battery conveyor, from below the bottom of the screen (taller windows show more rows) up into the
+    /// storage's floor.
+    /// </summary>
     public const float ColumnLeft = -540f;
     public const float ColumnRight = -445f;
-    public const float ColumnBottom = -960f;
-    public const float ColumnTop = 500f;
+    public const float ColumnBottom = -1960f;
+    public const float ColumnTop = 440f;
 
     public static float BeltTop => Belt.Top;
 

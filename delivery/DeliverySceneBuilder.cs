@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Game;
+using Wheelworks.Lines;
 using Wheelworks.Services;
 using Wheelworks.UI;
 
@@ -9,8 +10,8 @@ namespace Wheelworks.Delivery;
 
 /// <summary>
 /// Builds the delivery chain into the main scene: the battery conveyor up the left edge, the fixed header
-/// with the storage, the delivery conveyor and the cash point, the battery road the lines release their
-/// bodies onto, the storage upgrade panel among the popups, and the tutorial's finger.
+/// with the storage, the delivery conveyor and the cash point, the battery body the lines release, the
+/// storage upgrade panel among the popups, and the tutorial's finger pointing at the first wheel.
 /// </summary>
 public static class DeliverySceneBuilder
 {
@@ -26,8 +27,12 @@ public static class DeliverySceneBuilder
     private static readonly Color CashRoof = Color.FromHex("#E0A526");
     private static readonly Color Door = Color.FromHex("#3C4250");
 
-    /// <summary>Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas.</summary>
-    public static DeliveryScene Build(GameObject popups)
+    /// <summary>
+    /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The
+    /// production <paramref name="lines"/>, when given, release this chain's battery body, and the tutorial's
+    /// tap points at the first line's first wheel.
+    /// </summary>
+    public static DeliveryScene Build(GameObject popups, IReadOnlyList<ProductLine>? lines = null)
     {
         UiKit.RegisterArt();
         DeliveryArt.Register();
@@ -35,12 +40,12 @@ public static class DeliverySceneBuilder
 
         var canvas = new GameObject("DeliveryCanvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
-        var under = Layer(canvas, "BatteriesUnderBelt");
         BuildBatteryConveyor(canvas);
-        var over = Layer(canvas, "BatteriesOnBelt");
+        var rising = Layer(canvas, "RisingBatteries");
         var header = Layer(canvas, "Header");
-        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, Centre(new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40)), new Vector2(1120, 360)).RaycastTarget = false;
-        UiKit.Picture(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 12), new Vector2(1100, 28)).RaycastTarget = false;
+        var band = new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40);
+        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, Centre(band), Size(band)).RaycastTarget = false;
+        UiKit.Picture(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20)).RaycastTarget = false;
         var belt = BuildDeliveryConveyor(header);
         var texts = Layer(canvas, "FloatingTexts");
         var storage = BuildStorage(header, texts, out var upgradeEvent);
@@ -48,17 +53,17 @@ public static class DeliverySceneBuilder
 
         var road = canvas.AddComponent<BatteryRoad>();
         road.batteryTemplate = DeliveryTemplates.Battery();
-        road.fallingLayer = under;
-        road.beltLayer = over;
+        road.risingLayer = rising;
         // The last child draws on top: the texts float over the buildings.
         texts.SetAsLastSibling();
+        foreach (var line in lines ?? Array.Empty<ProductLine>()) line.batteryTemplate = road.batteryTemplate;
 
         var upgrade = BuildUpgradePanel(popups, storage);
         upgradeEvent.st_upgrade = upgrade.Panel;
         upgradeEvent.btn_levelup = upgrade.Button;
         upgradeEvent.txt_panelContent = upgrade.ButtonLabel;
 
-        var guide = BuildGuide();
+        var guide = BuildGuide(FirstWheel(lines));
         EnsureSwipeWatcher();
         return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
     }
@@ -133,14 +138,14 @@ public static class DeliverySceneBuilder
 
         for (float x = -area.Width / 2 + 60; x < area.Width / 2; x += 150)
         {
-            UiKit.Picture(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -30), new Vector2(18, 40)).RaycastTarget = false;
+            UiKit.Picture(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30)).RaycastTarget = false;
         }
         UiKit.Picture(belt, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8)).RaycastTarget = false;
-        var top = Strip(belt, "Top", new Vector2(0, 10), area.Width - 12, 16, start: -1960f, pivotX: 0.45f);
-        var bottom = Strip(belt, "Bottom", new Vector2(0, -10), area.Width - 12, 12, start: 2020f, pivotX: 0.562f);
+        var top = Strip(belt, "Top", new Vector2(0, 8), area.Width - 12, 12, start: -1960f, pivotX: 0.45f);
+        var bottom = Strip(belt, "Bottom", new Vector2(0, -8), area.Width - 12, 10, start: 2020f, pivotX: 0.562f);
         for (float x = -area.Width / 2 + 20; x <= area.Width / 2 - 20; x += 70)
         {
-            UiKit.Picture(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(20, 20)).RaycastTarget = false;
+            UiKit.Picture(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16)).RaycastTarget = false;
         }
 
         belt.AddComponent<Conveyor>();
@@ -148,7 +153,7 @@ public static class DeliverySceneBuilder
         animation.rect_top = top;
         animation.rect_bottom = bottom;
         // The swipe area reaches above the belt, where the goods fly, so a quick swipe over the belt counts.
-        var swipe = new RectF(DeliveryLayout.Storage.Right, area.Y - 20, DeliveryLayout.CashPoint.X - DeliveryLayout.Storage.Right, 200);
+        var swipe = new RectF(DeliveryLayout.Storage.Right, area.Y - 30, DeliveryLayout.CashPoint.X - DeliveryLayout.Storage.Right, DeliveryLayout.HeaderTop - area.Y + 30);
         SwipeArea<GestureDelivery>(belt, "GestureDelivery", swipe.Center - area.Center, Size(swipe));
         return animation;
     }
@@ -184,11 +189,11 @@ public static class DeliverySceneBuilder
         spawn.RectTransform.AnchoredPosition = DeliveryLayout.SpawnPoint - DeliveryLayout.GoodsOrigin;
 
         Building(obj, area, StorageRoof);
-        var sign = UiKit.Picture(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(0, 40), new Vector2(190, 64));
+        var sign = UiKit.Picture(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
         sign.RaycastTarget = false;
-        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 44, Color.White, Vector2.Zero, new Vector2(176, 56));
-        storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 32, Palette.Gold, new Vector2(60, 96), new Vector2(110, 40));
-        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(area.Width / 2 - 34, -area.Height / 2 + 50), new Vector2(52, 92)).RaycastTarget = false;
+        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
+        storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
+        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(area.Width / 2 - 30, -area.Height / 2 + 44), new Vector2(44, 80)).RaycastTarget = false;
 
         upgradeEvent = BuildUpgradeButton(obj, area);
         return storage;
@@ -196,9 +201,9 @@ public static class DeliverySceneBuilder
 
     private static void Building(GameObject parent, RectF area, Color roof)
     {
-        var wall = UiKit.Picture(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -18), new Vector2(area.Width - 10, area.Height - 46));
+        var wall = UiKit.Picture(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
         wall.RaycastTarget = false;
-        var roofImage = UiKit.Picture(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 30), new Vector2(area.Width + 10, 64));
+        var roofImage = UiKit.Picture(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
         roofImage.RaycastTarget = false;
     }
 
@@ -208,16 +213,16 @@ public static class DeliverySceneBuilder
         tapArea.AddComponent<Image>().Color = Color.Clear;
         var uiEvent = tapArea.AddComponent<StorageUpgradeUIEvent>();
 
-        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-12, -52), new Vector2(196, 70));
-        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(196, 70));
+        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-22, -44), new Vector2(170, 60));
+        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(170, 60));
         face.GameObject.AddComponent<ClipPlayer>().AddClip(JitterClip());
-        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 34, Palette.Gold, Vector2.Zero, new Vector2(180, 52)));
+        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, new Vector2(156, 46)));
         var grade = button.AddComponent<Button>();
         grade.OnClick.AddListener(() => uiEvent.st_upgrade?.Initialize());
 
         uiEvent.btn_grade = grade;
         uiEvent.txt = label;
-        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(130, -52), 180);
+        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(110, -44), 180);
         return uiEvent;
     }
 
@@ -234,10 +239,10 @@ public static class DeliverySceneBuilder
         var area = DeliveryLayout.CashPoint;
         var obj = UiKit.Box(header, "CashPoint", Centre(area), Size(area));
         Building(obj, area, CashRoof);
-        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(-area.Width / 2 + 34, -area.Height / 2 + 50), new Vector2(52, 92)).RaycastTarget = false;
-        var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(14, 34), new Vector2(84, 84));
+        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(-area.Width / 2 + 30, -area.Height / 2 + 44), new Vector2(44, 80)).RaycastTarget = false;
+        var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
         coin.RaycastTarget = false;
-        UiKit.Picture(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(70, 70)).RaycastTarget = false;
+        UiKit.Picture(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66)).RaycastTarget = false;
         UiKit.Label(coin.GameObject, "Dollar", "$", 52, Color.White, new Vector2(0, 2), new Vector2(60, 60));
     }
 
@@ -288,15 +293,16 @@ public static class DeliverySceneBuilder
 
     // ---- Tutorial ----
 
-    private static ZumoGuide BuildGuide()
+    private static ZumoGuide BuildGuide(Transform? firstWheel)
     {
         var canvas = new GameObject("GuideCanvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = GuideSortOrder;
         var holder = new GameObject("Guide", canvas, ui: true);
         var guide = holder.AddComponent<ZumoGuide>();
+        guide.clickTarget = firstWheel;
 
         // The swipe gesture starts 112 right of and 500 above the finger's origin: over the belt's left part.
-        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, 40), new Vector2(10, 10));
+        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
         var hand = UiKit.Picture(finger, "Hand", DeliveryArt.Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
         hand.RectTransform.Pivot = DeliveryArt.HandTip;
         hand.GameObject.AddComponent<FingerAnimation>().img = hand;
@@ -306,6 +312,10 @@ public static class DeliverySceneBuilder
         guide.finger = finger;
         return guide;
     }
+
+    private static Transform? FirstWheel(IReadOnlyList<ProductLine>? lines) =>
+        lines?.FirstOrDefault(l => l.index == 0)?.GameObject.GetComponentsInChildren<ProductItem>(includeInactive: true)
+            .FirstOrDefault(spot => spot.id == 0)?.Transform;
 
     /// <summary>The swipe areas hear swipes through the screen-wide direction watcher; one is enough.</summary>
     private static void EnsureSwipeWatcher()

@@ -11,7 +11,7 @@ public static class DeliveryTemplates
     public const float GoodsSize = 72f;
 
     /// <summary>Kilograms of one crate; with the throw's impulse it decides how far the crate flies.</summary>
-    public const float GoodsMass = 2.5f;
+    public const float GoodsMass = 3.5f;
 
     /// <summary>A battery body: a tumbling capsule tagged "Battery" that starts on the falling layer.</summary>
     public static Prefab Battery() => new("GravityBattery", root =>

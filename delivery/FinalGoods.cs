@@ -17,9 +17,9 @@ namespace Wheelworks.Delivery;
 /// the storage stock.
 /// </para>
 /// <para>
-/// The throw is authored for the engine's gravity of 980 units/s²: a 2.5 kg body given the impulse
-/// (280, 896) leaves at (112, 358) units/s on top of the belt's speed, and lands on the belt between the
-/// storage and the cash point at every storage level and under every speed-up.
+/// The throw is authored for the engine's gravity of 980 units/s²: a 3.5 kg body given the impulse
+/// (280, 896) leaves at (80, 256) units/s on top of the belt's speed, stays under the top bar, and lands
+/// on the belt between the storage and the cash point at every storage level and under every speed-up.
 /// </para>
 /// </summary>
 [Subscribe(UniEventType.OnRandomBuffValueOn, UniEventType.OnStorageUpgrade, UniEventType.DeliverySpeedup)]

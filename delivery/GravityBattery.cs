@@ -15,10 +15,14 @@ namespace Wheelworks.Delivery;
 /// scale 1 and rises at -0.5, the same accelerations as scales of 100 and -50 in a world of 9.81 units/s².
 /// </para>
 /// <para>
+/// A line releases the body into its own scrolled row, so the body moves with the row until it reaches the
+/// battery conveyor; from the export point on it belongs to the conveyor and is drawn over it.
+/// </para>
+/// <para>
 /// Being decoration, a body must never strand or pile up: it counts its belt contacts rather than keeping
-/// one flag (a body touching two belt pieces stays pushed when it leaves one), it goes back to the pool when
-/// it outlives <see cref="lifetime"/> or leaves the road's bounds, and its line can call it back
-/// (<see cref="BatteryRoad.Recall"/>) when the line's row leaves the view.
+/// one flag (a body touching two belt pieces stays pushed when it leaves one), and it goes back to the pool
+/// when it outlives <see cref="lifetime"/> or leaves the visible window, as it does when its line's row is
+/// scrolled out of view.
 /// </para>
 /// </summary>
 public sealed class GravityBattery : Component, IObserver, ICollisionHandler, ITriggerHandler
@@ -51,27 +55,18 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
     private int conveyorContacts;
     private bool rising;
     private float releaseTime;
-    private Transform? carrier;
-    private Vector2 carrierLast;
 
-    /// <summary>The production line that released the body, or -1.</summary>
-    public int Line { get; private set; } = -1;
-
-    /// <summary>Whether the body is past the export point and belongs to no line any more.</summary>
+    /// <summary>Whether the body is past the export point, rising up the battery conveyor.</summary>
     public bool Rising => rising;
 
-    /// <summary>0 while falling, 3 on a belt: the body is drawn over the battery conveyor from its first belt on.</summary>
+    /// <summary>0 while falling, 3 from its first belt on.</summary>
     public int SortingOrder { get; private set; }
 
     protected override void Awake() => rigi ??= GameObject.GetComponent<Rigidbody2D>();
 
     protected override void OnEnable() => Initialize();
 
-    protected override void OnDisable()
-    {
-        Observer.RemoveObserver(this);
-        BatteryRoad.Current?.Forget(this);
-    }
+    protected override void OnDisable() => Observer.RemoveObserver(this);
 
     /// <summary>Readies the body for a new ride; runs on every release from the pool.</summary>
     public void Initialize()
@@ -83,25 +78,12 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
             rigi.Drag = 0f;
         }
         GameObject.Layer = initLayer;
-        SetSortingOrder(0);
+        SortingOrder = 0;
         if (sp != null) sp.SpriteName = RandomBuff.RandomBuffValueOn ? value : normal;
         Observer.AddObserver(this, UniEventType.OnRandomBuffValueOn);
         conveyorContacts = 0;
         rising = false;
         releaseTime = Time.Elapsed;
-        carrier = null;
-        Line = -1;
-    }
-
-    /// <summary>
-    /// Ties the body to the line that released it and, when given, to the moving row it should ride with
-    /// until it reaches the battery conveyor (a scrolled row carries its bodies along).
-    /// </summary>
-    public void Attach(int line, Transform? row)
-    {
-        Line = line;
-        carrier = row;
-        if (row != null) carrierLast = row.Position;
     }
 
     public void UniEventHandler(UniEventArgs args)
@@ -117,7 +99,7 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
             conveyorContacts++;
             if (onConveyor) return;
             onConveyor = true;
-            SetSortingOrder(3);
+            SortingOrder = 3;
             MoveOnConveyor();
         }
         else if (collision.GameObject.Name == RoadNames.BatteryEndPoint)
@@ -141,13 +123,11 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
         onConveyor = false;
         conveyorContacts = 0;
         rising = true;
-        carrier = null;
         SwitchToConveyorLayer();
     }
 
     protected override void FixedUpdate()
     {
-        FollowCarrier();
         if (OutOfRoad())
         {
             ReturnToPool();
@@ -175,35 +155,12 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
             rigi.Drag = riseDrag;
         }
         GameObject.Layer = conveyorLayer;
+        // Off its row now: the conveyor does not scroll with the rows, and is drawn under the body.
+        if (BatteryRoad.Current?.risingLayer is { } layer) GameObject.SetParent(layer, keepWorld: true);
     }
 
-    /// <summary>Moves the body by as much as its row moved since the last step, before the solver runs.</summary>
-    private void FollowCarrier()
-    {
-        if (carrier == null) return;
-        if (carrier.GameObject.IsDestroyed)
-        {
-            carrier = null;
-            return;
-        }
-        var now = carrier.Position;
-        if (now != carrierLast) Transform.Position += now - carrierLast;
-        carrierLast = now;
-    }
-
-    private bool OutOfRoad()
-    {
-        if (Time.Elapsed - releaseTime > lifetime) return true;
-        var road = BatteryRoad.Current;
-        return road != null && !road.bounds.Contains(Transform.Position);
-    }
-
-    private void SetSortingOrder(int order)
-    {
-        SortingOrder = order;
-        var layer = BatteryRoad.Current?.LayerFor(order);
-        if (layer != null && GameObject.Parent != layer) GameObject.SetParent(layer, keepWorld: true);
-    }
+    private bool OutOfRoad() =>
+        Time.Elapsed - releaseTime > lifetime || !BatteryRoad.InView(Transform.Position);
 
     private void ReturnToPool()
     {

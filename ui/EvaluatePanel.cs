@@ -11,7 +11,7 @@ namespace Wheelworks.UI;
 /// panel into a suggestion form and stop every later prompt. It opens only through <see cref="Initialize"/>,
 /// at most six times over the life of a save and not twice within five minutes of game time.
 /// </summary>
-public sealed class EvaluatePanel : CusNormalPanel
+public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
 {
     public const int MaxShowCount = 5;
     public const float MinSecondsBetween = 300f;

@@ -11,8 +11,13 @@ public sealed class BatteryTests : DeliveryTest
     private const float RowTop = -280f;
 
     private readonly DeliveryScene scene;
+    private readonly GameObject rows;
 
-    public BatteryTests() => scene = BuildScene();
+    public BatteryTests()
+    {
+        scene = BuildScene();
+        rows = new GameObject("Rows", ui: true);
+    }
 
     /// <summary>A line's belt as the lines lay it: a static box tagged "Conveyor" whose top is at <paramref name="top"/>.</summary>
     private static GameObject RowBelt(float left, float right, float top = RowTop, GameObject? parent = null)
@@ -23,8 +28,13 @@ public sealed class BatteryTests : DeliveryTest
         return belt;
     }
 
-    private static GravityBattery Release(int line, float x, float y = RowTop + 80, Transform? row = null) =>
-        BatteryRoad.Release(line, new Vector2(x, y), 0f, row)!;
+    /// <summary>Releases a body as a line does: from the road's template, into the line's row, at a world point.</summary>
+    private GravityBattery Release(float x, float y = RowTop + 80, GameObject? row = null)
+    {
+        var obj = Pools.Spawn(scene.Road.batteryTemplate!, row ?? rows);
+        obj.Transform.Position = new Vector2(x, y);
+        return obj.GetComponent<GravityBattery>()!;
+    }
 
     private void RunUntil(Func<bool> done, float seconds)
     {
@@ -38,21 +48,20 @@ public sealed class BatteryTests : DeliveryTest
     public void A_battery_falls_onto_its_line_belt_rides_left_rises_up_the_battery_conveyor_and_returns_to_its_pool()
     {
         RowBelt(DeliveryLayout.ColumnRight - 40, 300);
-        var battery = Release(0, 200);
+        var battery = Release(200);
         RunUntil(() => battery.onConveyor, 2f);
         Assert.True(battery.onConveyor);
         Assert.Equal(3, battery.SortingOrder);
-        Assert.Same(scene.Road.beltLayer, battery.GameObject.Parent);
         RunFrames(5);
         Assert.Equal(-100f, battery.rigi!.Velocity.X, 2);
 
         RunUntil(() => battery.Rising, 10f);
         Assert.Equal(DeliveryLayers.RisingBattery, battery.GameObject.Layer);
         Assert.Equal(-0.5f, battery.rigi.GravityScale);
+        Assert.Same(scene.Road.risingLayer, battery.GameObject.Parent);
         RunUntil(() => Pooled(battery), 10f);
         Assert.True(Pooled(battery));
         Assert.True(battery.Transform.Position.Y > DeliveryLayout.ColumnTop - 100, $"returned at {battery.Transform.Position}, not at the end point");
-        Assert.Empty(scene.Road.Riding);
     }
 
     [Fact]
@@ -60,7 +69,7 @@ public sealed class BatteryTests : DeliveryTest
     {
         RowBelt(-100, 300);
         RowBelt(-400, -100);
-        var battery = Release(0, 120);
+        var battery = Release(120);
         RunUntil(() => battery.onConveyor, 2f);
         var speeds = new List<float>();
         while (battery.Transform.Position.X > -300 && !battery.Rising)
@@ -76,7 +85,7 @@ public sealed class BatteryTests : DeliveryTest
     public void A_battery_pushed_off_a_belt_end_flies_on_for_a_second_then_stops_and_falls_out_of_the_road()
     {
         RowBelt(0, 300);
-        var battery = Release(0, 100);
+        var battery = Release(100);
         RunUntil(() => battery.onConveyor, 2f);
         RunUntil(() => !battery.onConveyor, 5f);
         float left = Time.Elapsed;
@@ -95,7 +104,7 @@ public sealed class BatteryTests : DeliveryTest
         var floor = new GameObject("Floor", ui: true);
         floor.Transform.Position = new Vector2(100, RowTop - 10);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(300, 20);
-        var battery = Release(0, 100);
+        var battery = Release(100);
         RunGameTime(battery.lifetime - 1f);
         Assert.False(Pooled(battery));
         RunGameTime(1.2f);
@@ -103,17 +112,20 @@ public sealed class BatteryTests : DeliveryTest
     }
 
     [Fact]
-    public void A_line_leaving_the_view_calls_back_its_batteries_but_not_those_already_rising()
+    public void Bodies_on_a_row_scrolled_out_of_the_window_go_back_to_the_pool_and_those_rising_stay()
     {
-        RowBelt(DeliveryLayout.ColumnRight - 40, 400);
-        var early = Release(3, -380);
+        var row = new GameObject("Row", ui: true);
+        RowBelt(DeliveryLayout.ColumnRight - 40, 400, parent: row);
+        var early = Release(-380, row: row);
         RunUntil(() => early.Rising, 5f);
-        var mine = new[] { Release(3, 100), Release(3, 250) };
-        var other = Release(4, 300);
+        var riding = new[] { Release(100, row: row), Release(250, row: row) };
         RunFrames(30);
-        BatteryRoad.Recall(3);
-        Assert.All(mine, b => Assert.True(Pooled(b)));
-        Assert.False(Pooled(other));
+        Assert.All(riding, b => Assert.True(b.onConveyor));
+
+        row.Transform.Position += new Vector2(0, -1400);
+        RunFrames(2);
+
+        Assert.All(riding, b => Assert.True(Pooled(b)));
         Assert.False(Pooled(early));
     }
 
@@ -122,7 +134,7 @@ public sealed class BatteryTests : DeliveryTest
     {
         var row = new GameObject("Row", ui: true);
         RowBelt(0, 400, parent: row);
-        var battery = Release(0, 300, row: row.Transform);
+        var battery = Release(300, row: row);
         RunUntil(() => battery.onConveyor, 2f);
         RunFrames(5);
         float above = battery.Transform.Position.Y - RowTop;
@@ -135,10 +147,10 @@ public sealed class BatteryTests : DeliveryTest
     [Fact]
     public void The_value_picture_shows_from_the_release_while_the_buff_runs_and_from_the_buff_on_otherwise()
     {
-        var before = Release(0, 0);
+        var before = Release(0);
         Assert.Equal(DeliveryArt.Battery, before.sp!.SpriteName);
         RandomBuff.RandomBuffValueOn = true;
-        var during = Release(0, 100);
+        var during = Release(100);
         Assert.Equal(DeliveryArt.BatteryValue, during.sp!.SpriteName);
         Assert.Equal(DeliveryArt.Battery, before.sp.SpriteName);
         Send(UniEventType.OnRandomBuffValueOn);
@@ -153,7 +165,7 @@ public sealed class BatteryTests : DeliveryTest
         var collider = other.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(200, 400);
         collider.IsTrigger = true;
-        var battery = Release(0, 100, 100);
+        var battery = Release(100, 100);
         RunGameTime(0.3f);
         Assert.False(battery.Rising);
         Assert.Equal(DeliveryLayers.FallingBattery, battery.GameObject.Layer);
