@@ -193,7 +193,7 @@ public static class DeliverySceneBuilder
         sign.RaycastTarget = false;
         storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
         storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
-        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(area.Width / 2 - 30, -area.Height / 2 + 44), new Vector2(44, 80)).RaycastTarget = false;
+        Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
 
         upgradeEvent = BuildUpgradeButton(obj, area);
         return storage;
@@ -205,6 +205,13 @@ public static class DeliverySceneBuilder
         wall.RaycastTarget = false;
         var roofImage = UiKit.Picture(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
         roofImage.RaycastTarget = false;
+    }
+
+    /// <summary>The opening the belt runs through: a dark doorway in a steel frame, drawn over the belt's end.</summary>
+    private static void Doorway(GameObject building, Vector2 position)
+    {
+        UiKit.Picture(building, "DoorFrame", UiKit.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96)).RaycastTarget = false;
+        UiKit.Picture(building, "Door", UiKit.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84)).RaycastTarget = false;
     }
 
     private static StorageUpgradeUIEvent BuildUpgradeButton(GameObject storage, RectF area)
@@ -239,7 +246,7 @@ public static class DeliverySceneBuilder
         var area = DeliveryLayout.CashPoint;
         var obj = UiKit.Box(header, "CashPoint", Centre(area), Size(area));
         Building(obj, area, CashRoof);
-        UiKit.Picture(obj, "Door", UiKit.ButtonSprite, Door, new Vector2(-area.Width / 2 + 30, -area.Height / 2 + 44), new Vector2(44, 80)).RaycastTarget = false;
+        Doorway(obj, new Vector2(-area.Width / 2 + 32, -area.Height / 2 + 46));
         var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
         coin.RaycastTarget = false;
         UiKit.Picture(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66)).RaycastTarget = false;
