@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Delivery;
 using Wheelworks.Framework;
 
 namespace Wheelworks.Boosts;
@@ -9,13 +10,19 @@ namespace Wheelworks.Boosts;
 /// on real time, so the speed buff's faster game time does not hurry them. A tap on the tutorial's finger
 /// ends the current step as the gesture itself would; a finger that serves elsewhere (<see cref="isEvaluate"/>)
 /// taps by itself from the start and, with <see cref="clickDisable"/>, hides when tapped.
+/// <para>
+/// The finger is drawn over what it points at, so a press on it also goes to the swipe area beneath: the
+/// swipe it shows works where it shows it.
+/// </para>
 /// </summary>
-public sealed class FingerAnimation : Component, IPointerClickHandler
+public sealed class FingerAnimation : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
     public Image? img;
     public Tween? tw;
     public bool isEvaluate;
     public bool clickDisable;
+
+    private SwipeArea? pressedArea;
 
     protected override void Awake() => img ??= GameObject.GetComponent<Image>();
 
@@ -53,6 +60,18 @@ public sealed class FingerAnimation : Component, IPointerClickHandler
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
             .SetRealTime();
+    }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        pressedArea = SwipeArea.Beneath(data.WorldPosition);
+        pressedArea?.OnPointerDown(data);
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+        pressedArea?.OnPointerUp(data);
+        pressedArea = null;
     }
 
     public void OnPointerClick(PointerEventData data)

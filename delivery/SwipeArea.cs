@@ -11,7 +11,26 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public abstract class SwipeArea : Component, IPointerDownHandler, IPointerUpHandler
 {
+    private static readonly List<SwipeArea> Live = new();
+
+    static SwipeArea() => StaticState.Register(Live.Clear);
+
     public bool inThisArea;
+
+    /// <summary>
+    /// The area under a point of the screen's design space, whatever is drawn over it: the tutorial's finger
+    /// lies over the belt it asks to swipe, and passes its presses on to the area beneath.
+    /// </summary>
+    public static SwipeArea? Beneath(System.Numerics.Vector2 design)
+    {
+        foreach (var area in Live)
+            if (area.IsActiveAndEnabled && area.RectTransform.Contains(design)) return area;
+        return null;
+    }
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
 
     /// <summary>The event this area raises for each direction notice of its swipe.</summary>
     protected abstract UniEventType SpeedupEvent { get; }

@@ -163,4 +163,24 @@ public sealed class GuideTests : DeliveryTest
         Assert.Null(scene.Storage.lastZumo);
         Assert.Equal(new BigInteger(200), ZumoGameController.GetStorageStock());
     }
+
+    [Fact]
+    public void A_swipe_begun_on_the_finger_lying_over_the_belt_is_a_swipe_of_the_belt()
+    {
+        var pointer = InputSimulator.Install();
+        Guide.Hide();
+        Send(UniEventType.OnUpdateStock, new BigInteger(200));
+        RunGameTime(2f);
+        var from = Hand.Transform.Position + new Vector2(20, -20);
+        pointer.PressDesign(from);
+        RunFrames(1);
+        for (int i = 1; i <= 6; i++)
+        {
+            pointer.MoveToDesign(from + new Vector2(60 * i, 0));
+            RunFrames(1);
+        }
+        pointer.Release();
+        RunFrames(2);
+        Assert.Equal(4, ZumoGuide.Step);
+    }
 }
