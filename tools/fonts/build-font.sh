@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Rebuilds the game's font: one face (Noto Sans CJK SC Bold) taken out of Debian's fonts-noto-cjk collection
 # and cut down to the characters the game can show: base-chars.txt plus every text of the localization
-# tables (resources/Localization/*.json). Run it again whenever a table gains new characters; it rewrites
+# tables (resources/Localization/*.json) and of the key lists beside them (*.txt, '#' lines are comments).
+# Run it again whenever a table gains new characters; it rewrites
 #   resources/Fonts/NotoSansCJKsc-Bold-Subset.otf   the face itself
 #   resources/Fonts/NotoSansCJKsc-Bold-Subset.chars.txt   the characters it holds, which the game hands to
 #                                                   the renderer so only those glyphs are baked
@@ -24,11 +25,13 @@ out_dir = os.path.join(resources, "Fonts")
 name = "NotoSansCJKsc-Bold-Subset"
 
 chars = set()
-with open(base_file, encoding="utf-8") as f:
-    for line in f:
-        line = line.rstrip("\n")
-        if not line.startswith("#"):
-            chars.update(line)
+
+def read_lines(path):
+    with open(path, encoding="utf-8-sig") as f:
+        for line in f:
+            line = line.rstrip("\n")
+            if not line.startswith("#"):
+                chars.update(line)
 
 def collect(value):
     if isinstance(value, str):
@@ -41,10 +44,13 @@ def collect(value):
         for v in value:
             collect(v)
 
+read_lines(base_file)
 tables = sorted(glob.glob(os.path.join(resources, "Localization", "*.json")))
 for path in tables:
     with open(path, encoding="utf-8-sig") as f:
         collect(json.load(f))
+for path in sorted(glob.glob(os.path.join(resources, "Localization", "*.txt"))):
+    read_lines(path)
 
 # Control characters and line breaks are layout, not glyphs.
 chars = {c for c in chars if ord(c) >= 0x20 and c not in "\u2028\u2029\ufeff"}
@@ -67,6 +73,8 @@ face["hhea"].ascent = os2.sTypoAscender
 face["hhea"].descent = os2.sTypoDescender
 face["hhea"].lineGap = 0
 
+# Keep the face's own timestamp, so the same characters always give the same file.
+face.recalcTimestamp = False
 os.makedirs(out_dir, exist_ok=True)
 face.save(os.path.join(out_dir, name + ".otf"))
 present = set(chr(cp) for cp in face.getBestCmap())

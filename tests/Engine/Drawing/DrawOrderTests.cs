@@ -120,9 +120,7 @@ public class DrawOrderTests
     public void Tint_and_grey_reach_the_backend_and_an_unknown_sprite_draws_plain_colour_with_one_warning()
     {
         new HeadlessHost();
-        var warnings = new List<string>();
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
+        using var log = new LogCapture();
         var canvas = UiFixture.Canvas();
         var image = UiFixture.Box(canvas, "img", 0, 0, 10, 10, Red).GetComponent<Image>()!;
         image.Grey = true;
@@ -132,8 +130,7 @@ public class DrawOrderTests
         RecordingBackend.Render();
         Assert.True(quad.Grey);
         Assert.Null(quad.Sprite);
-        Assert.Single(warnings, w => w.Contains("no such sprite"));
-        Log.WriteToConsole = true;
+        Assert.Equal(1, log.Count(LogLevel.Warning, "no such sprite"));
     }
 
     [Fact]
@@ -157,9 +154,7 @@ public class DrawOrderTests
     public void A_renderer_that_throws_is_reported_once_and_the_rest_still_draw()
     {
         new HeadlessHost();
-        var errors = new List<string>();
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        using var log = new LogCapture();
         var canvas = UiFixture.Canvas();
         UiFixture.Box(canvas, "broken", 0, 0, 10, 10, image: false).AddComponent<Broken>();
         UiFixture.Box(canvas, "fine", 0, 0, 10, 10, Green);
@@ -167,8 +162,30 @@ public class DrawOrderTests
         RecordingBackend.Render();
         var recorder = RecordingBackend.Render();
         Assert.Single(recorder.OfColor(Green));
-        Assert.Single(errors);
-        Log.WriteToConsole = true;
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_custom_renderer_draws_turned_shapes_in_its_own_space()
+    {
+        new HeadlessHost();
+        var figure = new GameObject("figure");
+        figure.Transform.LocalPosition = new Vector2(100, 0);
+        figure.AddComponent<Figure>();
+
+        var leg = RecordingBackend.Render().OfColor(Red).Single();
+        // A 20 x 60 ellipse 50 units to the right of the figure, turned on its side: 60 wide, 20 tall.
+        Assert.Equal(540 + 150 - 30, leg.Left, 2);
+        Assert.Equal(540 + 150 + 30, leg.Right, 2);
+        Assert.Equal(960 - 10, leg.Top, 2);
+        Assert.Equal(960 + 10, leg.Bottom, 2);
+        Assert.Same(Sprites.Get(Sprites.Circle), leg.Sprite);
+    }
+
+    private sealed class Figure : Renderer
+    {
+        public override RectF LocalBounds => default;
+        protected internal override void Draw(DrawContext context) => context.DrawEllipse(new Vector2(50, 0), new Vector2(10, 30), 90, Red);
     }
 
     private sealed class Broken : Renderer

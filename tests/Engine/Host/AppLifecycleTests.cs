@@ -45,15 +45,12 @@ public class AppLifecycleTests
     public void A_failing_handler_does_not_keep_the_others_from_running()
     {
         new HeadlessHost();
-        Log.WriteToConsole = false;
-        var errors = new List<string>();
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        using var log = new LogCapture();
         AppLifecycle.Quit += () => throw new InvalidOperationException("save failed");
         var calls = Record();
         AppLifecycle.RequestQuit();
         Assert.Equal(new[] { "quit" }, calls);
-        Assert.Single(errors);
-        Log.WriteToConsole = true;
+        Assert.Single(log.Errors);
     }
 
     [Fact]

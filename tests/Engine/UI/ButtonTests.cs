@@ -95,9 +95,7 @@ public class ButtonTests
     public void A_failing_listener_is_logged_and_the_others_still_run()
     {
         var (host, input, button, clicks) = Setup();
-        Log.WriteToConsole = false;
-        var errors = new List<string>();
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        using var log = new LogCapture();
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.OnClick.AddListener(() => clicks.Add("second"));
@@ -105,8 +103,7 @@ public class ButtonTests
         input.TapDesign(Vector2.Zero);
         host.Frame();
         Assert.Equal(new[] { "second" }, clicks);
-        Assert.Single(errors);
-        Log.WriteToConsole = true;
+        Assert.Single(log.Errors);
     }
 
     [Fact]
