@@ -7,11 +7,6 @@ namespace Tests.Game.Controller;
 
 public sealed class ControllerStartupTests : ControllerTest
 {
-    private sealed class Watcher(Action onEvent) : IObserver
-    {
-        public void UniEventHandler(UniEventArgs args) => onEvent();
-    }
-
     private static ZumoUserData Live => ZumoGameController._zumoUserData!;
 
     [Fact]
@@ -26,7 +21,7 @@ public sealed class ControllerStartupTests : ControllerTest
             r.language = "";
         });
         string? atLanguageSwitch = null;
-        Observer.AddObserver(new Watcher(() => atLanguageSwitch =
+        Observer.AddObserver(new EventWatcher(() => atLanguageSwitch =
             $"resets {Live.resetLevel.Count}, flags {Live.condition.Count}, needs {ZumoGameController.level_need.Count}, "
             + $"events {string.Join(" ", Analytics.DesignEvents)}"), UniEventType.OnLanguageChanged);
 
