@@ -91,10 +91,11 @@ public static class UiKit
         return obj.AddComponent<Button>();
     }
 
-    /// <summary>A reward button of a popup: the amount it pays on its top line, a caption or mark below added by the caller.</summary>
+    /// <summary>A reward button of a popup that punches when tapped: the amount it pays on its top line, a caption or mark below added by the caller.</summary>
     public static Button RewardButton(GameObject parent, string name, Color color, Vector2 position, out Text amount)
     {
         var button = TextButton(parent, name, "", color, position, new Vector2(360, 170), out amount);
+        button.GameObject.AddComponent<ButtonClickEffect>();
         amount.Color = Color.White;
         amount.RectTransform.AnchoredPosition = new Vector2(0, 32);
         amount.RectTransform.SizeDelta = new Vector2(320, 60);
