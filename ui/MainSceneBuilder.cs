@@ -9,9 +9,9 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// The main scene: the game controller first (it loads the player's record that everything else shows), the
-/// sky-to-ground backdrop that the production lines stand on (a world sprite riding on the camera, so it stays
-/// behind everything, world and canvases alike), the money label and experience bar across the top, the popups
-/// above the game, and the touch marks above everything.
+/// camera with the sky-to-ground backdrop that the production lines stand on (a world sprite riding on the
+/// camera, so it stays behind everything, world and canvases alike), the money label and experience bar
+/// across the top, the popups above the game, and the touch marks above everything.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
-        TextMoney.Build(topBar, new Vector2(-320, 0));
+        TextMoney.Build(topBar, new Vector2(-310, 0));
         var experience = Experience.Build(topBar, new Vector2(250, 0));
 
         var popups = new GameObject("Popups", ui: true);
