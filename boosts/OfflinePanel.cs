@@ -131,28 +131,18 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         UiKit.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
         panel.txt_money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
 
-        var plain = ChoiceButton(card, "Btn_Collect", Palette.Buy, -210, out panel.tip_money_x1);
-        UiKit.Localized(UiKit.Label(plain.GameObject, "Txt_Collect", "COLLECT", 36, Palette.Gold, new Vector2(0, -36), new Vector2(320, 56)));
+        var plain = UiKit.RewardButton(card, "Btn_Collect", Palette.Buy, new Vector2(-210, -290), out panel.tip_money_x1);
+        UiKit.RewardCaption(plain, "COLLECT");
         plain.OnClick.AddListener(() => panel.Collect(1));
 
-        var advert = ChoiceButton(card, "Btn_Double", Palette.Advert, 210, out panel.tip_money_x2);
-        panel.img_double = UiKit.PlayMark(advert.GameObject, new Vector2(-40, -36), 48);
-        panel.txt_double = UiKit.Label(advert.GameObject, "Txt_Double", "x3", 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+        var advert = UiKit.RewardButton(card, "Btn_Double", Palette.Advert, new Vector2(210, -290), out panel.tip_money_x2);
+        panel.txt_double = UiKit.AdvertMultiplier(advert, "x3", out var mark);
+        panel.img_double = mark;
         panel.btn_double = advert;
         advert.OnClick.AddListener(() => panel.Collect(AdvertChoice));
         UIUtility.SetButtonState(false, advert, new[] { panel.txt_double }, panel.img_double);
 
         panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
         return panel;
-    }
-
-    /// <summary>A choice button whose top line is the amount it pays.</summary>
-    private static Button ChoiceButton(GameObject card, string name, Color color, float x, out Text amount)
-    {
-        var button = UiKit.TextButton(card, name, "", color, new Vector2(x, -290), new Vector2(360, 170), out amount);
-        amount.Color = Color.White;
-        amount.RectTransform.AnchoredPosition = new Vector2(0, 32);
-        amount.RectTransform.SizeDelta = new Vector2(320, 60);
-        return button;
     }
 }

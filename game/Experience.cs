@@ -28,6 +28,9 @@ public sealed class Experience : NorvoBehavior
     public Progress? progress;
     public Button? btn_levelup;
     public Text? txt_levelup;
+
+    /// <summary>The arrow on the level-up button; greyed and lit with its label.</summary>
+    public Image? img_levelup;
     public ZumoConditionGuide? c_levelup;
     public EvaluatePanel? evaluatePanel;
 
@@ -112,22 +115,22 @@ public sealed class Experience : NorvoBehavior
         UiKit.RegisterArt();
         var group = UiKit.Box(parent, "ExperienceBar", position, new Vector2(580, 160));
 
-        var barObject = UiKit.Box(group, "Experience", new Vector2(-110, 0), new Vector2(360, 130));
-        var level = UiKit.Label(barObject, "Level", "", UiKit.LabelSize, Color.White, new Vector2(0, 34), new Vector2(360, 56));
+        var barObject = UiKit.Box(group, "Experience", new Vector2(-140, 0), new Vector2(340, 130));
+        var level = UiKit.Label(barObject, "Level", "", UiKit.LabelSize, Color.White, new Vector2(0, 34), new Vector2(340, 56));
 
-        var track = UiKit.Picture(barObject, "Progress", UiKit.BarSprite, Palette.Belt, new Vector2(0, -26), new Vector2(360, 48));
+        var track = UiKit.Picture(barObject, "Progress", UiKit.BarSprite, Palette.Belt, new Vector2(0, -26), new Vector2(340, 48));
         var fill = UiKit.Picture(track.GameObject, "Fill", UiKit.BarSprite, Palette.Gold, Vector2.Zero, new Vector2(0, 48));
         fill.RectTransform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         var progress = track.GameObject.AddComponent<Progress>();
         progress.rect_fill = fill.RectTransform;
 
-        var buttonObject = UiKit.Box(group, "Button_Levelup", new Vector2(190, 0), new Vector2(200, 130));
-        var face = UiKit.Picture(buttonObject, "BtnImg", UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(200, 130));
+        var buttonObject = UiKit.Box(group, "Button_Levelup", new Vector2(165, 0), new Vector2(190, 130));
+        var face = UiKit.Picture(buttonObject, "BtnImg", UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(190, 130));
         face.GameObject.AddComponent<ClipPlayer>().AddClip(BuildJitterClip());
         var arrow = UiKit.PlayMark(face.GameObject, new Vector2(0, 22), 48);
         arrow.Transform.LocalRotation = 90;
         arrow.RaycastTarget = false;
-        var label = UiKit.Localized(UiKit.Label(buttonObject, "Label", "LEVEL UP", UiKit.SmallSize, Palette.Gold, new Vector2(0, -30), new Vector2(180, 40)));
+        var label = UiKit.Localized(UiKit.Label(buttonObject, "Label", "LEVEL UP", UiKit.SmallSize, Palette.Gold, new Vector2(0, -30), new Vector2(170, 40)));
         var button = buttonObject.AddComponent<Button>();
 
         var bar = barObject.AddComponent<Experience>();
@@ -135,8 +138,9 @@ public sealed class Experience : NorvoBehavior
         bar.progress = progress;
         bar.btn_levelup = button;
         bar.txt_levelup = label;
-        bar.c_levelup = ZumoConditionGuide.Build(group, ConditionGuideType.Levelup, new Vector2(200, -140), 90);
-        UIUtility.SetButtonState(false, button, new[] { label }, null);
+        bar.img_levelup = arrow;
+        bar.c_levelup = ZumoConditionGuide.Build(group, ConditionGuideType.Levelup, new Vector2(175, -140), 90);
+        UIUtility.SetButtonState(false, button, new[] { label }, arrow);
         return bar;
     }
 
@@ -150,6 +154,6 @@ public sealed class Experience : NorvoBehavior
 
     private void SetButton(bool on)
     {
-        if (btn_levelup != null) UIUtility.SetButtonState(on, btn_levelup, ButtonLabels, null);
+        if (btn_levelup != null) UIUtility.SetButtonState(on, btn_levelup, ButtonLabels, img_levelup);
     }
 }

@@ -116,16 +116,13 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
         UiKit.Label(coin.GameObject, "Mark", "$", 120, Color.White, Vector2.Zero, new Vector2(200, 200)).OutlineColor = Palette.GoldEdge;
         panel.txt_ShowMoney = UiKit.Label(card, "Txt_ShowMoney", "", 72, Palette.Gold, new Vector2(0, -20), new Vector2(800, 100));
 
-        var plain = UiKit.TextButton(card, "Btn_x1", "", Palette.Buy, new Vector2(-210, -270), new Vector2(360, 170), out panel.txt_money_x1);
+        var plain = UiKit.RewardButton(card, "Btn_x1", Palette.Buy, new Vector2(-210, -270), out panel.txt_money_x1);
+        UiKit.RewardCaption(plain, "COLLECT");
         plain.OnClick.AddListener(() => panel.LevelUp(PlainChoice));
 
-        var advert = UiKit.TextButton(card, "Btn_x2", "", Palette.Advert, new Vector2(210, -270), new Vector2(360, 170), out var amount);
-        amount.Color = Color.White;
-        amount.RectTransform.AnchoredPosition = new Vector2(0, 32);
-        amount.RectTransform.SizeDelta = new Vector2(320, 60);
-        panel.txt_money_x2 = amount;
-        panel.img_x2 = UiKit.PlayMark(advert.GameObject, new Vector2(-40, -36), 48);
-        panel.txt_triple = UiKit.Label(advert.GameObject, "Txt_Triple", "x3", 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+        var advert = UiKit.RewardButton(card, "Btn_x2", Palette.Advert, new Vector2(210, -270), out panel.txt_money_x2);
+        panel.txt_triple = UiKit.AdvertMultiplier(advert, "x3", out var mark);
+        panel.img_x2 = mark;
         panel.btn_x2 = advert;
         advert.OnClick.AddListener(() => panel.LevelUp(AdvertChoice));
         UIUtility.SetButtonState(false, advert, new[] { panel.txt_triple }, panel.img_x2);

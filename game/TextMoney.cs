@@ -16,6 +16,7 @@ public sealed class TextMoney : NorvoBehavior
     public const float RefreshSeconds = 0.1f;
 
     private const string PillSprite = "game/money/pill";
+    private const string CoinSprite = "game/money/coin";
 
     private readonly WaitForSeconds wait = new(RefreshSeconds);
     private Text? text_money;
@@ -45,10 +46,11 @@ public sealed class TextMoney : NorvoBehavior
         UiKit.RegisterArt();
         if (!Sprites.Contains(PillSprite))
             Sprites.Register(ShapeSprites.Capsule(PillSprite, 120, 96, Palette.Belt.WithAlpha(0.85f), Color.Black.WithAlpha(0.35f), 5));
-        var pill = UiKit.Picture(parent, "Money", PillSprite, Color.White, position, new Vector2(420, 96));
-        var coin = UiKit.Picture(pill.GameObject, "Coin", Sprites.Circle, Palette.Gold, new Vector2(-160, 0), new Vector2(68, 68));
-        UiKit.Label(coin.GameObject, "Mark", "$", 44, Palette.GoldEdge, Vector2.Zero, new Vector2(60, 60)).Outline = false;
-        var label = UiKit.Label(pill.GameObject, "Txt_Money", "$ 0", 48, Color.White, new Vector2(30, 0), new Vector2(320, 80));
+        var pill = UiKit.Picture(parent, "Money", PillSprite, Color.White, position, new Vector2(400, 96));
+        if (!Sprites.Contains(CoinSprite))
+            Sprites.Register(ShapeSprites.Circle(CoinSprite, 68, Palette.Gold, Palette.GoldEdge, 7));
+        UiKit.Picture(pill.GameObject, "Coin", CoinSprite, Color.White, new Vector2(-140, 0), new Vector2(68, 68));
+        var label = UiKit.Label(pill.GameObject, "Txt_Money", "$ 0", 48, Color.White, new Vector2(40, 0), new Vector2(290, 80));
         label.Alignment = TextAlignment.MiddleLeft;
         return label.GameObject.AddComponent<TextMoney>();
     }

@@ -8,8 +8,9 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// The main scene: the game controller first (it loads the player's record that everything else shows), the
-/// sky-to-ground backdrop that the production lines stand on, the money label and experience bar across the
-/// top, the popups above the game, and the touch marks above everything.
+/// camera with the sky-to-ground backdrop that the production lines stand on (a world sprite riding on the
+/// camera, so it stays behind everything, world and canvases alike), the money label and experience bar
+/// across the top, the popups above the game, and the touch marks above everything.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -33,13 +34,16 @@ public static class MainSceneBuilder
 
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera");
+        var mainCamera = camera.AddComponent<Camera>();
+
+        var sky = new GameObject("Background", camera).AddComponent<SpriteRenderer>();
+        sky.SpriteName = SkySprite;
+        sky.Size = DesignFit.DesignSize;
+        sky.RaycastTarget = false;
 
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = HudSortOrder;
-        var sky = new GameObject("Background", canvas, ui: true);
-        sky.RectTransform.Stretch();
-        sky.AddComponent<Image>().SpriteName = SkySprite;
 
         if (ZumoGameController.StartupError is { } error)
         {
@@ -48,7 +52,7 @@ public static class MainSceneBuilder
         }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
-        TextMoney.Build(topBar, new Vector2(-320, 0));
+        TextMoney.Build(topBar, new Vector2(-310, 0));
         var experience = Experience.Build(topBar, new Vector2(250, 0));
 
         var popups = new GameObject("Popups", ui: true);
@@ -65,7 +69,7 @@ public static class MainSceneBuilder
         adverts.offline = offline;
         adverts.levelupPanel = levelUp;
 
-        LinesSceneBuilder.Build(camera, popups, adverts);
+        LinesSceneBuilder.Build(mainCamera, popups, adverts);
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;

@@ -91,6 +91,28 @@ public static class UiKit
         return obj.AddComponent<Button>();
     }
 
+    /// <summary>A reward button of a popup that punches when tapped: the amount it pays on its top line, a caption or mark below added by the caller.</summary>
+    public static Button RewardButton(GameObject parent, string name, Color color, Vector2 position, out Text amount)
+    {
+        var button = TextButton(parent, name, "", color, position, new Vector2(360, 170), out amount);
+        button.GameObject.AddComponent<ButtonClickEffect>();
+        amount.Color = Color.White;
+        amount.RectTransform.AnchoredPosition = new Vector2(0, 32);
+        amount.RectTransform.SizeDelta = new Vector2(320, 60);
+        return button;
+    }
+
+    /// <summary>The caption under a reward button's amount.</summary>
+    public static Text RewardCaption(Button button, string caption) =>
+        Localized(Label(button.GameObject, "Caption", caption, 36, Palette.Gold, new Vector2(0, -36), new Vector2(320, 56)));
+
+    /// <summary>The play mark and multiplier under an advert reward button's amount; both grey with the button.</summary>
+    public static Text AdvertMultiplier(Button button, string multiplier, out Image mark)
+    {
+        mark = PlayMark(button.GameObject, new Vector2(-40, -36), 48);
+        return Label(button.GameObject, "Multiplier", multiplier, 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+    }
+
     /// <summary>The small play triangle that marks an advert-backed reward.</summary>
     public static Image PlayMark(GameObject parent, Vector2 position, float size = 44f)
     {

@@ -134,10 +134,22 @@ public sealed class DrawContext
         if (inner.Width > 0 && inner.Height > 0) DrawRoundedRect(inner, MathF.Max(0, radius - outlineWidth), fill);
     }
 
-    public void DrawCircle(Vector2 center, float radius, Color color)
+    public void DrawCircle(Vector2 center, float radius, Color color) => DrawEllipse(center, new Vector2(radius, radius), 0, color);
+
+    /// <summary>An ellipse with the given half-axes, turned by <paramref name="degrees"/> (the body parts of a runner).</summary>
+    public void DrawEllipse(Vector2 center, Vector2 radii, float degrees, Color color)
     {
         if (!Sprites.TryGet(Sprites.Circle, out var circle)) return;
-        DrawRect(new RectF(center.X - radius, center.Y - radius, radius * 2, radius * 2), color, circle);
+        DrawSprite(circle, center, radii * 2, degrees, color);
+    }
+
+    /// <summary>A sprite (or plain box) of <paramref name="size"/> centred on <paramref name="center"/>, turned counter-clockwise by <paramref name="degrees"/>.</summary>
+    public void DrawSprite(Sprite? sprite, Vector2 center, Vector2 size, float degrees, Color color)
+    {
+        var half = size / 2;
+        var quad = Quad.FromRect(new RectF(-half.X, -half.Y, size.X, size.Y), Vector2.Zero, Vector2.One);
+        var place = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(center);
+        DrawQuad(sprite, quad.Transformed(place), color);
     }
 
     /// <summary>One character of the font; <paramref name="lineToWindow"/> places the line space (y down) in the window.</summary>

@@ -31,7 +31,7 @@ public static class AppLifecycle
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        Raise(Quit);
+        Raise(Quit, static handler => handler());
     }
 
     /// <summary>The window was minimised or hidden.</summary>
@@ -39,9 +39,9 @@ public static class AppLifecycle
     {
         if (IsPaused || IsQuitting) return;
         HasFocus = false;
-        Raise(FocusChanged, false);
+        Raise(FocusChanged, static handler => handler(false));
         IsPaused = true;
-        Raise(PauseChanged, true);
+        Raise(PauseChanged, static handler => handler(true));
     }
 
     /// <summary>The window is shown again.</summary>
@@ -49,28 +49,18 @@ public static class AppLifecycle
     {
         if (!IsPaused || IsQuitting) return;
         IsPaused = false;
-        Raise(PauseChanged, false);
+        Raise(PauseChanged, static handler => handler(false));
         HasFocus = true;
-        Raise(FocusChanged, true);
+        Raise(FocusChanged, static handler => handler(true));
     }
 
     // Each handler runs on its own, so one that fails does not keep the others (a save among them) from running.
-    private static void Raise(Action? handlers)
+    private static void Raise<T>(T? handlers, Action<T> call) where T : Delegate
     {
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
-            try { ((Action)handler)(); }
-            catch (Exception e) { Log.Error($"App lifecycle handler: {e}"); }
-        }
-    }
-
-    private static void Raise(Action<bool>? handlers, bool value)
-    {
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try { ((Action<bool>)handler)(value); }
+            try { call((T)handler); }
             catch (Exception e) { Log.Error($"App lifecycle handler: {e}"); }
         }
     }

@@ -8,10 +8,8 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
     {
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Home, Key.Home),
-        (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
     };
 
     public void Poll(InputFrame frame)

@@ -111,16 +111,7 @@ public sealed class OfflinePanelTests : GameUiTest
         Offer(500);
         AdvertReady();
 
-        foreach (var step in steps)
-        {
-            switch (step)
-            {
-                case "plain": panel.Collect(1); break;
-                case "advert": panel.Collect(OfflinePanel.AdvertChoice); break;
-                case "reward": panel.OnOfflineAdRewarded(1); break;
-                default: RunGameTime(float.Parse(step[5..], System.Globalization.CultureInfo.InvariantCulture)); break;
-            }
-        }
+        PlayScript(steps, () => panel.Collect(1), () => panel.Collect(OfflinePanel.AdvertChoice), () => panel.OnOfflineAdRewarded(1));
 
         Assert.Equal(new[] { new BigInteger(paid) }, Money);
     }

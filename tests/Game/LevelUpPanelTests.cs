@@ -111,16 +111,7 @@ public sealed class LevelUpPanelTests : GameUiTest
         VideoLoaded();
         panel.HasAD = true;
 
-        foreach (var step in steps)
-        {
-            switch (step)
-            {
-                case "plain": panel.LevelUp(LevelUpPanel.PlainChoice); break;
-                case "advert": panel.LevelUp(LevelUpPanel.AdvertChoice); break;
-                case "reward": panel.OnAdRewarded(1); break;
-                default: RunGameTime(float.Parse(step[5..], System.Globalization.CultureInfo.InvariantCulture)); break;
-            }
-        }
+        PlayScript(steps, () => panel.LevelUp(LevelUpPanel.PlainChoice), () => panel.LevelUp(LevelUpPanel.AdvertChoice), () => panel.OnAdRewarded(1));
 
         Assert.Equal(new[] { new BigInteger(paid) }, Payments);
         Assert.Single(events.Seen, e => e.Kind == UniEventType.OnLevelup);

@@ -75,6 +75,24 @@ public abstract class GameUiTest : IDisposable
         Host.Frame();
     }
 
+    /// <summary>
+    /// Plays a player's script against a reward panel: "plain" and "advert" tap the choices, "reward" is a
+    /// video granting its reward, "wait S" lets S seconds of game time pass.
+    /// </summary>
+    protected void PlayScript(IEnumerable<string> steps, Action plain, Action advert, Action reward)
+    {
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case "plain": plain(); break;
+                case "advert": advert(); break;
+                case "reward": reward(); break;
+                default: RunGameTime(float.Parse(step["wait ".Length..], System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+    }
+
     protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
 
     /// <summary>The video on screen grants its reward and closes.</summary>

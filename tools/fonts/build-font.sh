@@ -73,6 +73,8 @@ face["hhea"].ascent = os2.sTypoAscender
 face["hhea"].descent = os2.sTypoDescender
 face["hhea"].lineGap = 0
 
+# Keep the face's own timestamp, so the same characters always give the same file.
+face.recalcTimestamp = False
 os.makedirs(out_dir, exist_ok=True)
 face.save(os.path.join(out_dir, name + ".otf"))
 present = set(chr(cp) for cp in face.getBestCmap())

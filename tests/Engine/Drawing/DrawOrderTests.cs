@@ -165,6 +165,29 @@ public class DrawOrderTests
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void A_custom_renderer_draws_turned_shapes_in_its_own_space()
+    {
+        new HeadlessHost();
+        var figure = new GameObject("figure");
+        figure.Transform.LocalPosition = new Vector2(100, 0);
+        figure.AddComponent<Figure>();
+
+        var leg = RecordingBackend.Render().OfColor(Red).Single();
+        // A 20 x 60 ellipse 50 units to the right of the figure, turned on its side: 60 wide, 20 tall.
+        Assert.Equal(540 + 150 - 30, leg.Left, 2);
+        Assert.Equal(540 + 150 + 30, leg.Right, 2);
+        Assert.Equal(960 - 10, leg.Top, 2);
+        Assert.Equal(960 + 10, leg.Bottom, 2);
+        Assert.Same(Sprites.Get(Sprites.Circle), leg.Sprite);
+    }
+
+    private sealed class Figure : Renderer
+    {
+        public override RectF LocalBounds => default;
+        protected internal override void Draw(DrawContext context) => context.DrawEllipse(new Vector2(50, 0), new Vector2(10, 30), 90, Red);
+    }
+
     private sealed class Broken : Renderer
     {
         public override RectF LocalBounds => default;
