@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
+using Wheelworks.Delivery;
 using Wheelworks.Game;
 using Wheelworks.Services;
 
@@ -8,9 +9,9 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// The main scene: the game controller first (it loads the player's record that everything else shows), the
-/// camera with the sky-to-ground backdrop that the production lines stand on (a world sprite riding on the
-/// camera, so it stays behind everything, world and canvases alike), the money label and experience bar
-/// across the top, the popups above the game, and the touch marks above everything.
+/// sky-to-ground backdrop that the production lines stand on (a world sprite riding on the camera, so it stays
+/// behind everything, world and canvases alike), the money label and experience bar across the top, the popups
+/// above the game, and the touch marks above everything.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -34,10 +35,9 @@ public static class MainSceneBuilder
 
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
-        var camera = new GameObject("Main Camera");
-        var mainCamera = camera.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
 
-        var sky = new GameObject("Background", camera).AddComponent<SpriteRenderer>();
+        var sky = new GameObject("Background", camera.GameObject).AddComponent<SpriteRenderer>();
         sky.SpriteName = SkySprite;
         sky.Size = DesignFit.DesignSize;
         sky.RaycastTarget = false;
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
-        TextMoney.Build(topBar, new Vector2(-310, 0));
+        TextMoney.Build(topBar, new Vector2(-320, 0));
         var experience = Experience.Build(topBar, new Vector2(250, 0));
 
         var popups = new GameObject("Popups", ui: true);
@@ -69,7 +69,8 @@ public static class MainSceneBuilder
         adverts.offline = offline;
         adverts.levelupPanel = levelUp;
 
-        LinesSceneBuilder.Build(mainCamera, popups, adverts);
+        var lines = LinesSceneBuilder.Build(camera, popups, adverts);
+        DeliverySceneBuilder.Build(popups, lines.Lines);
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;

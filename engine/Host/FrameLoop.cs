@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
@@ -15,6 +17,12 @@ public static class FrameLoop
 
     private static readonly Dictionary<FramePhase, List<Action>> Systems = new();
     private static float fixedAccumulator;
+
+    /// <summary>Seconds the last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
+    public static double LastUpdateSeconds { get; private set; }
+
+    /// <summary>Seconds the last frame spent drawing (0 when it did not draw).</summary>
+    public static double LastRenderSeconds { get; private set; }
 
     static FrameLoop() => StaticState.Register(() => fixedAccumulator = 0);
 
@@ -34,6 +42,7 @@ public static class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public static void RunFrame(float realDelta, bool render)
     {
+        long started = Stopwatch.GetTimestamp();
         Time.Advance(realDelta);
         MainThread.RunQueued();
         RunSystems(FramePhase.BeginFrame);
@@ -58,9 +67,13 @@ public static class FrameLoop
         RunSystems(FramePhase.AfterLateUpdate);
         SceneManager.Tick();
         RealTimeTicks.Run();
+        long updated = Stopwatch.GetTimestamp();
         if (render) RunSystems(FramePhase.Render);
+        long rendered = Stopwatch.GetTimestamp();
         Tasks.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
+        LastUpdateSeconds = Stopwatch.GetElapsedTime(started, updated).TotalSeconds;
+        LastRenderSeconds = Stopwatch.GetElapsedTime(updated, rendered).TotalSeconds;
     }
 
     private static void RunSystems(FramePhase phase)

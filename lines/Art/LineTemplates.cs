@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Delivery;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
@@ -70,16 +71,23 @@ public static class LineTemplates
         root.AddComponent<WheelEffct>().effect = effect;
     }, ui: true);
 
-    /// <summary>The belt a line's runners run off on, placed from the line's conveyor position.</summary>
+    /// <summary>
+    /// The belt a line's runners run off on and its battery bodies ride to the battery conveyor, placed from the
+    /// line's conveyor position: a solid body tagged as a belt, so the bodies that land on it are pushed along.
+    /// </summary>
     public static Prefab Conveyor(Vector2 beltCentreFromPlace, float width) => new("LineConveyor", root =>
     {
         root.RectTransform.SizeDelta = Vector2.Zero;
         var frame = UiKit.Picture(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
         frame.RaycastTarget = false;
-        var belt = UiKit.Picture(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, 34));
+        var belt = UiKit.Picture(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
         belt.Type = ImageType.Tiled;
         belt.RaycastTarget = false;
+        belt.GameObject.Tag = RoadNames.ConveyorTag;
+        belt.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(width, BeltHeight);
     }, ui: true);
+
+    private const float BeltHeight = 34f;
 
     /// <summary>The steel rail that the claws ride along above a line's wheels.</summary>
     public static Prefab Rod(float width) => new("Rod", root =>

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace FrameBench;
+
+/// <summary>Per-frame timings kept in arrays made up front, so recording them allocates nothing.</summary>
+internal sealed class FrameSamples(int capacity)
+{
+    private readonly double[] update = new double[capacity];
+    private readonly double[] render = new double[capacity];
+    private readonly double[] frame = new double[capacity];
+    private int count;
+    private long bytesAtStart;
+
+    public bool IsFull => count == capacity;
+
+    public void Begin() => bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+
+    public void Add(double updateSeconds, double renderSeconds, double frameSeconds)
+    {
+        if (IsFull) return;
+        update[count] = updateSeconds;
+        render[count] = renderSeconds;
+        frame[count] = frameSeconds;
+        count++;
+    }
+
+    public void Print(string label)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label,-9} frames {count,6}  update median {Ms(update, 0.5),7:0.000} ms p95 {Ms(update, 0.95),7:0.000} ms  " +
+            $"draw median {Ms(render, 0.5),7:0.000} ms p95 {Ms(render, 0.95),7:0.000} ms  " +
+            $"frame median {Ms(frame, 0.5),7:0.000} ms p95 {Ms(frame, 0.95),7:0.000} ms  " +
+            $"managed {bytes / (double)Math.Max(1, count),8:0.0} bytes/frame"));
+    }
+
+    private double Ms(double[] values, double quantile)
+    {
+        if (count == 0) return 0;
+        var sorted = values[..count];
+        Array.Sort(sorted);
+        return sorted[(int)Math.Min(count - 1, Math.Round(quantile * (count - 1)))] * 1000;
+    }
+}
