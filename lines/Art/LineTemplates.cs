@@ -93,12 +93,7 @@ public static class LineTemplates
     public static Prefab Rod(float width) => new("Rod", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(width, 16);
-        var rail = root.AddComponent<Image>();
-        rail.SpriteName = Sprites.Rounded;
-        rail.Type = ImageType.Sliced;
-        rail.BorderScale = 0.25f;
-        rail.Color = LineArt.Steel;
-        rail.RaycastTarget = false;
+        Bar(root, LineArt.Steel, 0.25f);
         var shine = UiKit.Picture(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
         shine.BorderScale = 0.06f;
         shine.RaycastTarget = false;
@@ -108,12 +103,7 @@ public static class LineTemplates
     public static Prefab BeatStrip(float width) => new("BeatStrip", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(width, 26);
-        var back = root.AddComponent<Image>();
-        back.SpriteName = Sprites.Rounded;
-        back.Type = ImageType.Sliced;
-        back.BorderScale = 0.4f;
-        back.Color = Color.FromHex("#3C4250").WithAlpha(0.85f);
-        back.RaycastTarget = false;
+        Bar(root, Color.FromHex("#3C4250").WithAlpha(0.85f), 0.4f);
         var clip = new ClipBuilder(ProductLine.BeatStripClip).Wrap(WrapMode.Loop).Length(1f);
         float step = (width - 40) / (BeatDots - 1);
         for (int i = 0; i < BeatDots; i++)
@@ -127,6 +117,17 @@ public static class LineTemplates
         player.AddClip(clip.Build());
         player.Play(ProductLine.BeatStripClip);
     }, ui: true);
+
+    /// <summary>A rounded bar over the whole of its object, taking no taps.</summary>
+    private static void Bar(GameObject obj, Color colour, float borderScale)
+    {
+        var bar = obj.AddComponent<Image>();
+        bar.SpriteName = Sprites.Rounded;
+        bar.Type = ImageType.Sliced;
+        bar.BorderScale = borderScale;
+        bar.Color = colour;
+        bar.RaycastTarget = false;
+    }
 
     private static readonly Color Dim = Color.FromHex("#566074");
     private static readonly Color Lit = Color.FromHex("#FED15C");
