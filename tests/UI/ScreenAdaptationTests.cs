@@ -35,6 +35,9 @@ public sealed class ScreenAdaptationTests : LinesTest
         Assert.Equal(halfHeight, camera.HalfHeight, 2);
         Assert.Equal(960f, camera.Transform.Position.Y + camera.HalfHeight, 2);
         Assert.Equal(camera.Transform.Position, canvas.RectTransform.AnchoredPosition);
+        Assert.Equal(1080, canvas.RectTransform.Size.X);
+        Assert.Equal(1920 * diff, canvas.RectTransform.Size.Y, 1);
+        Assert.Equal(diff, camera.Transform.LocalScale.Y, 5);
         Assert.Equal(timeButtonY, timeButton.AnchoredPosition.Y, 2);
         Assert.Equal(timeButtonY + 100, other.AnchoredPosition.Y, 2);
         Assert.Equal(-400, timeButton.AnchoredPosition.X);
