@@ -40,6 +40,8 @@ public static class ClawTemplate
         claw.left = left;
         claw.right = right;
         claw.piece = piece;
+        // Hidden as the claw's showing flag starts: the first frame in view shows them.
+        claw.Hide();
     }, ui: true);
 
     /// <summary>A jaw hanging from the hub, turning about its top (a positive turn swings its tip to the right).</summary>

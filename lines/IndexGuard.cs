@@ -28,12 +28,16 @@ public static class IndexGuard
         return i < 0 ? fallback : items[i];
     }
 
-    /// <summary>A stored count moved into min..max, logged once when it was outside.</summary>
-    public static int Within(int value, int min, int max, string what)
+    /// <summary>
+    /// A stored count of line <paramref name="line"/> moved into min..max, logged once when it was outside.
+    /// Asked every frame, so the message is only made when there is something to say.
+    /// </summary>
+    public static int Within(int value, int min, int max, int line, string what)
     {
         if (value >= min && value <= max) return value;
         int clamped = Math.Clamp(value, min, max);
-        if (Reported.Add((what, value))) Log.Error($"{what}: {value} outside {min}..{max}; using {clamped}");
+        string name = $"line {line} {what}";
+        if (Reported.Add((name, value))) Log.Error($"{name}: {value} outside {min}..{max}; using {clamped}");
         return clamped;
     }
 }

@@ -106,10 +106,10 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public bool _inView => inView;
 
     /// <summary>The line's open wheels, kept within the ten spots a line has.</summary>
-    public int unlockCount => IndexGuard.Within(ZumoGameController.GetProductLineWheelCount(index), 0, SpotCount, $"line {index} wheel count");
+    public int unlockCount => IndexGuard.Within(ZumoGameController.GetProductLineWheelCount(index), 0, SpotCount, index, "wheel count");
 
     /// <summary>The line's level, kept within 0 and the top level.</summary>
-    public int level => IndexGuard.Within(ZumoGameController.GetProductLineLevel(index), 0, ZumoGameAlgorithm.GetProductLineLevelMax(), $"line {index} level");
+    public int level => IndexGuard.Within(ZumoGameController.GetProductLineLevel(index), 0, ZumoGameAlgorithm.GetProductLineLevelMax(), index, "level");
 
     public BigInteger profit => ZumoGameAlgorithm.GetProductWorth(level, index);
 

@@ -23,8 +23,6 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     public BigInteger unlockCost;
     public Action? onUnlocked;
 
-    private bool listening;
-
     public void Initialize(ProductLine line, Action? onUnlocked, string wheelSprite)
     {
         Show();
@@ -65,12 +63,8 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
         if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) StartTask(RefreshBuyButtonNextFrame());
     }
 
-    protected override void Start()
-    {
-        if (listening) return;
-        listening = true;
-        Observer.AddObserver(this, UniEventType.OnUpdateMoney);
-    }
+    // The first activation: from then on the panel hears every change of money.
+    protected override void Awake() => Observer.AddObserver(this, UniEventType.OnUpdateMoney);
 
     protected override void OnDestroy() => Observer.RemoveObserver(this);
 

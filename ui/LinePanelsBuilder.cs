@@ -119,6 +119,8 @@ public static class LinePanelsBuilder
         var left = UiKit.Label(card, "Now", "", 46, Value, new Vector2(-110, y), new Vector2(320, 64));
         UiKit.Picture(card, "Arrow", LineArt.EntryIcon, Color.White.WithAlpha(0.5f), new Vector2(80, y), new Vector2(40, 40)).RaycastTarget = false;
         var right = UiKit.Label(card, "Next", "", 46, Gain, new Vector2(260, y), new Vector2(300, 64));
+        // Dark text on the cream card reads without an outline.
+        right.Outline = false;
         return (left, right);
     }
 

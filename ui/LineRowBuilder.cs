@@ -75,7 +75,8 @@ public static class LineRowBuilder
 
         var dps = UiKit.Box(row, "Dps", new Vector2(-10, 208), new Vector2(360, 48));
         Decor(dps, "Coin", LineArt.Coin, Color.White, new Vector2(-150, 0), new Vector2(40, 40));
-        var income = Quiet(UiKit.Label(dps, "Income", "", 34, Palette.Gold, new Vector2(24, 0), new Vector2(300, 44)));
+        var income = Quiet(UiKit.Label(dps, "Income", "", 34, Palette.Gold, new Vector2(32, 0), new Vector2(316, 44)));
+        income.Alignment = TextAlignment.MiddleLeft;
         income.Enabled = false;
         line.txt_dps = income;
         dps.SetActive(false);

@@ -50,7 +50,7 @@ public static class LinesSceneBuilder
         var runnerScale = LineLayout.RunnerLayerScale;
         var pieces = new LineRowBuilder.Pieces(
             LineTemplates.Runner(RunnerSpecies.All, LineLayout.RunnerLandingOffset, runnerScale),
-            LineTemplates.Conveyor(LineLayout.BeltFromConveyorPlace, LineLayout.BandWidth - 20),
+            LineTemplates.Conveyor(LineLayout.BeltFromConveyorPlace, LineLayout.BeltWidth),
             LineTemplates.Rod(LineLayout.BandWidth - 40),
             LineTemplates.UnlockEffect());
         var lines = new List<ProductLine>();

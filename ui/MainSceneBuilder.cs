@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
-        TextMoney.Build(topBar, new Vector2(-310, 0));
+        TextMoney.Build(topBar, new Vector2(-320, 0));
         var experience = Experience.Build(topBar, new Vector2(250, 0));
 
         var popups = new GameObject("Popups", ui: true);

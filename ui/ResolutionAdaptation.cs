@@ -42,6 +42,8 @@ public sealed class ResolutionAdaptation : NorvoBehavior
             var at = cam.Transform.Position;
             cam.Transform.Position = new Vector2(at.X, (diff - 1f) * -DesignHalfHeight);
             cam.HalfHeight = diff * DesignHalfHeight;
+            // What rides on the camera (the sky behind everything) stretches with its view.
+            cam.Transform.LocalScale = new Vector2(1f, diff);
             if (Canvas_ui != null)
             {
                 Canvas_ui.RootSize = new Vector2(DesignFit.DesignWidth, DesignFit.DesignHeight * diff);

@@ -26,12 +26,18 @@ public static class LineLayout
     /// <summary>A landed runner stands this far below its wheel's hub, its feet on the tread.</summary>
     public const float LandingBelowSpot = 12f;
 
+    /// <summary>The line's belt runs from under the battery conveyor at the left edge, so bodies it pushes left reach it.</summary>
+    public const float BeltLeft = -480f;
+    public const float BeltRight = 530f;
+    public const float BeltWidth = BeltRight - BeltLeft;
+
     public const float RailY = 70f;
     public const float BeltY = -240f;
     public const float TrackY = -152f;
     public const float BeatStripY = 150f;
 
-    public static readonly Vector2 BatterySpawn = new(-470f, -30f);
+    /// <summary>Where battery bodies appear: over the belt just right of the battery conveyor, below the first wheel.</summary>
+    public static readonly Vector2 BatterySpawn = new(-432f, -160f);
 
     public static float SpotX(int id) => FirstSpotX + id * SpotSize;
 
@@ -55,5 +61,5 @@ public static class LineLayout
         new(BandCentreX - ProductLine.BeatStripPosition.X, RowCentre(0).Y + BeatStripY - ProductLine.BeatStripPosition.Y);
 
     /// <summary>The belt's centre from the line's conveyor position.</summary>
-    public static Vector2 BeltFromConveyorPlace => new(BandCentreX - 366f, BeltY + 297f);
+    public static Vector2 BeltFromConveyorPlace => new((BeltLeft + BeltRight) / 2f - 366f, BeltY + 297f);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Delivery;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
@@ -70,27 +71,29 @@ public static class LineTemplates
         root.AddComponent<WheelEffct>().effect = effect;
     }, ui: true);
 
-    /// <summary>The belt a line's runners run off on, placed from the line's conveyor position.</summary>
+    /// <summary>
+    /// The belt a line's runners run off on and its battery bodies ride to the battery conveyor, placed from the
+    /// line's conveyor position: a solid body tagged as a belt, so the bodies that land on it are pushed along.
+    /// </summary>
     public static Prefab Conveyor(Vector2 beltCentreFromPlace, float width) => new("LineConveyor", root =>
     {
         root.RectTransform.SizeDelta = Vector2.Zero;
         var frame = UiKit.Picture(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
         frame.RaycastTarget = false;
-        var belt = UiKit.Picture(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, 34));
+        var belt = UiKit.Picture(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
         belt.Type = ImageType.Tiled;
         belt.RaycastTarget = false;
+        belt.GameObject.Tag = RoadNames.ConveyorTag;
+        belt.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(width, BeltHeight);
     }, ui: true);
+
+    private const float BeltHeight = 34f;
 
     /// <summary>The steel rail that the claws ride along above a line's wheels.</summary>
     public static Prefab Rod(float width) => new("Rod", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(width, 16);
-        var rail = root.AddComponent<Image>();
-        rail.SpriteName = Sprites.Rounded;
-        rail.Type = ImageType.Sliced;
-        rail.BorderScale = 0.25f;
-        rail.Color = LineArt.Steel;
-        rail.RaycastTarget = false;
+        Bar(root, LineArt.Steel, 0.25f);
         var shine = UiKit.Picture(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
         shine.BorderScale = 0.06f;
         shine.RaycastTarget = false;
@@ -100,12 +103,7 @@ public static class LineTemplates
     public static Prefab BeatStrip(float width) => new("BeatStrip", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(width, 26);
-        var back = root.AddComponent<Image>();
-        back.SpriteName = Sprites.Rounded;
-        back.Type = ImageType.Sliced;
-        back.BorderScale = 0.4f;
-        back.Color = Color.FromHex("#3C4250").WithAlpha(0.85f);
-        back.RaycastTarget = false;
+        Bar(root, Color.FromHex("#3C4250").WithAlpha(0.85f), 0.4f);
         var clip = new ClipBuilder(ProductLine.BeatStripClip).Wrap(WrapMode.Loop).Length(1f);
         float step = (width - 40) / (BeatDots - 1);
         for (int i = 0; i < BeatDots; i++)
@@ -119,6 +117,17 @@ public static class LineTemplates
         player.AddClip(clip.Build());
         player.Play(ProductLine.BeatStripClip);
     }, ui: true);
+
+    /// <summary>A rounded bar over the whole of its object, taking no taps.</summary>
+    private static void Bar(GameObject obj, Color colour, float borderScale)
+    {
+        var bar = obj.AddComponent<Image>();
+        bar.SpriteName = Sprites.Rounded;
+        bar.Type = ImageType.Sliced;
+        bar.BorderScale = borderScale;
+        bar.Color = colour;
+        bar.RaycastTarget = false;
+    }
 
     private static readonly Color Dim = Color.FromHex("#566074");
     private static readonly Color Lit = Color.FromHex("#FED15C");

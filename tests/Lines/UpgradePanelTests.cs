@@ -14,6 +14,15 @@ public sealed class UpgradePanelTests : LinesTest
 
     private static BigInteger Price(int level) => ZumoGameAlgorithm.GetProductLineLevelupCost(level, 0);
 
+    /// <summary>The first line at the top level with all ten wheels, after <paramref name="resets"/> resets.</summary>
+    private static void FullLine(Wheelworks.Framework.ZumoUserData r, int resets = 0)
+    {
+        r.line_level[0] = 51;
+        r.line_wheelCount[0] = 10;
+        r.resetLevel = Enumerable.Repeat(0, 40).ToList();
+        r.resetLevel[0] = resets;
+    }
+
     [Fact]
     public void One_level_takes_its_price_and_the_line_applies_it_once()
     {
@@ -143,13 +152,7 @@ public sealed class UpgradePanelTests : LinesTest
     [InlineData(2, "Golden")]
     public void A_reset_paid_with_a_video_takes_the_line_back_to_one_wheel_at_level_one_through_its_tier(int resets, string tier)
     {
-        StartLines(edit: r =>
-        {
-            r.line_level[0] = 51;
-            r.line_wheelCount[0] = 10;
-            r.resetLevel = Enumerable.Repeat(0, 40).ToList();
-            r.resetLevel[0] = resets;
-        });
+        StartLines(edit: r => FullLine(r, resets));
         var resetEvents = new EventLog(UniEventType.ProductLineReset);
         VideoLoaded();
         Open();
@@ -175,13 +178,7 @@ public sealed class UpgradePanelTests : LinesTest
     [Fact]
     public void After_three_resets_a_full_line_stays_at_max()
     {
-        StartLines(edit: r =>
-        {
-            r.line_level[0] = 51;
-            r.line_wheelCount[0] = 10;
-            r.resetLevel = Enumerable.Repeat(0, 40).ToList();
-            r.resetLevel[0] = 3;
-        });
+        StartLines(edit: r => FullLine(r, 3));
         VideoLoaded();
         Open();
 
@@ -194,11 +191,7 @@ public sealed class UpgradePanelTests : LinesTest
     [Fact]
     public void A_second_late_reward_for_the_same_reset_pays_nothing()
     {
-        StartLines(edit: r =>
-        {
-            r.line_level[0] = 51;
-            r.line_wheelCount[0] = 10;
-        });
+        StartLines(edit: r => FullLine(r));
         Open();
 
         // Two requests went out before either video played; both come back.
@@ -212,11 +205,7 @@ public sealed class UpgradePanelTests : LinesTest
     [Fact]
     public void The_reset_button_asks_for_no_video_while_one_is_playing_and_does_not_repeat_while_held()
     {
-        StartLines(edit: r =>
-        {
-            r.line_level[0] = 51;
-            r.line_wheelCount[0] = 10;
-        });
+        StartLines(edit: r => FullLine(r));
         VideoLoaded();
         Open();
         Ads.ADSPlaying = true;
