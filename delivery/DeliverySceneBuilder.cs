@@ -29,10 +29,10 @@ public static class DeliverySceneBuilder
 
     /// <summary>
     /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The
-    /// production <paramref name="lines"/>, when given, release this chain's battery body, and the tutorial's
-    /// tap points at the first line's first wheel.
+    /// production <paramref name="lines"/>, when given, release this chain's battery body, their scroll holds
+    /// still while a conveyor is pressed, and the tutorial's tap points at the first line's first wheel.
     /// </summary>
-    public static DeliveryScene Build(GameObject popups, IReadOnlyList<ProductLine>? lines = null)
+    public static DeliveryScene Build(GameObject popups, LinesSceneBuilder.LinesScene? lines = null)
     {
         UiKit.RegisterArt();
         DeliveryArt.Register();
@@ -56,14 +56,15 @@ public static class DeliverySceneBuilder
         road.risingLayer = rising;
         // The last child draws on top: the texts float over the buildings.
         texts.SetAsLastSibling();
-        foreach (var line in lines ?? Array.Empty<ProductLine>()) line.batteryTemplate = road.batteryTemplate;
+        foreach (var line in lines?.Lines ?? Array.Empty<ProductLine>()) line.batteryTemplate = road.batteryTemplate;
+        foreach (var conveyor in canvas.GetComponentsInChildren<Conveyor>(includeInactive: true)) conveyor.scroll = lines?.Scroll;
 
         var upgrade = BuildUpgradePanel(popups, storage);
         upgradeEvent.st_upgrade = upgrade.Panel;
         upgradeEvent.btn_levelup = upgrade.Button;
         upgradeEvent.txt_panelContent = upgrade.ButtonLabel;
 
-        var guide = BuildGuide(FirstWheel(lines));
+        var guide = BuildGuide(FirstWheel(lines?.Lines));
         EnsureSwipeWatcher();
         return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
     }

@@ -70,7 +70,7 @@ public static class MainSceneBuilder
         adverts.levelupPanel = levelUp;
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
-        DeliverySceneBuilder.Build(popups, lines.Lines);
+        DeliverySceneBuilder.Build(popups, lines);
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;

@@ -50,6 +50,14 @@ public abstract class DeliveryTest : IDisposable
 
     protected EventLog Events { get; }
 
+    /// <summary>A storage table of 200 levels (capacity 40 per level), so the speed factors reach their top at level 100.</summary>
+    protected void UseLongStorageTable()
+    {
+        var rows = Enumerable.Range(0, 200).Select(i => $$"""{"cost":"{{(i + 1) * 100}}","profit":"{{(i + 1) * 40}}"}""");
+        Config.Write("Config/Storage", "{\"data\":[" + string.Join(",", rows) + "]}");
+        Config.Load();
+    }
+
     /// <summary>The delivery chain as the main scene builds it, with a popups layer of its own.</summary>
     protected DeliveryScene BuildScene()
     {

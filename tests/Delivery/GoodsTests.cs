@@ -10,14 +10,6 @@ namespace Tests.Delivery;
 
 public sealed class GoodsTests : DeliveryTest
 {
-    /// <summary>A storage table of 200 levels, so the speed factors reach their top (level 100 and beyond).</summary>
-    private void UseLongStorageTable()
-    {
-        var rows = Enumerable.Range(0, 200).Select(i => $$"""{"cost":"{{(i + 1) * 100}}","profit":"{{(i + 1) * 40}}"}""");
-        Config.Write("Config/Storage", "{\"data\":[" + string.Join(",", rows) + "]}");
-        Config.Load();
-    }
-
     private FinalGoods Throw(Storage storage, int value)
     {
         storage.SpawnGoods(new BigInteger(value), 1f);

@@ -81,9 +81,7 @@ public sealed class StorageUpgradeTests : DeliveryTest
     [Fact]
     public void The_percentages_keep_growing_past_the_speeds_they_describe()
     {
-        var rows = Enumerable.Range(0, 200).Select(i => $$"""{"cost":"{{(i + 1) * 100}}","profit":"{{(i + 1) * 40}}"}""");
-        Config.Write("Config/Storage", "{\"data\":[" + string.Join(",", rows) + "]}");
-        Config.Load();
+        UseLongStorageTable();
         Record.storageLevel = 150;
         var scene = BuildScene();
         scene.UpgradePanel.RefreshTexts();
