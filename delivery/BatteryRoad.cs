@@ -19,6 +19,12 @@ public sealed class BatteryRoad : Component
     /// <summary>Parent of the bodies rising up the battery conveyor, drawn over it.</summary>
     public GameObject? risingLayer;
 
+    /// <summary>The battery conveyor's middle, world x, where rising bodies are drawn to.</summary>
+    public float columnCentreX;
+
+    /// <summary>How fast a rising body closes on the middle: the share of the distance it covers per second.</summary>
+    public float centring = 4f;
+
     /// <summary>How far outside the visible window a body may go before it is put away.</summary>
     public float viewMargin = 150f;
 

@@ -54,6 +54,7 @@ public static class DeliverySceneBuilder
         var road = canvas.AddComponent<BatteryRoad>();
         road.batteryTemplate = DeliveryTemplates.Battery();
         road.risingLayer = rising;
+        road.columnCentreX = (DeliveryLayout.ColumnLeft + DeliveryLayout.ColumnRight) / 2;
         // The last child draws on top: the texts float over the buildings.
         texts.SetAsLastSibling();
         foreach (var line in lines?.Lines ?? Array.Empty<ProductLine>()) line.batteryTemplate = road.batteryTemplate;

@@ -134,6 +134,19 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
             return;
         }
         if (onConveyor) MoveOnConveyor();
+        else if (rising) KeepInColumn();
+    }
+
+    /// <summary>
+    /// The conveyor's side rails draw a rising body to its middle, wherever it came in: a line may release
+    /// its body right at the export point, half over its own row.
+    /// </summary>
+    private void KeepInColumn()
+    {
+        var road = BatteryRoad.Current;
+        if (road == null || rigi == null) return;
+        var velocity = rigi.Velocity;
+        rigi.Velocity = new Vector2((road.columnCentreX - Transform.Position.X) * road.centring, velocity.Y);
     }
 
     private void MoveOnConveyor()

@@ -158,6 +158,16 @@ public sealed class BatteryTests : DeliveryTest
     }
 
     [Fact]
+    public void A_battery_released_at_the_export_point_rises_up_the_middle_of_the_battery_conveyor()
+    {
+        var battery = Release(DeliveryLayout.ColumnRight + 5, 0);
+        RunGameTime(1.5f);
+        Assert.True(battery.Rising);
+        Assert.Equal((DeliveryLayout.ColumnLeft + DeliveryLayout.ColumnRight) / 2, battery.Transform.Position.X, 0);
+        Assert.True(battery.Transform.Position.Y > 100);
+    }
+
+    [Fact]
     public void Only_the_export_point_makes_a_battery_rise()
     {
         var other = new GameObject("SomeTrigger", ui: true);
