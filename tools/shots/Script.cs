@@ -18,12 +18,12 @@ public sealed class Script : Component
 {
     public static readonly IReadOnlyDictionary<string, ShotScene> Scenes = new Dictionary<string, ShotScene>
     {
-        // A new player: the finger taps at the first wheel.
-        ["tutorial"] = new(240, new Dictionary<int, Action>()),
+        // A new player: once the first runner is in its wheel, the finger taps at it.
+        ["tutorial"] = new(1200, new Dictionary<int, Action>(), () => Held(FingerShown, 20)),
         // The wheel was tapped; once stock reached the storage, the finger shows the swipe over the belt.
         ["swipe"] = new(900, new Dictionary<int, Action> { [120] = TapWheel }),
         // The belt was swiped: goods fly onto it and ride to the cash point, floating their amounts.
-        ["goods"] = new(3000, new Dictionary<int, Action> { [120] = TapWheel, [800] = SwipeBelt }, () => FloatingAmountShown(12)),
+        ["goods"] = new(3000, new Dictionary<int, Action> { [120] = TapWheel, [800] = SwipeBelt }, () => Held(FloatingAmountShown, 12)),
         // Money enough for the next storage level, and the upgrade panel opened.
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
     };
@@ -31,7 +31,7 @@ public sealed class Script : Component
     public ShotScene? Scene { get; set; }
 
     private int frame;
-    private static int amountFrames;
+    private static int heldFrames;
 
     protected override void Update()
     {
@@ -60,12 +60,15 @@ public sealed class Script : Component
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
-    /// <summary>True once a delivered amount has floated for the given number of frames.</summary>
-    private static bool FloatingAmountShown(int frames)
+    /// <summary>True once <paramref name="condition"/> has held for the given number of frames in a row.</summary>
+    private static bool Held(Func<bool> condition, int frames)
     {
-        var texts = SceneManager.ActiveScene.FindRoot("DeliveryCanvas")?.Find("FloatingTexts");
-        bool shown = texts?.GetComponentInChildren<MoneyTextAnimation>() != null;
-        amountFrames = shown ? amountFrames + 1 : 0;
-        return amountFrames >= frames;
+        heldFrames = condition() ? heldFrames + 1 : 0;
+        return heldFrames >= frames;
     }
+
+    private static bool FingerShown() => SceneManager.ActiveScene.FindRoot("GuideCanvas")?.FindDeep("Finger")?.ActiveSelf == true;
+
+    private static bool FloatingAmountShown() =>
+        SceneManager.ActiveScene.FindRoot("DeliveryCanvas")?.Find("FloatingTexts")?.GetComponentInChildren<MoneyTextAnimation>() != null;
 }
