@@ -156,5 +156,6 @@ sealed class CountingBackend : IRenderBackend
     public void SetClip(PixelRect? clip) { }
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) => Quads++;
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) => Quads++;
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) => Quads++;
     public void Release(Sprite sprite) { }
 }

@@ -28,6 +28,14 @@ public interface IRenderBackend
     /// </summary>
     void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey);
 
+    /// <summary>
+    /// Draws the outline of one character, placed as <see cref="DrawGlyph"/> places it: everything within
+    /// <paramref name="width"/> line units of the character, the character included. <paramref name="fillAlpha"/> is
+    /// the opacity of the character drawn over it next: under the character the outline gives way, so that a
+    /// half-transparent label looks like the opaque one at half strength rather than darker where outline shows through.
+    /// </summary>
+    void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey);
+
     /// <summary>Frees what the backend holds for a sprite that is no longer used.</summary>
     void Release(Sprite sprite);
 }

@@ -14,6 +14,7 @@ public sealed class NullRenderBackend : IRenderBackend
     public void SetClip(PixelRect? clip) { }
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) { }
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) { }
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) { }
     public void Release(Sprite sprite) { }
 }
 
