@@ -22,6 +22,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly SpriteAtlas atlas = new();
     private readonly List<Sprite> uploaded = new();
 
+    // The frame's clear is held back until something is drawn: when that is an opaque plain colour over the whole
+    // window (the background, when no bars letterbox it), clearing to its colour replaces a full-window blend,
+    // which a software renderer pays for in every pixel.
+    private Color? pendingClear;
+    private int frameWidth, frameHeight;
+
     public RaylibRenderBackend(string facePath, string charactersPath)
     {
         font = RaylibFontFace.Load(facePath, charactersPath);
@@ -32,16 +38,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginFrame(int width, int height, Color clear)
     {
-        Raylib.ClearBackground(ToRaylib(clear));
+        pendingClear = clear;
+        frameWidth = width;
+        frameHeight = height;
         // Mirrored sprites wind the other way; 2D drawing has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
     }
 
-    public void EndFrame() => batch.Flush();
+    public void EndFrame()
+    {
+        ClearIfPending();
+        batch.Flush();
+    }
 
     public void SetClip(PixelRect? clip)
     {
         batch.Flush();
+        // A clear is cut by the clip, so the window must be cleared before a clip that leaves some of it out.
+        if (clip is { } limit && (limit.X > 0 || limit.Y > 0 || limit.Right < frameWidth || limit.Bottom < frameHeight)) ClearIfPending();
         if (clip is { } c) Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
         else Raylib.EndScissorMode();
     }
@@ -50,6 +64,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (sprite == null)
         {
+            if (pendingClear != null && color.A >= 1f && !grey && CoversWindow(quad))
+            {
+                pendingClear = color;
+                ClearIfPending();
+                return;
+            }
             // Plain colour reads no texture, so it stays in the run it follows.
             uint current = batch.CurrentTexture;
             Emit(current != 0 ? current : Rlgl.GetTextureIdDefault(), quad, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, color, QuadMode.Plain, grey, 0, 0);
@@ -161,6 +181,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return texture.Id;
     }
 
+    private void ClearIfPending()
+    {
+        if (pendingClear is not { } clear) return;
+        pendingClear = null;
+        Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    private bool CoversWindow(in Quad q) =>
+        q.P0.X == q.P1.X && q.P2.X == q.P3.X && q.P0.Y == q.P3.Y && q.P1.Y == q.P2.Y &&
+        MathF.Min(q.P0.X, q.P2.X) <= 0 && MathF.Max(q.P0.X, q.P2.X) >= frameWidth &&
+        MathF.Min(q.P0.Y, q.P1.Y) <= 0 && MathF.Max(q.P0.Y, q.P1.Y) >= frameHeight;
+
     /// <summary>Whether the quad shows only the sprite's own area, which is all a shared page can give without clamping.</summary>
     private static bool InsideOwnArea(in Quad q) => InUnit(q.Uv0) && InUnit(q.Uv1) && InUnit(q.Uv2) && InUnit(q.Uv3);
 
@@ -169,6 +201,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private void Emit(uint texture, in Quad quad, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color, QuadMode mode, bool grey,
         byte outlineWidth, byte fillAlpha)
     {
+        ClearIfPending();
         var corners = batch.Add(texture);
         uint rgba = BatchVertex.Pack(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
         uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
