@@ -15,6 +15,8 @@ internal enum QuadMode : byte
     Glyph,
     /// <summary>The outline of a glyph of the font's atlas: everything within the outline width of the glyph.</summary>
     Outline,
+    /// <summary>A kept picture, whose texels hold colour already multiplied by alpha.</summary>
+    Premultiplied,
 }
 
 /// <summary>One corner of a quad as the drawing shader reads it.</summary>
@@ -86,10 +88,12 @@ internal sealed unsafe class QuadBatch : IDisposable
             float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
             float behind = 1.0 - fragParameters.w / 255.0 * texel.a;
             float givesWay = behind > 0.001 ? (1.0 - texel.a) / behind : 1.0;
-            vec4 c = mode < 0.5 ? texel
-                : mode < 1.5 ? vec4(1.0)
-                : mode < 2.5 ? vec4(1.0, 1.0, 1.0, texel.a)
-                : vec4(1.0, 1.0, 1.0, outline * givesWay);
+            vec4 c;
+            if (mode < 0.5) c = texel;
+            else if (mode < 1.5) c = vec4(1.0);
+            else if (mode < 2.5) c = vec4(1.0, 1.0, 1.0, texel.a);
+            else if (mode < 3.5) c = vec4(1.0, 1.0, 1.0, outline * givesWay);
+            else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
             c *= fragColor;
             if (fragParameters.y > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             finalColor = c;
@@ -142,6 +146,12 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>The texture of the last quad, which a plain quad keeps so as not to start a run; 0 before any.</summary>
     public uint CurrentTexture => runs.Count > 0 ? runs[^1].Texture : 0;
 
+    /// <summary>Quads collected since the last draw.</summary>
+    public int QuadCount => quads;
+
+    /// <summary>How many times the batch has drawn; a group of quads collected between two equal counts is all still here.</summary>
+    public int Flushes { get; private set; }
+
     /// <summary>Called before quads are drawn, so textures written since the last draw can finish (their mipmaps).</summary>
     public Action? BeforeDraw { get; set; }
 
@@ -155,10 +165,24 @@ internal sealed unsafe class QuadBatch : IDisposable
         return vertices.AsSpan(quads++ * 4, 4);
     }
 
+    /// <summary>Copies the quads collected from <paramref name="firstQuad"/> on: their corners, and each one's texture.</summary>
+    public void CopySince(int firstQuad, List<BatchVertex> corners, List<uint> textures)
+    {
+        corners.Clear();
+        textures.Clear();
+        corners.AddRange(vertices.AsSpan(firstQuad * 4, (quads - firstQuad) * 4));
+        foreach (var run in runs)
+        {
+            int from = Math.Max(firstQuad, run.First), to = run.First + run.Count;
+            for (int q = from; q < to; q++) textures.Add(run.Texture);
+        }
+    }
+
     /// <summary>Draws everything collected so far, in order.</summary>
     public void Flush()
     {
         if (quads == 0) return;
+        Flushes++;
         if (IsReady)
         {
             BeforeDraw?.Invoke();

@@ -21,6 +21,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly QuadBatch batch = new();
     private readonly SpriteAtlas atlas = new();
     private readonly List<Sprite> uploaded = new();
+    private readonly KeptPictures kept;
 
     // The frame's clear is held back until something is drawn: when that is an opaque plain colour over the whole
     // window (the background, when no bars letterbox it), clearing to its colour replaces a full-window blend,
@@ -32,12 +33,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         font = RaylibFontFace.Load(facePath, charactersPath);
         batch.BeforeDraw = atlas.Refresh;
+        kept = new KeptPictures(batch);
     }
 
     public IFontFace Font => font;
 
     public void BeginFrame(int width, int height, Color clear)
     {
+        kept.MakeRecorded();
         pendingClear = clear;
         frameWidth = width;
         frameHeight = height;
@@ -49,6 +52,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ClearIfPending();
         batch.Flush();
+        kept.DropUnused();
     }
 
     public void SetClip(PixelRect? clip)
@@ -122,6 +126,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Emit(tex.Id, quad, new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color, mode, grey, outlineWidth, fillAlpha);
     }
 
+    public bool DrawKept(object owner, int version, in Matrix3x2 placement)
+    {
+        if (!batch.IsReady || !kept.TryGet(owner, version, placement, out var picture)) return false;
+        var w = picture.Window;
+        var quad = new Quad
+        {
+            P0 = new Vector2(w.X, w.Bottom), P1 = new Vector2(w.X, w.Y), P2 = new Vector2(w.Right, w.Y), P3 = new Vector2(w.Right, w.Bottom),
+        };
+        Vector2 topLeft = picture.UvTopLeft, bottomRight = picture.UvBottomRight;
+        Emit(picture.Texture, quad, new Vector2(topLeft.X, bottomRight.Y), topLeft, new Vector2(bottomRight.X, topLeft.Y), bottomRight,
+            Color.White, QuadMode.Premultiplied, false, 0, 0);
+        return true;
+    }
+
+    public void BeginGroup(object owner, int version, in Matrix3x2 placement) => kept.Begin(owner, version, placement);
+
+    public void EndGroup() => kept.End();
+
     public void Release(Sprite sprite)
     {
         if (sprite.BackendHandle is not SpriteTexture handle) return;
@@ -136,6 +158,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         foreach (var sprite in uploaded.ToArray()) Release(sprite);
+        kept.Dispose();
         atlas.Dispose();
         batch.Dispose();
         font.Dispose();

@@ -17,6 +17,8 @@ public sealed class Text : Renderer
     private string value = "";
     private LayoutKey laidOut;
     private float renderedSize;
+    private LookKey drawnLook;
+    private int lookVersion;
 
     public Text() => RaycastTarget = false;
 
@@ -90,10 +92,22 @@ public sealed class Text : Renderer
         var rect = RectTransform.Rect;
         EnsureLayout(context.Font, rect);
         if (value.Length == 0 && !ShowCaret) return;
-        // Every outline goes first, so no glyph's outline covers its neighbour.
-        if (Outline && OutlineWidth > 0 && OutlineColor.A > 0)
-            DrawLines(context, rect, OutlineColor.WithAlpha(OutlineColor.A * Color.A), OutlineWidth);
-        DrawLines(context, rect, Color, 0);
+        bool outlined = Outline && OutlineWidth > 0 && OutlineColor.A > 0;
+        var look = new LookKey(laidOut, rect, Alignment, Color, outlined ? OutlineColor : default, outlined ? OutlineWidth : 0, context.Grey);
+        // A label that looks the same frame after frame may come from a picture the backend kept of it.
+        if (look != drawnLook)
+        {
+            drawnLook = look;
+            lookVersion++;
+        }
+        if (!context.DrawKept(this, lookVersion))
+        {
+            context.BeginGroup(this, lookVersion);
+            // Every outline goes first, so no glyph's outline covers its neighbour.
+            if (outlined) DrawLines(context, rect, OutlineColor.WithAlpha(OutlineColor.A * Color.A), OutlineWidth);
+            DrawLines(context, rect, Color, 0);
+            context.EndGroup();
+        }
         if (ShowCaret) DrawCaret(context, rect);
     }
 
@@ -173,6 +187,10 @@ public sealed class Text : Renderer
         }
         renderedSize = size;
     }
+
+    /// <summary>Everything the glyphs' look depends on besides the object's place.</summary>
+    private readonly record struct LookKey(LayoutKey Layout, RectF Rect, TextAlignment Alignment, Color Color, Color OutlineColor,
+        float OutlineWidth, bool Grey);
 
     private readonly record struct LayoutKey(string Text, float Size, float WrapWidth, float FitWidth, float FitHeight,
         IFontFace Face, float LineSpacing, float MinSize);

@@ -36,6 +36,10 @@ internal sealed class RecordingBackend : IRenderBackend
     public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) =>
         Glyphs.Add(new DrawnGlyph(codepoint, size, Vector2.Transform(pen, lineToWindow), color, width));
 
+    public bool DrawKept(object owner, int version, in Matrix3x2 placement) => false;
+    public void BeginGroup(object owner, int version, in Matrix3x2 placement) { }
+    public void EndGroup() { }
+
     public void Release(Sprite sprite) => Released.Add(sprite);
 
     public readonly List<Sprite> Released = new();
