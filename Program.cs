@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Wheelworks.Framework;
 using Wheelworks.UI;
 
 namespace Wheelworks;
@@ -16,9 +17,16 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        Settings.LoadCurrent();
+        if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;
         LoadingSceneBuilder.Register();
         MainSceneBuilder.Register();
-        return new WindowHost(options).Run(() => SceneManager.LoadScene(LoadingSceneBuilder.SceneName));
+        return new WindowHost(options).Run(() =>
+        {
+            // Sound needs the window's process set up; without a device it stays silent.
+            Audio.Enabled = true;
+            SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
+        });
     }
 
     /// <summary>Reads the command line: --frames runs that many frames and quits, --screenshot saves the last frame, --size sets the window.</summary>

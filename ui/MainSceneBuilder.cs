@@ -1,31 +1,93 @@
+using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
+using Wheelworks.Delivery;
+using Wheelworks.Game;
+using Wheelworks.Services;
 
 namespace Wheelworks.UI;
 
 /// <summary>
-/// The main scene: for now the camera and the sky-to-ground backdrop that the production lines will stand on.
-/// The backdrop is a world sprite riding on the camera, so it stays behind everything, world and canvases alike.
+/// The main scene: the game controller first (it loads the player's record that everything else shows), the
+/// camera with the sky-to-ground backdrop that the production lines stand on (a world sprite riding on the
+/// camera, so it stays behind everything, world and canvases alike), the money label and experience bar
+/// across the top, the popups above the game, and the touch marks above everything.
 /// </summary>
 public static class MainSceneBuilder
 {
     public const string SceneName = "Main";
 
+    public const int HudSortOrder = 0;
+    public const int PopupSortOrder = 10;
+    public const int EffectSortOrder = 20;
+
     private const string SkySprite = "ui/main/sky";
+
+    /// <summary>The top bar's centre: its 180 units sit under the 130-unit advert banner at the top edge.</summary>
+    private static readonly Vector2 TopBarPosition = new(0, 960 - 130 - 110);
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
     private static void Build(Scene scene)
     {
+        ServiceObjects.Install();
+        var controller = new GameObject("ZumoGameController").AddComponent<ZumoGameController>();
+
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
 
-        var sky = new GameObject("Background", camera).AddComponent<SpriteRenderer>();
+        var sky = new GameObject("Background", camera.GameObject).AddComponent<SpriteRenderer>();
         sky.SpriteName = SkySprite;
         sky.Size = DesignFit.DesignSize;
         sky.RaycastTarget = false;
 
-        new GameObject("Canvas", ui: true).AddComponent<Canvas>();
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>().SortOrder = HudSortOrder;
+
+        if (ZumoGameController.StartupError is { } error)
+        {
+            ShowStartupError(error);
+            return;
+        }
+
+        var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
+        TextMoney.Build(topBar, new Vector2(-320, 0));
+        var experience = Experience.Build(topBar, new Vector2(250, 0));
+
+        var popups = new GameObject("Popups", ui: true);
+        popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        var offline = OfflinePanel.Build(popups);
+        var levelUp = LevelUpPanel.Build(popups);
+        var rating = EvaluatePanel.Build(popups);
+        experience.evaluatePanel = rating;
+        experience.btn_levelup?.OnClick.AddListener(levelUp.Show);
+        controller.offline = offline;
+        controller.eva = rating;
+
+        var adverts = new GameObject("ZumoADS").AddComponent<ZumoADS>();
+        adverts.offline = offline;
+        adverts.levelupPanel = levelUp;
+
+        var lines = LinesSceneBuilder.Build(camera, popups, adverts);
+        DeliverySceneBuilder.Build(popups, lines.Lines);
+
+        var effects = new GameObject("ClickEffects", ui: true);
+        effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
+        effects.AddComponent<ClickEffectController>();
+    }
+
+    /// <summary>A game that cannot start says why, in a popup that stays, rather than running on a record it would never save.</summary>
+    private static void ShowStartupError(string error)
+    {
+        var popups = new GameObject("Popups", ui: true);
+        popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        var panel = UiKit.Popup(popups, "StartupErrorPanel", new Vector2(900, 700), out var content);
+        UiKit.Localized(UiKit.Title(content, "The game cannot start"));
+        var message = UiKit.Label(content.GameObject, "Message", error, UiKit.SmallSize, Palette.Ink, new Vector2(0, -40), new Vector2(800, 480));
+        message.Wrap = true;
+        var errorPanel = panel.AddComponent<CusNormalPanel>();
+        errorPanel.rect = content;
+        errorPanel.Show();
     }
 }

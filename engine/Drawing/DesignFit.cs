@@ -9,6 +9,11 @@ namespace Engine;
 /// aspect: a wider or taller window then shows the same picture, never a cut-off or stretched one.
 /// Design coordinates have their origin at the centre of the design space and y pointing up, the same as the
 /// world coordinates of a canvas's content.
+/// <para>
+/// A scene laid out to adapt (see <see cref="DesignFitMode.WidthFromTop"/>) may instead have the design width
+/// fill the window and the design's top edge pinned to the window's top: a taller window then shows more below
+/// y -960, a wider one less.
+/// </para>
 /// </summary>
 public readonly struct DesignFit
 {
@@ -17,16 +22,26 @@ public readonly struct DesignFit
 
     public static readonly Vector2 DesignSize = new(DesignWidth, DesignHeight);
 
-    public DesignFit(int windowWidth, int windowHeight)
+    public DesignFit(int windowWidth, int windowHeight, DesignFitMode mode = DesignFitMode.Letterbox)
     {
         // A minimised window reports 0 x 0; keep the maths finite.
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
+        Mode = mode;
+        if (mode == DesignFitMode.WidthFromTop)
+        {
+            Scale = WindowWidth / DesignWidth;
+            ViewportSize = new Vector2(WindowWidth, WindowHeight);
+            Offset = Vector2.Zero;
+            return;
+        }
         Scale = MathF.Min(WindowWidth / DesignWidth, WindowHeight / DesignHeight);
         ViewportSize = DesignSize * Scale;
         // Whole-pixel offsets keep the edges of the picture crisp.
         Offset = new Vector2(MathF.Floor((WindowWidth - ViewportSize.X) / 2f), MathF.Floor((WindowHeight - ViewportSize.Y) / 2f));
     }
+
+    public DesignFitMode Mode { get; }
 
     public int WindowWidth { get; }
     public int WindowHeight { get; }
@@ -37,7 +52,7 @@ public readonly struct DesignFit
     /// <summary>Top-left corner of the design space in the window, in pixels.</summary>
     public Vector2 Offset { get; }
 
-    /// <summary>Size of the design space in window pixels.</summary>
+    /// <summary>Size of the design space in window pixels (the whole window when fitting the width from the top).</summary>
     public Vector2 ViewportSize { get; }
 
     /// <summary>The window pixels the design space covers.</summary>
@@ -56,4 +71,14 @@ public readonly struct DesignFit
     /// <summary>Whether a window point falls on the design space rather than on a bar.</summary>
     public bool Covers(Vector2 window) =>
         window.X >= Offset.X && window.X <= Offset.X + ViewportSize.X && window.Y >= Offset.Y && window.Y <= Offset.Y + ViewportSize.Y;
+}
+
+/// <summary>How the design space takes the window.</summary>
+public enum DesignFitMode
+{
+    /// <summary>All of the design space, centred, with bars where the window has another shape.</summary>
+    Letterbox,
+
+    /// <summary>The design width across the whole window, the design's top edge at the window's top, no bars.</summary>
+    WidthFromTop,
 }

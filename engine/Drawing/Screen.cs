@@ -22,6 +22,16 @@ public static class Screen
 
     public static DesignFit Fit { get; private set; }
 
+    /// <summary>How the design space takes the window; letterboxed unless a scene that adapts itself asks otherwise.</summary>
+    public static DesignFitMode FitMode
+    {
+        get => Fit.Mode;
+        set
+        {
+            if (value != Fit.Mode) Fit = new DesignFit(Width, Height, value);
+        }
+    }
+
     public static Vector2 DesignSize => DesignFit.DesignSize;
 
     /// <summary>Sets the window size (hosts do it each frame; tests to try other windows).</summary>
@@ -30,7 +40,7 @@ public static class Screen
         if (width == Width && height == Height) return;
         Width = width;
         Height = height;
-        Fit = new DesignFit(width, height);
+        Fit = new DesignFit(width, height, Fit.Mode);
     }
 
     public static Vector2 WindowToDesign(Vector2 window) => Fit.WindowToDesign(window);
@@ -40,6 +50,7 @@ public static class Screen
     private static void Reset()
     {
         Width = Height = 0;
+        Fit = default;
         SetWindowSize((int)DesignFit.DesignWidth, (int)DesignFit.DesignHeight);
     }
 }

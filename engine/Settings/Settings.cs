@@ -25,6 +25,15 @@ public sealed class Settings
 
     public int WindowHeight { get; set; }
 
+    /// <summary>
+    /// The app store's page address that the game's package identifier is appended to, opened after a
+    /// five-star rating; only an https address is opened, and nothing while it is empty.
+    /// </summary>
+    public string StoreAddress { get; set; } = "";
+
+    /// <summary>The https page where a player who rated below five stars may write a suggestion; empty opens nothing.</summary>
+    public string SuggestionAddress { get; set; } = "";
+
     [SecretSetting]
     public string TextCipherKey { get; set; } = "";
 

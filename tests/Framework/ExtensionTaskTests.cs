@@ -4,7 +4,7 @@ using Wheelworks.Framework;
 
 namespace Tests.Framework;
 
-public class ClipTaskTests
+public class ExtensionTaskTests
 {
     private sealed class Runner : Component { }
 
@@ -58,5 +58,22 @@ public class ClipTaskTests
         host.Step(10);
         Assert.Equal(0f, player.Transform.LocalPosition.Y, 0.01f);
         Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void A_blinking_label_gains_and_loses_its_mark_every_interval_of_game_time()
+    {
+        var (host, player, runner) = Setup();
+        var text = new GameObject("label", ui: true).AddComponent<Text>();
+        text.Value = "Loading";
+        Time.Scale = 2;
+        runner.StartTask(text.BlinkText("...", 1f));
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Step(5);
+            seen.Add(text.Value);
+        }
+        Assert.Equal(new[] { "Loading...", "Loading", "Loading...", "Loading" }, seen);
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.Framework;
+using Wheelworks.Game;
+using Wheelworks.Services;
+using Wheelworks.UI;
+
+namespace Wheelworks.Boosts;
+
+/// <summary>
+/// The popup that pays what the lines earned while the player was away: the sum at once, or three times the
+/// sum after a rewarded video, as money and in the same amount as experience; then it shrinks away. A sum is
+/// paid once: taps while it closes, and a video reward after a plain collect, pay nothing. Earnings that come
+/// in while a sum is still waiting are added to it, never put in its place.
+/// </summary>
+public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
+{
+    public const int AdvertChoice = 2;
+    public const int AdvertFactor = 3;
+    public const string Placement = "offline";
+
+    /// <summary>Set while a sum has been handed to the panel and the panel has not been hidden since.</summary>
+    public static bool showing;
+
+    public Text? txt_money;
+    public Text? tip_money_x1;
+    public Text? tip_money_x2;
+    public Button? btn_double;
+    public Text? txt_double;
+    public Image? img_double;
+    public ZumoPanelClose? closer;
+
+    public BigInteger profit;
+
+    private bool hasAD;
+    private bool paid = true;
+
+    static OfflinePanel() => StaticState.Register(() => showing = false);
+
+    public bool HasAD
+    {
+        get => hasAD;
+        set
+        {
+            hasAD = value;
+            if (btn_double != null)
+                UIUtility.SetButtonState(value, btn_double, txt_double != null ? new[] { txt_double } : Array.Empty<Text>(), img_double);
+        }
+    }
+
+    /// <summary>Whether a sum waits to be collected; later earnings then go to <see cref="AddProfit"/>.</summary>
+    public bool IsShowing => !paid;
+
+    /// <summary>Makes <paramref name="earned"/> the sum waiting to be collected and writes it; showing the panel is the caller's next step.</summary>
+    public void Initialize(BigInteger earned)
+    {
+        profit = earned;
+        paid = false;
+        WriteAmounts();
+        CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_Appear");
+        showing = true;
+    }
+
+    /// <summary>
+    /// Adds the earnings of a later absence to the sum still waiting. Once the sum has been paid (the panel
+    /// may still be shrinking) the new earnings become a sum of their own and the panel comes back for them.
+    /// </summary>
+    public void AddProfit(BigInteger earned)
+    {
+        if (paid)
+        {
+            Initialize(earned);
+            Show();
+            return;
+        }
+        profit += earned;
+        WriteAmounts();
+        if (!GameObject.ActiveSelf) Show();
+    }
+
+    /// <summary>The two buttons: <see cref="AdvertChoice"/> asks for a video when one is ready, any other value collects the sum.</summary>
+    public void Collect(int kind)
+    {
+        if (paid) return;
+        if (kind == AdvertChoice)
+        {
+            if (!hasAD) return;
+            CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
+            if (AdManager.Instance is { } ads) ads.ShowAdsReward(OnOfflineAdRewarded, Placement, true);
+            return;
+        }
+        CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_x1Click");
+        PayOfflineProfit(tripled: false);
+    }
+
+    /// <summary>The video's reward: three times the sum, unless this sum was collected meanwhile.</summary>
+    public void OnOfflineAdRewarded(int number) => PayOfflineProfit(tripled: true);
+
+    protected override void OnDisable() => showing = false;
+
+    private void WriteAmounts()
+    {
+        if (txt_money != null) txt_money.Value = "$" + profit.ToUnitString(3);
+        if (tip_money_x1 != null) tip_money_x1.Value = profit.ToUnitString(1);
+        if (tip_money_x2 != null) tip_money_x2.Value = (profit * AdvertFactor).ToUnitString(1);
+    }
+
+    private void PayOfflineProfit(bool tripled)
+    {
+        if (paid) return;
+        paid = true;
+        var amount = tripled ? profit * AdvertFactor : profit;
+        Observer.SendEvent(this, UniEventType.OnUpdateMoney, amount);
+        Observer.SendEvent(this, UniEventType.OnUpdateExperience, amount);
+        if (GameObject.ActiveInHierarchy) closer?.Close();
+    }
+
+    /// <summary>Builds the hidden panel under <paramref name="parent"/>: the sum over a coin, the plain and the advert collect.</summary>
+    public static OfflinePanel Build(GameObject parent)
+    {
+        UiKit.RegisterArt();
+        var panelObject = UiKit.Popup(parent, "OfflinePanel", new Vector2(900, 980), out var content);
+        var card = content.GameObject;
+        var panel = panelObject.AddComponent<OfflinePanel>();
+        panel.rect = content;
+
+        UiKit.Localized(UiKit.Title(content, "WELCOME BACK!"));
+        var caption = UiKit.Localized(UiKit.Label(card, "Caption", "While you were away, your wheels earned", 40, Palette.Ink, new Vector2(0, 270), new Vector2(760, 110)));
+        caption.Wrap = true;
+        var coin = UiKit.Picture(card, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, 110), new Vector2(170, 170));
+        UiKit.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
+        panel.txt_money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
+
+        var plain = UiKit.RewardButton(card, "Btn_Collect", Palette.Buy, new Vector2(-210, -290), out panel.tip_money_x1);
+        UiKit.RewardCaption(plain, "COLLECT");
+        plain.OnClick.AddListener(() => panel.Collect(1));
+
+        var advert = UiKit.RewardButton(card, "Btn_Double", Palette.Advert, new Vector2(210, -290), out panel.tip_money_x2);
+        panel.txt_double = UiKit.AdvertMultiplier(advert, "x3", out var mark);
+        panel.img_double = mark;
+        panel.btn_double = advert;
+        advert.OnClick.AddListener(() => panel.Collect(AdvertChoice));
+        UIUtility.SetButtonState(false, advert, new[] { panel.txt_double }, panel.img_double);
+
+        panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        return panel;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Engine;
+using Wheelworks.Game;
+using Wheelworks.Services;
+
+namespace Wheelworks.Boosts;
+
+/// <summary>
+/// Tells every reward-for-a-video offer whether a rewarded video is ready, polling the advert facade once
+/// per second of game time from the scene's start, whether the offers are on screen or not. It also asks
+/// for the banner at the start and answers whether an advert is playing.
+/// </summary>
+public sealed class ZumoADS : Component
+{
+    public const float PollSeconds = 1f;
+
+    private static ZumoADS? instance;
+
+    private readonly WaitForSeconds wait = new(PollSeconds);
+
+    public OfflinePanel? offline;
+    public IHasAD? doubleBuff;
+    public LevelUpPanel? levelupPanel;
+    public IHasAD? randombuff;
+    public IHasAD? randomevent;
+    public IHasAD? lineUpgradePanel;
+
+    /// <summary>The advert unlock buttons now in the scene; they add and remove themselves.</summary>
+    public readonly List<IHasAD> list_adunlock = new();
+
+    static ZumoADS() => StaticState.Register(() => instance = null);
+
+    public static ZumoADS? Instance => instance;
+
+    /// <summary>Whether a full-screen advert is on screen now.</summary>
+    public static bool ADSPlaying => AdManager.Instance?.ADSPlaying ?? false;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        AdManager.Instance?.ShowBanner(0);
+        StartTask(CheckVideoAD());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IEnumerator CheckVideoAD()
+    {
+        while (true)
+        {
+            bool loaded = AdManager.Instance?.isRewardLoaded ?? false;
+            Tell(offline, loaded);
+            Tell(levelupPanel, loaded);
+            Tell(doubleBuff, loaded);
+            Tell(randombuff, loaded);
+            Tell(randomevent, loaded);
+            Tell(lineUpgradePanel, loaded);
+            // A button that removes itself when told must not break the walk.
+            foreach (var button in list_adunlock.ToArray()) button.HasAD = loaded;
+            yield return wait;
+        }
+    }
+
+    private static void Tell(IHasAD? receiver, bool loaded)
+    {
+        if (receiver != null) receiver.HasAD = loaded;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.UI;
+
+namespace Wheelworks.Delivery;
+
+/// <summary>
+/// The pictures of the delivery chain, all drawn from shapes: batteries with a charge window and a
+/// lightning mark, crates with a charge bar, belt and cleat textures that repeat, rollers, a roof, and
+/// the tutorial's pointing hand. Registered once, on first build.
+/// </summary>
+public static class DeliveryArt
+{
+    public const string Battery = "delivery/battery";
+    public const string BatteryValue = "delivery/battery_value";
+    public const string Crate = "delivery/crate";
+    public const string CrateValue = "delivery/crate_value";
+    public const string Charge = "delivery/charge";
+    public const string ChargeValue = "delivery/charge_value";
+    public const string Glow = "delivery/glow";
+    public const string BeltTexture = "delivery/belt";
+    public const string ColumnTexture = "delivery/column";
+    public const string Cleats = "delivery/cleats";
+    public const string Roller = "delivery/roller";
+    public const string Roof = "delivery/roof";
+    public const string Hand = "delivery/hand";
+
+    public static readonly Color SteelDark = Color.FromHex("#5B6577");
+    public static readonly Color Steel = Color.FromHex("#8A94A6");
+    public static readonly Color SteelLight = Color.FromHex("#C9D1DC");
+    public static readonly Color BeltColor = Color.FromHex("#3C4250");
+    public static readonly Color BeltStripe = Color.FromHex("#565E70");
+    public static readonly Color Green = Color.FromHex("#4CC26B");
+    public static readonly Color GreenDark = Color.FromHex("#2E8A48");
+    public static readonly Color Gold = Color.FromHex("#FED15C");
+    public static readonly Color GoldDark = Color.FromHex("#E0A526");
+    public static readonly Color Ink = Color.FromHex("#2B2F3A");
+
+    /// <summary>The fingertip's place in the hand picture, as a pivot (0..1 from the bottom-left).</summary>
+    public static readonly Vector2 HandTip = new(0.16f, 0.86f);
+
+    public static void Register()
+    {
+        if (Sprites.Contains(Battery)) return;
+        Sprites.Register(BatterySprite(Battery, Green, Color.White));
+        Sprites.Register(BatterySprite(BatteryValue, Gold, Color.White));
+        Sprites.Register(CrateSprite(Crate, Color.FromHex("#6FCF86"), GreenDark));
+        Sprites.Register(CrateSprite(CrateValue, Gold, GoldDark));
+        Sprites.Register(ShapeSprites.RoundedRect(Charge, 24, 40, 8, Color.FromHex("#D8FFE2"), GreenDark, 3));
+        Sprites.Register(ShapeSprites.RoundedRect(ChargeValue, 24, 40, 8, Color.FromHex("#FFF6C8"), GoldDark, 3));
+        Sprites.Register(ShapeSprites.Shadow(Glow, 30, 24, Gold.WithAlpha(0.8f)));
+        Sprites.Register(ShapeSprites.Stripes(BeltTexture, 40, 40, BeltColor, BeltStripe, 12));
+        Sprites.Register(ShapeSprites.Stripes(ColumnTexture, 80, 80, BeltColor, BeltStripe, 22));
+        Sprites.Register(CleatSprite());
+        Sprites.Register(RollerSprite());
+        Sprites.Register(PolygonSprites.Polygon(Roof, 128, new Vector2[] { new(-60, -24), new(60, -24), new(44, 24), new(-44, 24) }, 4f, Color.White, Color.Black.WithAlpha(0.25f), 4f));
+        Sprites.Register(HandSprite());
+    }
+
+    /// <summary>A standing battery: terminal cap, steel case, coloured charge window and a lightning mark.</summary>
+    private static Sprite BatterySprite(string name, Color charge, Color bolt)
+    {
+        var boltCorners = new Vector2[] { new(3, 20), new(-9, -2), new(-1, -2), new(-4, -20), new(9, 4), new(1, 4) };
+        return new Sprite(name, 48, 84, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f - 24f, y + 0.5f - 42f);
+            var c = Color.Clear;
+            c = Over(c, SteelDark, ShapeSprites.Coverage(ShapeSprites.RoundedBoxDistance(p - new Vector2(0, 36), new Vector2(9, 5), 3)));
+            float body = ShapeSprites.RoundedBoxDistance(p - new Vector2(0, -4), new Vector2(22, 35), 10);
+            c = Over(c, SteelDark, ShapeSprites.Coverage(body));
+            c = Over(c, SteelLight, ShapeSprites.Coverage(body + 3));
+            float window = ShapeSprites.RoundedBoxDistance(p - new Vector2(0, -4), new Vector2(15, 28), 6);
+            c = Over(c, charge, ShapeSprites.Coverage(window));
+            c = Over(c, bolt, ShapeSprites.Coverage(PolygonSprites.SignedDistance(p - new Vector2(0, -4), boltCorners) - 1));
+            return c;
+        });
+    }
+
+    /// <summary>A wooden-style crate: an edged box with a frame inside and one diagonal plank.</summary>
+    private static Sprite CrateSprite(string name, Color fill, Color dark)
+    {
+        var half = new Vector2(36, 36);
+        return new Sprite(name, 72, 72, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f) - half;
+            float outer = ShapeSprites.RoundedBoxDistance(p, half - new Vector2(1, 1), 9);
+            var c = Over(Color.Clear, dark, ShapeSprites.Coverage(outer));
+            c = Over(c, fill, ShapeSprites.Coverage(outer + 4));
+            float frame = MathF.Abs(ShapeSprites.RoundedBoxDistance(p, new Vector2(25, 25), 4)) - 2.5f;
+            c = Over(c, dark.WithAlpha(0.55f), ShapeSprites.Coverage(frame));
+            float plank = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2) - 3f;
+            float insideFrame = ShapeSprites.RoundedBoxDistance(p, new Vector2(23, 23), 3);
+            c = Over(c, dark.WithAlpha(0.35f), ShapeSprites.Coverage(MathF.Max(plank, insideFrame)));
+            return c;
+        });
+    }
+
+    /// <summary>One raised slat per tile, transparent between, so a repeating strip shows slats sliding by.</summary>
+    private static Sprite CleatSprite() => new(Cleats, 100, 60, (x, y) =>
+    {
+        var p = new Vector2(x + 0.5f - 50f, y + 0.5f - 30f);
+        float slat = ShapeSprites.RoundedBoxDistance(p, new Vector2(44, 5), 5);
+        return Over(Color.Clear, SteelLight.WithAlpha(0.55f), ShapeSprites.Coverage(slat));
+    }, repeat: true);
+
+    private static Sprite RollerSprite() => new(Roller, 64, 64, (x, y) =>
+    {
+        var p = new Vector2(x + 0.5f - 32f, y + 0.5f - 32f);
+        float r = p.Length();
+        var c = Over(Color.Clear, SteelDark, ShapeSprites.Coverage(r - 31));
+        c = Over(c, Steel, ShapeSprites.Coverage(r - 27));
+        c = Over(c, SteelDark, ShapeSprites.Coverage(r - 9));
+        return Over(c, SteelLight, ShapeSprites.Coverage(r - 5));
+    });
+
+    /// <summary>A hand pointing up and to the left: a round fist with the index finger stretched out, outlined dark.</summary>
+    private static Sprite HandSprite()
+    {
+        const int size = 140;
+        var tip = HandTip * size;
+        var knuckle = new Vector2(70, 70);
+        return new Sprite(Hand, size, size, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float finger = SegmentDistance(p, tip + Vector2.Normalize(knuckle - tip) * 12f, knuckle) - 13f;
+            float fist = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(86, 54), -0.6f), new Vector2(34, 30), 22);
+            float cuff = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(112, 26), -0.6f), new Vector2(24, 14), 6);
+            float hand = MathF.Min(finger, fist);
+            var c = Over(Color.Clear, Ink, ShapeSprites.Coverage(MathF.Min(hand, cuff) - 4f));
+            c = Over(c, Color.FromHex("#4A90E2"), ShapeSprites.Coverage(cuff));
+            c = Over(c, Color.White, ShapeSprites.Coverage(hand));
+            return c;
+        });
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Paints <paramref name="over"/> at the given coverage on top of <paramref name="under"/>.</summary>
+    private static Color Over(Color under, Color over, float coverage)
+    {
+        float a = over.A * coverage;
+        float below = under.A * (1 - a);
+        float outA = a + below;
+        if (outA <= 0) return over.WithAlpha(0);
+        return new Color((over.R * a + under.R * below) / outA, (over.G * a + under.G * below) / outA, (over.B * a + under.B * below) / outA, outA);
+    }
+}

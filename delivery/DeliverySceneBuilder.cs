@@ -1,0 +1,341 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.Boosts;
+using Wheelworks.Game;
+using Wheelworks.Lines;
+using Wheelworks.Services;
+using Wheelworks.UI;
+
+namespace Wheelworks.Delivery;
+
+/// <summary>
+/// Builds the delivery chain into the main scene: the battery conveyor up the left edge, the fixed header
+/// with the storage, the delivery conveyor and the cash point, the battery body the lines release, the
+/// storage upgrade panel among the popups, and the tutorial's finger pointing at the first wheel.
+/// </summary>
+public static class DeliverySceneBuilder
+{
+    /// <summary>Above the lines' rows, below the popups.</summary>
+    public const int CanvasSortOrder = 5;
+
+    /// <summary>The tutorial's finger points at the rows and the header alike, under any popup.</summary>
+    public const int GuideSortOrder = 9;
+
+    private static readonly Color HeaderBand = Color.FromHex("#6FB7CF").WithAlpha(0.55f);
+    private static readonly Color Wall = Color.FromHex("#E9EEF3");
+    private static readonly Color StorageRoof = Color.FromHex("#4A90E2");
+    private static readonly Color CashRoof = Color.FromHex("#E0A526");
+    private static readonly Color Door = Color.FromHex("#3C4250");
+
+    /// <summary>
+    /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The
+    /// production <paramref name="lines"/>, when given, release this chain's battery body, and the tutorial's
+    /// tap points at the first line's first wheel.
+    /// </summary>
+    public static DeliveryScene Build(GameObject popups, IReadOnlyList<ProductLine>? lines = null)
+    {
+        UiKit.RegisterArt();
+        DeliveryArt.Register();
+        DeliveryLayers.Apply();
+
+        var canvas = new GameObject("DeliveryCanvas", ui: true);
+        canvas.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        BuildBatteryConveyor(canvas);
+        var rising = Layer(canvas, "RisingBatteries");
+        var header = Layer(canvas, "Header");
+        var band = new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40);
+        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, Centre(band), Size(band)).RaycastTarget = false;
+        UiKit.Picture(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20)).RaycastTarget = false;
+        var belt = BuildDeliveryConveyor(header);
+        var texts = Layer(canvas, "FloatingTexts");
+        var storage = BuildStorage(header, texts, out var upgradeEvent);
+        BuildCashPoint(header);
+
+        var road = canvas.AddComponent<BatteryRoad>();
+        road.batteryTemplate = DeliveryTemplates.Battery();
+        road.risingLayer = rising;
+        // The last child draws on top: the texts float over the buildings.
+        texts.SetAsLastSibling();
+        foreach (var line in lines ?? Array.Empty<ProductLine>()) line.batteryTemplate = road.batteryTemplate;
+
+        var upgrade = BuildUpgradePanel(popups, storage);
+        upgradeEvent.st_upgrade = upgrade.Panel;
+        upgradeEvent.btn_levelup = upgrade.Button;
+        upgradeEvent.txt_panelContent = upgrade.ButtonLabel;
+
+        var guide = BuildGuide(FirstWheel(lines));
+        EnsureSwipeWatcher();
+        return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
+    }
+
+    private static GameObject Layer(GameObject parent, string name)
+    {
+        var layer = new GameObject(name, parent, ui: true);
+        layer.RectTransform.Stretch();
+        return layer;
+    }
+
+    // ---- Battery conveyor ----
+
+    private static void BuildBatteryConveyor(GameObject canvas)
+    {
+        var area = new RectF(DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnBottom, DeliveryLayout.ColumnRight - DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnTop - DeliveryLayout.ColumnBottom);
+        var column = UiKit.Box(canvas, "BatteryConveyor", Centre(area), Size(area));
+        UiKit.Picture(column, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10)).RaycastTarget = false;
+
+        var beltArea = UiKit.Box(column, "Belt", Vector2.Zero, Size(area) - new Vector2(18, 10));
+        beltArea.AddComponent<RectMask>();
+        var surface = UiKit.Picture(beltArea, "Surface", DeliveryArt.ColumnTexture, Color.White, Vector2.Zero, beltArea.RectTransform.SizeDelta);
+        surface.Type = ImageType.Tiled;
+        surface.RaycastTarget = false;
+        surface.GameObject.AddComponent<UVScroll>().img = surface;
+
+        // The slats loop two tiles (120 units) a second, ending where the up animation's default stops them.
+        var cleats = UiKit.Picture(beltArea, "Cleats", DeliveryArt.Cleats, Color.White, new Vector2(0, -15), new Vector2(beltArea.RectTransform.SizeDelta.X, area.Height + 240));
+        cleats.Type = ImageType.Tiled;
+        cleats.RaycastTarget = false;
+        column.AddComponent<ConveyorUpAnimation>().rect = cleats.RectTransform;
+
+        column.AddComponent<Conveyor>();
+        SwipeArea<GestureConveyor>(column, "GestureConveyor", Vector2.Zero, Size(area) + new Vector2(40, 0));
+
+        var trigger = Solid(column, RoadNames.ExportPoint, area, area);
+        trigger.IsTrigger = true;
+        Solid(column, "GuideWall", area, new RectF(area.X - 30, area.Y, 30, area.Height));
+        Solid(column, RoadNames.BatteryEndPoint, area, new RectF(area.X, area.Top - 30, area.Width, 40));
+    }
+
+    /// <summary>A static collider on the battery road's layer, placed by its world rectangle.</summary>
+    private static BoxCollider2D Solid(GameObject parent, string name, RectF parentArea, RectF world)
+    {
+        var obj = UiKit.Box(parent, name, world.Center - parentArea.Center, Size(world));
+        obj.Layer = DeliveryLayers.BatteryRoad;
+        var collider = obj.AddComponent<BoxCollider2D>();
+        collider.Size = Size(world);
+        return collider;
+    }
+
+    private static T SwipeArea<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : SwipeArea, new()
+    {
+        var obj = UiKit.Box(parent, name, position, size);
+        obj.AddComponent<Image>().Color = Color.Clear;
+        return obj.AddComponent<T>();
+    }
+
+    // ---- Delivery conveyor ----
+
+    private static ConveyorAnimation BuildDeliveryConveyor(GameObject header)
+    {
+        var area = DeliveryLayout.Belt;
+        var belt = UiKit.Box(header, "DeliveryConveyor", Centre(area), Size(area));
+        belt.Tag = RoadNames.ConveyorTag;
+        belt.Layer = DeliveryLayers.Conveyor;
+        // Frictionless: the belt carries goods by setting their speed, and a standing surface rubbing against a
+        // carried crate would only roll it over and over.
+        var collider = belt.AddComponent<BoxCollider2D>();
+        collider.Size = Size(area);
+        collider.Friction = 0f;
+
+        for (float x = -area.Width / 2 + 60; x < area.Width / 2; x += 150)
+        {
+            UiKit.Picture(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30)).RaycastTarget = false;
+        }
+        UiKit.Picture(belt, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8)).RaycastTarget = false;
+        var top = Strip(belt, "Top", new Vector2(0, 8), area.Width - 12, 12, start: -1960f, pivotX: 0.45f);
+        var bottom = Strip(belt, "Bottom", new Vector2(0, -8), area.Width - 12, 10, start: 2020f, pivotX: 0.562f);
+        for (float x = -area.Width / 2 + 20; x <= area.Width / 2 - 20; x += 70)
+        {
+            UiKit.Picture(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16)).RaycastTarget = false;
+        }
+
+        belt.AddComponent<Conveyor>();
+        var animation = belt.AddComponent<ConveyorAnimation>();
+        animation.rect_top = top;
+        animation.rect_bottom = bottom;
+        // The swipe area reaches above the belt, where the goods fly, so a quick swipe over the belt counts.
+        var swipe = new RectF(DeliveryLayout.Storage.Right, area.Y - 30, DeliveryLayout.CashPoint.X - DeliveryLayout.Storage.Right, DeliveryLayout.HeaderTop - area.Y + 30);
+        SwipeArea<GestureDelivery>(belt, "GestureDelivery", swipe.Center - area.Center, Size(swipe));
+        return animation;
+    }
+
+    /// <summary>
+    /// One band of the belt: a masked window showing a long repeating strip that loops 3480 units (87 tiles
+    /// of 40) in one animation pass, so the loop's restart is invisible.
+    /// </summary>
+    private static RectTransform Strip(GameObject belt, string name, Vector2 position, float width, float height, float start, float pivotX)
+    {
+        var window = UiKit.Box(belt, name + "Window", position, new Vector2(width, height));
+        window.AddComponent<RectMask>();
+        var strip = UiKit.Picture(window, name + "Strip", DeliveryArt.BeltTexture, Color.White, Vector2.Zero, new Vector2(4300, height));
+        strip.Type = ImageType.Tiled;
+        strip.RaycastTarget = false;
+        strip.RectTransform.Pivot = new Vector2(pivotX, 0.5f);
+        strip.RectTransform.AnchoredPosition = new Vector2(start, 0);
+        return strip.RectTransform;
+    }
+
+    // ---- Storage ----
+
+    private static Storage BuildStorage(GameObject header, GameObject texts, out StorageUpgradeUIEvent upgradeEvent)
+    {
+        var area = DeliveryLayout.Storage;
+        var obj = UiKit.Box(header, "Storage", Centre(area), Size(area));
+        var storage = obj.AddComponent<Storage>();
+        storage.goods = DeliveryTemplates.Goods(DeliveryLayout.Storage.Y - 20 - DeliveryLayout.GoodsOrigin.Y);
+        storage.canvas_text = texts;
+
+        var spawn = new GameObject(Storage.SpawnPointName, obj, ui: true);
+        spawn.RectTransform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        spawn.RectTransform.AnchoredPosition = DeliveryLayout.SpawnPoint - DeliveryLayout.GoodsOrigin;
+
+        Building(obj, area, StorageRoof);
+        var sign = UiKit.Picture(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
+        sign.RaycastTarget = false;
+        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
+        storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
+        Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
+
+        upgradeEvent = BuildUpgradeButton(obj, area);
+        return storage;
+    }
+
+    private static void Building(GameObject parent, RectF area, Color roof)
+    {
+        var wall = UiKit.Picture(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
+        wall.RaycastTarget = false;
+        var roofImage = UiKit.Picture(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
+        roofImage.RaycastTarget = false;
+    }
+
+    /// <summary>The opening the belt runs through: a dark doorway in a steel frame, drawn over the belt's end.</summary>
+    private static void Doorway(GameObject building, Vector2 position)
+    {
+        UiKit.Picture(building, "DoorFrame", UiKit.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96)).RaycastTarget = false;
+        UiKit.Picture(building, "Door", UiKit.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84)).RaycastTarget = false;
+    }
+
+    private static StorageUpgradeUIEvent BuildUpgradeButton(GameObject storage, RectF area)
+    {
+        var tapArea = UiKit.Box(storage, "UpgradeArea", Vector2.Zero, Size(area));
+        tapArea.AddComponent<Image>().Color = Color.Clear;
+        var uiEvent = tapArea.AddComponent<StorageUpgradeUIEvent>();
+
+        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-22, -44), new Vector2(170, 60));
+        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(170, 60));
+        face.GameObject.AddComponent<ClipPlayer>().AddClip(JitterClip());
+        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, new Vector2(156, 46)));
+        var grade = button.AddComponent<Button>();
+        grade.OnClick.AddListener(() => uiEvent.st_upgrade?.Initialize());
+
+        uiEvent.btn_grade = grade;
+        uiEvent.txt = label;
+        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(110, -44), 180);
+        return uiEvent;
+    }
+
+    /// <summary>A wobble that draws the eye to an upgrade the player can pay for, then a rest.</summary>
+    private static AnimationClip JitterClip() => new ClipBuilder(StorageUpgradeUIEvent.JitterClip)
+        .Scale("", (0f, Vector2.One), (0.12f, new Vector2(1.1f, 0.92f)), (0.24f, new Vector2(0.95f, 1.06f)), (0.36f, Vector2.One))
+        .Rotation("", (0f, 0f), (0.12f, -4f), (0.24f, 4f), (0.36f, 0f))
+        .Length(1.4f)
+        .Wrap(WrapMode.Loop)
+        .Build();
+
+    private static void BuildCashPoint(GameObject header)
+    {
+        var area = DeliveryLayout.CashPoint;
+        var obj = UiKit.Box(header, "CashPoint", Centre(area), Size(area));
+        Building(obj, area, CashRoof);
+        Doorway(obj, new Vector2(-area.Width / 2 + 32, -area.Height / 2 + 46));
+        var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
+        coin.RaycastTarget = false;
+        UiKit.Picture(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66)).RaycastTarget = false;
+        UiKit.Label(coin.GameObject, "Dollar", "$", 52, Color.White, new Vector2(0, 2), new Vector2(60, 60));
+    }
+
+    // ---- Upgrade panel ----
+
+    private static UpgradePanelParts BuildUpgradePanel(GameObject popups, Storage storage)
+    {
+        var panelObject = UiKit.Popup(popups, "StorageUpgrade", new Vector2(860, 940), out var content);
+        var panel = panelObject.AddComponent<StorageUpgrade>();
+        panel.rect = content;
+        panel.storage = storage;
+        UiKit.Localized(UiKit.Title(content, "UPGRADE"));
+        UiKit.CloseButton(content);
+        panel.txt_level = UiKit.Label(content.GameObject, "Level", "", UiKit.LabelSize, DeliveryArt.Ink, new Vector2(0, 270), new Vector2(600, 56));
+
+        var rows = new (string Name, string Icon, Color Tint)[]
+        {
+            ("Profit", Sprites.Circle, DeliveryArt.Gold),
+            ("BatteryCapacity", DeliveryArt.Battery, Color.White),
+            ("ConveyorSpeed", DeliveryArt.BeltTexture, Color.White),
+            ("SpawnSpeed", DeliveryArt.Crate, Color.White),
+        };
+        var values = new List<(Text Left, Text Right)>();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 170 - i * 110;
+            var row = UiKit.Picture(content.GameObject, rows[i].Name, UiKit.ButtonSprite, DeliveryArt.SteelLight.WithAlpha(0.5f), new Vector2(0, y), new Vector2(740, 92));
+            row.RaycastTarget = false;
+            UiKit.Picture(row.GameObject, "Icon", rows[i].Icon, rows[i].Tint, new Vector2(-310, 0), new Vector2(64, 64)).RaycastTarget = false;
+            var left = UiKit.Label(row.GameObject, "Now", "", UiKit.LabelSize, DeliveryArt.Ink, new Vector2(-110, 0), new Vector2(300, 60));
+            UiKit.PlayMark(row.GameObject, new Vector2(70, 0), 40).RaycastTarget = false;
+            var right = UiKit.Label(row.GameObject, "Next", "", UiKit.LabelSize, Palette.Buy, new Vector2(230, 0), new Vector2(260, 60));
+            values.Add((left, right));
+        }
+        (panel.profit_left, panel.profit_right) = values[0];
+        (panel.batteryCapacity_left, panel.batteryCapacity_right) = values[1];
+        (panel.conveyorSpeed_left, panel.conveyorSpeed_right) = values[2];
+        (panel.spawnSpeed_left, panel.spawnSpeed_right) = values[3];
+
+        panel.txt_cost = UiKit.Label(content.GameObject, "Cost", "", UiKit.TitleSize, DeliveryArt.GoldDark, new Vector2(0, -290), new Vector2(600, 80));
+        var button = UiKit.TextButton(content.GameObject, "Btn_Levelup", "UPGRADE", Palette.Buy, new Vector2(0, -385), new Vector2(420, 110), out var label);
+        UiKit.Localized(label);
+        button.OnClick.AddListener(panel.Levelup);
+        return new UpgradePanelParts(panel, button, label);
+    }
+
+    private readonly record struct UpgradePanelParts(StorageUpgrade Panel, Button Button, Text ButtonLabel);
+
+    // ---- Tutorial ----
+
+    private static ZumoGuide BuildGuide(Transform? firstWheel)
+    {
+        var canvas = new GameObject("GuideCanvas", ui: true);
+        canvas.AddComponent<Canvas>().SortOrder = GuideSortOrder;
+        var holder = new GameObject("Guide", canvas, ui: true);
+        var guide = holder.AddComponent<ZumoGuide>();
+        guide.clickTarget = firstWheel;
+
+        // The swipe gesture starts 112 right of and 500 above the finger's origin: over the belt's left part.
+        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
+        var hand = UiKit.Picture(finger, "Hand", DeliveryArt.Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
+        hand.RectTransform.Pivot = DeliveryArt.HandTip;
+        hand.GameObject.AddComponent<FingerAnimation>().img = hand;
+        var tip = UiKit.Label(finger, "Tip", "", 56, Color.White, new Vector2(255, 620), new Vector2(320, 80));
+        tip.GameObject.AddComponent<GuideTip>().txt = tip;
+        finger.SetActive(false);
+        guide.finger = finger;
+        return guide;
+    }
+
+    private static Transform? FirstWheel(IReadOnlyList<ProductLine>? lines) =>
+        lines?.FirstOrDefault(l => l.index == 0)?.GameObject.GetComponentsInChildren<ProductItem>(includeInactive: true)
+            .FirstOrDefault(spot => spot.id == 0)?.Transform;
+
+    /// <summary>The swipe areas hear swipes through the screen-wide direction watcher; one is enough.</summary>
+    private static void EnsureSwipeWatcher()
+    {
+        foreach (var root in SceneManager.ActiveScene.Roots.Concat(SceneManager.PersistentScene.Roots))
+            if (root.GetComponentInChildren<CusOperationalEvent>(includeInactive: true) != null) return;
+        new GameObject("SwipeWatcher").AddComponent<CusOperationalEvent>();
+    }
+
+    private static Vector2 Centre(RectF r) => r.Center;
+
+    private static Vector2 Size(RectF r) => new(r.Width, r.Height);
+}
+
+/// <summary>The parts of the delivery chain the rest of the main scene may reach.</summary>
+public sealed record DeliveryScene(Storage Storage, ConveyorAnimation Belt, BatteryRoad Road, StorageUpgrade UpgradePanel, ZumoGuide Guide);

@@ -1,0 +1,18 @@
+using Wheelworks.Boosts;
+using Wheelworks.Game;
+
+namespace Wheelworks.Delivery;
+
+/// <summary>
+/// The income boosts' share of what a delivery pays: 2 under the double-income buff, else 1, plus the Value
+/// random buff's extra. The boosts add up rather than multiply.
+/// </summary>
+public static class DeliveryValue
+{
+    public static float BoostFactor()
+    {
+        float factor = ZumoGameController.DoubleBuffOn() ? 2f : 1f;
+        if (RandomBuff.RandomBuffValueOn) factor += ZumoGameAlgorithm.GetRandomBuffValueScale() - 1f;
+        return factor;
+    }
+}

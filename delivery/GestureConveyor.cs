@@ -1,0 +1,9 @@
+using Wheelworks.Framework;
+
+namespace Wheelworks.Delivery;
+
+/// <summary>The swipe area over the battery conveyor: its swipes raise <see cref="UniEventType.ConveyorSpeedup"/>.</summary>
+public sealed class GestureConveyor : SwipeArea
+{
+    protected override UniEventType SpeedupEvent => UniEventType.ConveyorSpeedup;
+}

@@ -1,0 +1,9 @@
+using Wheelworks.Framework;
+
+namespace Wheelworks.Delivery;
+
+/// <summary>The swipe area over the delivery conveyor: its swipes raise <see cref="UniEventType.DeliverySpeedup"/>.</summary>
+public sealed class GestureDelivery : SwipeArea
+{
+    protected override UniEventType SpeedupEvent => UniEventType.DeliverySpeedup;
+}

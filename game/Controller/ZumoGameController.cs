@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Wheelworks.Framework;
+using Wheelworks.Lines;
+using Wheelworks.Services;
+
+namespace Wheelworks.Game;
+
+/// <summary>
+/// The central behaviour of the main scene. It brings up the configuration and the player's one save
+/// record, repairs the record, and alone decides when the record is written: on quit, on leaving the app,
+/// after offline earnings were shown, and every 30 seconds of real time. Everything else reads and changes
+/// player state through its static operations.
+/// <para>
+/// Other behaviours read player state from their own creation on, so the main scene creates this one
+/// first. A configuration table that cannot be used stops the start-up: <see cref="StartupError"/> then
+/// holds the message to show, and nothing is ever saved in that run.
+/// </para>
+/// </summary>
+[Subscribe(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
+[Singleton]
+public sealed partial class ZumoGameController : NorvoBehavior
+{
+    /// <summary>The version of the save record that this game writes.</summary>
+    public const int VersionNum = 15;
+
+    /// <summary>Seconds of real time between saves while the game runs; a window may stay open for days.</summary>
+    public const float AutosaveInterval = 30f;
+
+    public const float FirstRatingDelay = 600f;
+    public const float RatingRetryAfterSave = 10f;
+    public const float RatingRetryAfterDecline = 300f;
+
+    /// <summary>Which configuration set this run uses (0 or 1); also decides the feature flags and the save migration.</summary>
+    public int LoadConfigIndex = Settings.Current.LoadConfigIndex;
+
+    /// <summary>The scene's offline-earnings panel; without one, offline earnings are paid at once.</summary>
+    public IOfflinePanel? offline;
+
+    /// <summary>The scene's rating prompt; without one, the rating timer ends when it runs out.</summary>
+    public IRatingPanel? eva;
+
+    /// <summary>The experience each player level needs, indexed by level from 0; filled once at start-up.</summary>
+    public static readonly List<BigInteger> level_need = new();
+
+    /// <summary>Whether the line upgrade panel offers five levels at once.</summary>
+    public static bool isOpenLvUpFiveLvButton;
+
+    /// <summary>Whether wheel spots unlock as a line gains levels.</summary>
+    public static bool isOpenUnlockWleelByProductlineLvUp;
+
+    /// <summary>Run in order each time the app comes back to the foreground.</summary>
+    public static readonly List<Action> pauseBack = new();
+
+    static ZumoGameController() => StaticState.Register(() =>
+    {
+        _zumoUserData = null;
+        detachedRecord = null;
+        level_need.Clear();
+        isOpenLvUpFiveLvButton = false;
+        isOpenUnlockWleelByProductlineLvUp = false;
+        pauseBack.Clear();
+        levelNum = 0f;
+        StartupError = null;
+        AdvertPlaying = AdManagerPlaying;
+    });
+
+    /// <summary>
+    /// Why the game could not start (a configuration table that cannot be used), ready to be shown to the
+    /// player; null when start-up went through or has not run.
+    /// </summary>
+    public static string? StartupError { get; private set; }
+
+    /// <summary>Whether a full-screen advert is playing; offline earnings wait while one does.</summary>
+    public static Func<bool> AdvertPlaying { get; set; } = AdManagerPlaying;
+
+    private bool started;
+    private IDisposable? autosave;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        started = StartUp();
+    }
+
+    protected override void Start()
+    {
+        if (started) StartTask(FirstFrame());
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        pauseBack.Remove(OnPauseBack);
+        autosave?.Dispose();
+    }
+
+    private bool StartUp()
+    {
+        List<string> levels;
+        try
+        {
+            ZumoConfig.SelectConfigSet(LoadConfigIndex);
+            InitFunctionFlags();
+            ZumoGameAlgorithm.LoadConfigTables();
+            levels = ZumoConfig.LoadTable<LevelsData>()?.data
+                ?? throw new ConfigTableException(TextResources.FileName(ZumoConfig.PathOf<LevelsData>() ?? nameof(LevelsData)), null, "is missing");
+        }
+        catch (ConfigTableException e)
+        {
+            StartupError = e.Message;
+            Log.Error("The game cannot start: " + e.Message);
+            return false;
+        }
+
+        Log.Warning("初始化游戏");
+        CusGameEvent.Initialize(SaveUserData, OnFocus);
+        var record = ZumoUserData.Load();
+        _zumoUserData = record;
+        ZumoGameAlgorithm.Player = LivePlayerState.Instance;
+        GameCoreLink.HighestOpenProductLine = GetProductLineMax;
+        CheckUserVersionNum(LoadConfigIndex);
+        ZumoGameAlgorithm.ParseBigIntegerList(levels, level_need);
+        GameObject.DontDestroyOnLoad(GameObject);
+        ProductLine.GAPointEventSignin();
+        SendStartOfDayEvent(record);
+        PadLineLists(record);
+        if (string.IsNullOrEmpty(record.language)) record.language = "en";
+        LocalizedText.CurrentLanguage = record.language;
+        RebuildConditionFlags(record);
+        if (!GetUserEvalute()) StartTask(DelayEvaluate(FirstRatingDelay));
+        autosave = RealTimeTicks.Every(AutosaveInterval, SaveUserData);
+        return true;
+    }
+
+    /// <summary>Configuration set 0 offers the five-level button; any other set unlocks wheels with line levels.</summary>
+    private void InitFunctionFlags()
+    {
+        isOpenLvUpFiveLvButton = LoadConfigIndex == 0;
+        isOpenUnlockWleelByProductlineLvUp = LoadConfigIndex != 0;
+    }
+
+    /// <summary>
+    /// On the third to seventh day after the record was created, the first start of each calendar day
+    /// reports the day and how many lines the player has.
+    /// </summary>
+    private static void SendStartOfDayEvent(ZumoUserData record)
+    {
+        int days = TimeUtility.DaysBetween(TimeUtility.GetUnixTimeSeconds(), record.createTime);
+        if (days < 3 || days > 7) return;
+        string today = WallClock.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+        if (today == record.launchTime) return;
+        CusSdkSupervisorDemo.NewDesignEvent(string.Format(CultureInfo.InvariantCulture, "Day{0}Start_UnlockZumo:{1}", days, GetProductLineMax() + 1));
+        record.launchTime = today;
+    }
+
+    private IEnumerator FirstFrame()
+    {
+        yield return null;
+        CheckOfflineProfit();
+        pauseBack.Add(OnPauseBack);
+    }
+
+    /// <summary>Leaving the app saves; coming back runs what waits for the return (offline earnings).</summary>
+    private static void OnFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            SaveUserData();
+            return;
+        }
+        // A callback may add or remove others; this return runs the ones there when it began.
+        foreach (var callback in pauseBack.ToArray()) callback();
+    }
+
+    private void OnPauseBack() => CheckOfflineProfit();
+
+    /// <summary>Waits in real time, since the speed buff changes the game's time scale, then tries the rating prompt.</summary>
+    private IEnumerator DelayEvaluate(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (GetSaveDataInterval() <= 1)
+        {
+            Log.Info("延迟10秒调用评价引导");
+            StartTask(DelayEvaluate(RatingRetryAfterSave));
+            yield break;
+        }
+        if (eva == null)
+        {
+            Log.Warning("No rating prompt in the scene: the rating timer ends");
+            yield break;
+        }
+        if (!eva.Initialize()) StartTask(DelayEvaluate(RatingRetryAfterDecline));
+    }
+
+    private static bool AdManagerPlaying() => AdManager.Instance?.ADSPlaying == true;
+}

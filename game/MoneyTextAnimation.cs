@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.UI;
+
+namespace Wheelworks.Game;
+
+/// <summary>
+/// A floating earned amount, handed out by the object pool: the caller places it and calls
+/// <see cref="StartAnimation"/>; it rises by a random 80 to 140 units in 0.5 s, fades out in the next 0.5 s
+/// and goes back to the pool by itself.
+/// </summary>
+public sealed class MoneyTextAnimation : Component
+{
+    public const float RiseSeconds = 0.5f;
+    public const float FadeSeconds = 0.5f;
+    public const string DollPrefix = "+$ ";
+
+    /// <summary>Floating texts that put "+$ " before the bare amount they are given.</summary>
+    public static readonly Prefab Template = CreateTemplate("MoneyText", doll: true);
+
+    /// <summary>Floating texts that show the text they are given as it is (callers that already start with "$ ").</summary>
+    public static readonly Prefab PlainTemplate = CreateTemplate("MoneyTextPlain", doll: false);
+
+    public Color normalColor = Color.White;
+    public float height = 180f;
+    public Text? text;
+    public bool doll;
+
+    public Tween? tw_move;
+    public Tween? tw_alpha;
+    public float x;
+    public float y;
+    public float random_height;
+    public Sequence? sequence;
+    public Vector2 initScale = Vector2.One;
+
+    /// <summary>Shows the text, rises, fades and goes back to the pool one second later.</summary>
+    public void StartAnimation(string shown)
+    {
+        if (text == null)
+        {
+            Log.Warning($"{Name} has no label to float");
+            return;
+        }
+        sequence?.Kill();
+        text.Color = normalColor;
+        Transform.LocalScale = initScale;
+        text.Value = doll ? DollPrefix + shown : shown;
+        var rect = RectTransform;
+        x = rect.AnchoredPosition.X;
+        y = rect.AnchoredPosition.Y;
+        random_height = GameRandom.Shared.Range(height - 100f, height - 40f);
+        tw_move = rect.TweenAnchoredMove(new Vector2(x, y + random_height), RiseSeconds).SetEase(Ease.Linear);
+        tw_alpha = text.TweenAlpha(0f, FadeSeconds).SetEase(Ease.InCubic).OnComplete(ReturnToPool);
+        sequence = Tweens.Sequence().Append(tw_move).Append(tw_alpha);
+    }
+
+    private void ReturnToPool() => Pools.Despawn(GameObject);
+
+    /// <summary>A floating-text template: white with a dark outline, sized for the 1080-wide screen.</summary>
+    public static Prefab CreateTemplate(string name, bool doll, float fontSize = 44f) => new(name, root =>
+    {
+        root.RectTransform.SizeDelta = new Vector2(360, 64);
+        var label = root.AddComponent<Text>();
+        label.FontSize = fontSize;
+        label.Outline = true;
+        label.OutlineColor = Palette.Ink;
+        var floating = root.AddComponent<MoneyTextAnimation>();
+        floating.text = label;
+        floating.doll = doll;
+    }, ui: true);
+}

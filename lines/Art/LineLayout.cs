@@ -1,0 +1,65 @@
+using System.Numerics;
+using Wheelworks.UI;
+
+namespace Wheelworks.Lines;
+
+/// <summary>
+/// Where things sit in a line's row, in design units from the row's centre (rows are 620 high and 1080 wide, one
+/// below the other from the top of the scrolled content), and where the shared layers sit so that the positions
+/// the lines give them (rods, beat strips, runners) land in their own row.
+/// </summary>
+public static class LineLayout
+{
+    public const float RowHeight = RoruvStationManager.DefaultLineHeight;
+    public const float RowWidth = 1080f;
+
+    /// <summary>The row's band starts right of the battery conveyor's column at the left edge.</summary>
+    public const float BandLeft = -420f;
+    public const float BandRight = 540f;
+    public const float BandWidth = BandRight - BandLeft;
+    public const float BandCentreX = (BandLeft + BandRight) / 2f;
+
+    public const float SpotY = -99f;
+    public const float SpotSize = 96f;
+    public const float FirstSpotX = -372f;
+
+    /// <summary>A landed runner stands this far below its wheel's hub, its feet on the tread.</summary>
+    public const float LandingBelowSpot = 12f;
+
+    /// <summary>The line's belt runs from under the battery conveyor at the left edge, so bodies it pushes left reach it.</summary>
+    public const float BeltLeft = -480f;
+    public const float BeltRight = 530f;
+    public const float BeltWidth = BeltRight - BeltLeft;
+
+    public const float RailY = 70f;
+    public const float BeltY = -240f;
+    public const float TrackY = -152f;
+    public const float BeatStripY = 150f;
+
+    /// <summary>Where battery bodies appear: over the belt just right of the battery conveyor, below the first wheel.</summary>
+    public static readonly Vector2 BatterySpawn = new(-432f, -160f);
+
+    public static float SpotX(int id) => FirstSpotX + id * SpotSize;
+
+    /// <summary>The row's centre in the content, whose top is at 0.</summary>
+    public static Vector2 RowCentre(int line) => new(0, -RowHeight / 2f - RowHeight * line);
+
+    /// <summary>How much the runner layer is stretched upright so that its line offsets meet the rows.</summary>
+    public static float RunnerLayerScale => RowHeight / ZumoGenerator.LineOffset;
+
+    /// <summary>The runner layer's origin: the centre of the first row.</summary>
+    public static Vector2 RunnerLayerOrigin => RowCentre(0);
+
+    /// <summary>What a runner adds to its landing point so that, on the stretched layer, it stands in its wheel.</summary>
+    public static Vector2 RunnerLandingOffset => new(0, (SpotY - LandingBelowSpot) / RunnerLayerScale - SpotY);
+
+    /// <summary>The rod layer's origin, which puts a line's rod on the rail above its wheels.</summary>
+    public static Vector2 RodLayerOrigin => new(BandCentreX - 84f, RowCentre(0).Y + RailY - 443f);
+
+    /// <summary>The beat strip layer's origin, which puts a line's strip above its rail.</summary>
+    public static Vector2 BeatLayerOrigin =>
+        new(BandCentreX - ProductLine.BeatStripPosition.X, RowCentre(0).Y + BeatStripY - ProductLine.BeatStripPosition.Y);
+
+    /// <summary>The belt's centre from the line's conveyor position.</summary>
+    public static Vector2 BeltFromConveyorPlace => new((BeltLeft + BeltRight) / 2f - 366f, BeltY + 297f);
+}

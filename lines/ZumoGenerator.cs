@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Wheelworks.Delivery;
+
+namespace Wheelworks.Lines;
+
+/// <summary>
+/// One runner: carried by a claw from the right edge of its line to an empty wheel spot, dropped into the wheel,
+/// it runs there (making the wheel turn) until its stamina is spent, then falls out and runs off to the right,
+/// back into its pool. Runners of every line share one layer, each line lying <see cref="LineOffset"/> units
+/// below the one before.
+/// </summary>
+public sealed class ZumoGenerator : Component
+{
+    /// <summary>How far apart the lines lie on the runner layer.</summary>
+    public const float LineOffset = 530f;
+
+    public const float CarrySpeed = 152f;
+    public const float DropSpeed = 500f;
+    public const float FallSpeed = 700f;
+    public const float RunOffSpeed = 225f;
+    public const float RunOffEndX = 600f;
+    public static readonly Vector2 StartPosition = new(574.6f, -35f + 40f);
+
+    public const string Hang = "Hang";
+    public const string Fall = "Fall";
+    public const string Drop = "Drop";
+    public const string Run = "Run";
+    public const string Fall2 = "Fall2";
+    public const string Whereabouts = "Whereabouts";
+
+    public CharacterAnimator? ani;
+    public RunnerFigure? sprite;
+    public ProductItem? product;
+    public int enduranceMax = 25;
+    public int currentEndurance;
+    public bool onPosition;
+    public bool runAway;
+    public Vector2 offset_y;
+    public List<RunnerSpecies> ani_ctrl = new();
+    public float selfScale = 0.8f;
+    public float ground = -170f;
+    public Claw? mine;
+    public RectTransform? rect;
+    public RectTransform? rect_product;
+    public ZumoEmoji? emoji;
+    public Tween? tw_move_horizontal;
+    public TaskHandle? cor_endurance;
+    public Tween? tw_move_vertical;
+    public float lastScale;
+
+    private readonly WaitForSeconds wait = new(1f);
+
+    /// <summary>Starts the carry to <paramref name="spot"/> hanging from <paramref name="claw"/>.</summary>
+    public void Initialize(ProductItem spot, Claw? claw)
+    {
+        rect ??= RectTransform;
+        mine = claw;
+        PlayAnimation(Hang, true);
+        emoji?.Hide();
+
+        rect_product = spot.RectTransform;
+        spot.staff = this;
+        product = spot;
+        onPosition = false;
+        runAway = false;
+        currentEndurance = enduranceMax;
+
+        Transform.LocalScale = new Vector2(selfScale, selfScale);
+        rect.AnchoredPosition = new Vector2(StartPosition.X, StartPosition.Y - GetLineOffsetY());
+        if (sprite != null) sprite.species = IndexGuard.At(ani_ctrl, WrappedLineIndex(), "ZumoGenerator.ani_ctrl", RunnerSpecies.Fallback);
+
+        float spotX = rect_product.AnchoredPosition.X;
+        tw_move_horizontal = rect.TweenAnchoredMove(new Vector2(spotX, rect.AnchoredPosition.Y), (StartPosition.X - spotX) / CarrySpeed)
+            .SetEase(Ease.Linear)
+            .SetTimeScale(spot.line.EntryScale)
+            .OnComplete(OnArrivedAboveSpot);
+        cor_endurance = StartTask(Endurance());
+        SetAnimationScale(1f);
+    }
+
+    /// <summary>Leaves at once, without queuing the spot again (a prestige reset).</summary>
+    public void ResetZumo()
+    {
+        StopTask(cor_endurance);
+        Leave(true);
+    }
+
+    public void SetAnimationScale(float scale)
+    {
+        if (scale == lastScale) return;
+        if (ani != null) ani.Speed = scale;
+        lastScale = scale;
+    }
+
+    public void PlayAnimation(string name, bool loop) => ani?.Play(name, loop);
+
+    /// <summary>Where this runner's line lies on the runner layer.</summary>
+    public float GetLineOffsetY() => (product?.line.index ?? 0) * LineOffset;
+
+    protected override void Update()
+    {
+        bool visible = product != null && product.line._inView;
+        if (ani != null) ani.Enabled = visible;
+        if (sprite != null) sprite.Enabled = visible;
+        if (!runAway || rect == null) return;
+        rect.AnchoredPosition += new Vector2(RunOffSpeed * Time.Delta, 0);
+        if (rect.AnchoredPosition.X > RunOffEndX) Pools.Despawn(GameObject);
+    }
+
+    protected override void OnDisable()
+    {
+        if (sprite != null) sprite.Enabled = false;
+    }
+
+    private int WrappedLineIndex()
+    {
+        int line = product!.line.index;
+        return line < ani_ctrl.Count ? line : line - ani_ctrl.Count;
+    }
+
+    private void OnArrivedAboveSpot()
+    {
+        PlayAnimation(Fall, false);
+        DropOntoSpot();
+        mine?.IDontNeedYouAnymore();
+    }
+
+    private void DropOntoSpot()
+    {
+        var from = rect!.AnchoredPosition;
+        var target = new Vector2(from.X, rect_product!.AnchoredPosition.Y - GetLineOffsetY()) + offset_y;
+        tw_move_vertical = rect.TweenAnchoredMove(target, MathF.Abs(from.Y - target.Y) / DropSpeed)
+            .SetEase(Ease.Linear)
+            .OnStart(() => PlayAnimation(Drop, false))
+            .OnComplete(OnLanded);
+    }
+
+    private void OnLanded()
+    {
+        product!.workable = true;
+        PlayAnimation(Run, true);
+        bool tutorialWaits = TutorialLink.Step() == 0;
+        if (tutorialWaits)
+        {
+            // The runner stands frozen in its running pose until the player has tapped the wheel.
+            if (ani != null) ani.TimeScale = 0;
+            TutorialLink.AddOnHide(step =>
+            {
+                if (step <= 0 && ani != null) ani.TimeScale = 1;
+            });
+        }
+        onPosition = true;
+        if (tutorialWaits) TutorialLink.StartGuide();
+    }
+
+    private IEnumerator Endurance()
+    {
+        while (true)
+        {
+            yield return wait;
+            if (!onPosition) continue;
+            if (currentEndurance <= 0)
+            {
+                Leave(false);
+                yield break;
+            }
+            if (TutorialLink.Step() > 0) currentEndurance--;
+        }
+    }
+
+    private void Leave(bool forced)
+    {
+        CancelInvoke();
+        if (forced && tw_move_horizontal is { IsPlaying: true })
+        {
+            mine?.IDontNeedYouAnymore();
+            tw_move_horizontal.Kill();
+        }
+        if (forced && tw_move_vertical is { IsPlaying: true }) tw_move_vertical.Kill();
+        onPosition = false;
+        var spot = product!;
+        spot.workable = false;
+        spot.staff = null;
+        if (!forced) spot.SetWorkSpotEmpty();
+
+        var from = rect!.AnchoredPosition;
+        tw_move_vertical = rect.TweenAnchoredMove(new Vector2(from.X, ground - GetLineOffsetY()), MathF.Abs(ground) / FallSpeed)
+            .SetEase(Ease.Linear)
+            .OnStart(() =>
+            {
+                Transform.LocalScale = new Vector2(selfScale, selfScale);
+                PlayAnimation(Fall2, false);
+            })
+            .OnComplete(() =>
+            {
+                PlayAnimation(Whereabouts, false);
+                runAway = true;
+                if (spot.line._inView) emoji?.Show();
+            });
+    }
+}

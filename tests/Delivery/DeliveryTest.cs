@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine;
+using Tests.Engine;
+using Tests.Game;
+using Tests.Services;
+using Wheelworks.Boosts;
+using Wheelworks.Delivery;
+using Wheelworks.Framework;
+using Wheelworks.Game;
+using Wheelworks.Services;
+
+namespace Tests.Delivery;
+
+/// <summary>
+/// A fresh world for the delivery chain: a live save record past the tutorial unless a test says otherwise,
+/// a storage table of three rows (capacities 40, 120 and 400), recording analytics, and a log of every
+/// event of the bus with its content. <see cref="BuildScene"/> builds the delivery chain as the main scene does.
+/// </summary>
+public abstract class DeliveryTest : IDisposable
+{
+    public const int Capacity = 40;
+
+    private readonly TempFolder data = new();
+
+    protected DeliveryTest()
+    {
+        Host = new HeadlessHost(1f / 60f);
+        Logged = new LogCapture();
+        AppPaths.UseRoot(data.Path);
+        PlatformServices.Analytics = Analytics;
+        Config = new ConfigFixture();
+        Config.Write("Config/Storage", """{"data":[{"cost":"100","profit":"40"},{"cost":"300","profit":"120"},{"cost":"900","profit":"400"}]}""");
+        Config.Load();
+        Record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, guideStep = 4 };
+        ZumoGameController._zumoUserData = Record;
+        Events = new EventLog();
+        // The controller's own handler keeps the money and experience, without the rest of its start-up.
+        Observer.AddObserver(new ZumoGameController(), UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected LogCapture Logged { get; }
+
+    private protected ConfigFixture Config { get; }
+
+    private protected FakeAnalytics Analytics { get; } = new();
+
+    protected ZumoUserData Record { get; }
+
+    protected EventLog Events { get; }
+
+    /// <summary>The delivery chain as the main scene builds it, with a popups layer of its own.</summary>
+    protected DeliveryScene BuildScene()
+    {
+        var popups = new GameObject("Popups", ui: true);
+        popups.AddComponent<Canvas>().SortOrder = 10;
+        var scene = DeliverySceneBuilder.Build(popups);
+        Host.Frame();
+        return scene;
+    }
+
+    /// <summary>Puts the record at the start of the tutorial, as a new player's is.</summary>
+    protected void StartTutorialAt(int step)
+    {
+        Record.guide = (int)GuideType.NotGuide;
+        Record.guideStep = step;
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed at the current scale.</summary>
+    protected void RunGameTime(float seconds)
+    {
+        float until = Time.Elapsed + seconds;
+        while (Time.Elapsed < until - 1e-4f) Host.Frame();
+    }
+
+    protected void RunFrames(int frames) => Host.Step(frames);
+
+    protected static void Send(UniEventType kind, object? content = null) => Observer.SendEvent(null, kind, content);
+
+    public virtual void Dispose()
+    {
+        Logged.Dispose();
+        Config.Dispose();
+        data.Dispose();
+    }
+
+    /// <summary>Every event of the bus, in the order raised, with its content and the game and real time.</summary>
+    protected sealed class EventLog : IObserver
+    {
+        public EventLog() => Observer.AddObserver(this, Enum.GetValues<UniEventType>());
+
+        public List<(UniEventType Kind, object? Content, float Time, float RealTime, Component? Sender)> All { get; } = new();
+
+        public IEnumerable<BigInteger> Amounts(UniEventType kind) =>
+            All.Where(e => e.Kind == kind).Select(e => e.Content is BigInteger b ? b : BigInteger.Zero);
+
+        public int Count(UniEventType kind) => All.Count(e => e.Kind == kind);
+
+        public void Clear() => All.Clear();
+
+        public void UniEventHandler(UniEventArgs args) => All.Add((args.eventType, args.content, Time.Elapsed, Time.RealElapsed, args.sender));
+    }
+}

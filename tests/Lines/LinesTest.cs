@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine;
+using Tests.Engine;
+using Tests.Game;
+using Tests.Services;
+using Wheelworks.Framework;
+using Wheelworks.Game;
+using Wheelworks.Lines;
+using Wheelworks.Services;
+using Wheelworks.UI;
+
+namespace Tests.Lines;
+
+/// <summary>
+/// The production lines in a main scene of their own: the real game controller over a stored record (a player
+/// past the tutorial unless a test edits it), the configuration fixture (worth 50 per turn and capacity 10 at
+/// line level 1, wheel prices 0, 20, 40 ..., line prices 0, 1000, 20000 ...), the real advert facade over a
+/// scripted advert service, recording analytics, and every line-side object the scene builder makes.
+/// </summary>
+public abstract class LinesTest : IDisposable
+{
+    private const string SceneName = "LinesTest";
+
+    private readonly TempFolder data = new();
+    private LinesSceneBuilder.LinesScene? scene;
+
+    protected LinesTest(float frameDelta = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameDelta);
+        Logged = new LogCapture();
+        AppPaths.UseRoot(data.Path);
+        PlatformServices.Mediation = Sdk;
+        PlatformServices.Analytics = Analytics;
+        Config = new ConfigFixture();
+        Ads = AdManager.Create();
+        // Without the marker file the facade switched the log off; these tests read it.
+        global::Engine.Log.Enabled = true;
+        Sdk.ReportStarted();
+        Input = InputSimulator.Install();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected LogCapture Logged { get; }
+
+    private protected ConfigFixture Config { get; }
+
+    internal FakeMediationSdk Sdk { get; } = new();
+
+    internal FakeAnalytics Analytics { get; } = new();
+
+    protected AdManager Ads { get; }
+
+    protected InputSimulator Input { get; }
+
+    protected LinesSceneBuilder.LinesScene Scene => scene ?? throw new InvalidOperationException("StartLines first");
+
+    protected static ZumoUserData Record => ZumoGameController._zumoUserData!;
+
+    protected ProductLine Line(int index) => Scene.Lines[index];
+
+    protected ProductItem Spot(int line, int id) => Line(line).dic_products[id];
+
+    protected ProductLineUIEvent Button(int line) => Line(line).GameObject.GetComponentInChildren<ProductLineUIEvent>()!;
+
+    protected ClickWheel TapArea(int line) => Line(line).GameObject.GetComponentInChildren<ClickWheel>()!;
+
+    protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
+
+    public virtual void Dispose()
+    {
+        Config.Dispose();
+        data.Dispose();
+    }
+
+    /// <summary>
+    /// Stores a record changed by <paramref name="edit"/>, builds the scene with configuration set
+    /// <paramref name="configSet"/> and runs its first frame (lines open, rows in view get told), after
+    /// <paramref name="beforeFirstFrame"/> when given.
+    /// </summary>
+    protected void StartLines(int configSet = 0, Action<ZumoUserData>? edit = null, Action? beforeFirstFrame = null)
+    {
+        var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, VersionNum = ZumoGameController.VersionNum };
+        edit?.Invoke(record);
+        record.StoreAsStrings();
+        FileUtility.SaveData(record, ZumoUserData.userDataFileName);
+        SceneManager.Register(SceneName, _ =>
+        {
+            new GameObject("ZumoGameController").AddComponent(new ZumoGameController { LoadConfigIndex = configSet });
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            var popups = new GameObject("Popups", ui: true);
+            popups.AddComponent<Canvas>().SortOrder = MainSceneBuilder.PopupSortOrder;
+            scene = LinesSceneBuilder.Build(camera, popups, null);
+        });
+        SceneManager.LoadScene(SceneName);
+        beforeFirstFrame?.Invoke();
+        Host.Frame();
+    }
+
+    /// <summary>Sets the money without an event, as if it had been there all along.</summary>
+    protected static void SetMoney(long amount) => Record.MONEY = new BigInteger(amount);
+
+    /// <summary>Changes the money through the event that every button listens to.</summary>
+    protected static void ChangeMoney(long amount) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(amount));
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    protected void RunGameTime(float seconds)
+    {
+        float until = Time.Elapsed + seconds;
+        while (Time.Elapsed < until - 1e-4f) Host.Frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds of game time.</summary>
+    protected void RunUntil(Func<bool> condition, float limit = 60f)
+    {
+        float until = Time.Elapsed + limit;
+        while (!condition())
+        {
+            Assert.True(Time.Elapsed < until, $"not reached within {limit} s");
+            Host.Frame();
+        }
+    }
+
+    /// <summary>Taps the middle of an object through the pointer, as a player would, and runs the frame that reads it.</summary>
+    protected void Tap(Component target)
+    {
+        Input.TapDesign(target.Transform.Position);
+        Host.Frame();
+    }
+
+    /// <summary>Scrolls the rows so that <paramref name="line"/> is the top one, and runs the frame that tells the lines.</summary>
+    protected void ScrollTo(int line)
+    {
+        var content = Scene.Hub.content!;
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, LineLayout.RowHeight * line);
+        Host.Frame();
+    }
+
+    /// <summary>A rewarded video is ready, so the reset button may ask for one.</summary>
+    protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
+
+    /// <summary>The video on screen grants its reward and closes.</summary>
+    protected void VideoRewards()
+    {
+        var info = FakeMediationSdk.Info(AdUnitKind.Rewarded);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseDisplayed(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseRewardReceived(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseHidden(info);
+    }
+
+    protected IEnumerable<string> VideosShown => Sdk.Shows.Where(s => s.Kind == AdUnitKind.Rewarded).Select(s => s.Placement);
+
+    /// <summary>Counts one kind of event on the bus, with its content and the game time it came at.</summary>
+    internal sealed class EventLog : IObserver
+    {
+        public EventLog(params UniEventType[] kinds) => Observer.AddObserver(this, kinds);
+
+        public List<(UniEventType Kind, object? Content, float Time)> Seen { get; } = new();
+
+        public IEnumerable<(object? Content, float Time)> Of(UniEventType kind) =>
+            Seen.Where(e => e.Kind == kind).Select(e => (e.Content, e.Time));
+
+        public void UniEventHandler(UniEventArgs args) => Seen.Add((args.eventType, args.content, Time.Elapsed));
+    }
+}

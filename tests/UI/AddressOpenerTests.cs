@@ -1,0 +1,35 @@
+using Wheelworks.UI;
+
+namespace Tests.UI;
+
+public sealed class AddressOpenerTests
+{
+    public AddressOpenerTests() => new global::Engine.HeadlessHost();
+
+    [Theory]
+    [InlineData("https://store.example/app?id=games.wheelworks.idle", true)]
+    [InlineData("https://store.example", true)]
+    [InlineData("HTTPS://store.example/a", true)]
+    [InlineData("http://store.example/a", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("store.example/a", false)]
+    [InlineData("https://store.example/a b", false)]
+    [InlineData("https://store.example/a\n--help", false)]
+    [InlineData("https://user:secret@store.example/", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_plain_absolute_https_addresses_are_opened(string? address, bool safe) =>
+        Assert.Equal(safe, AddressOpener.IsSafeAddress(address));
+
+    [Fact]
+    public void On_this_desktop_the_opener_gets_the_address_as_its_one_argument_without_a_shell()
+    {
+        const string address = "https://store.example/app?id=x&y=$(reboot)";
+        var info = AddressOpener.StartInfo(address)!;
+
+        Assert.Equal("xdg-open", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(new[] { address }, info.ArgumentList);
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Tests.Game.Controller;
+using Wheelworks.Boosts;
+using Wheelworks.Game;
+using Wheelworks.UI;
+
+namespace Tests.UI;
+
+/// <summary>The main scene as the program loads it, over a record saved an hour ago.</summary>
+public sealed class MainSceneTests : ControllerTest
+{
+    public MainSceneTests()
+    {
+        Store(r =>
+        {
+            r.MONEY = 12_345;
+            r.EXP = Need;
+        });
+        MainSceneBuilder.Register();
+        SceneManager.LoadScene(MainSceneBuilder.SceneName);
+        Play(1f);
+    }
+
+    private static T Find<T>() where T : Component =>
+        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
+            .SelectMany(s => s.RootList)
+            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
+            .Single();
+
+    [Fact]
+    public void The_scene_opens_on_the_hour_s_earnings_over_the_money_label_and_a_full_experience_bar()
+    {
+        var offline = Find<OfflinePanel>();
+        Assert.True(offline.GameObject.ActiveSelf);
+        Assert.Equal("$990.000K", offline.txt_money!.Value);
+        Assert.Equal("$ 12.3K", Find<TextMoney>().GetComponent<Text>()!.Value);
+        var bar = Find<Experience>();
+        Assert.True(bar.btn_levelup!.Interactable);
+        Assert.Equal("Level 1", bar.txt_level!.Value);
+    }
+
+    [Fact]
+    public void Collecting_closes_the_popup_and_the_level_up_button_then_opens_the_level_up_panel()
+    {
+        Find<OfflinePanel>().Collect(1);
+        Play(0.5f);
+        Assert.Equal("$ 1M", Find<TextMoney>().GetComponent<Text>()!.Value);
+
+        Find<Experience>().btn_levelup!.OnClick.Invoke();
+        Play(0.6f);
+
+        var levelUp = Find<LevelUpPanel>();
+        Assert.True(levelUp.GameObject.ActiveSelf);
+        Assert.Equal("$500.0K", levelUp.txt_ShowMoney!.Value);
+    }
+
+    [Fact]
+    public void The_controller_and_the_advert_relay_know_the_scene_s_panels()
+    {
+        var controller = Find<ZumoGameController>();
+        var relay = Find<ZumoADS>();
+        Assert.Same(Find<OfflinePanel>(), controller.offline);
+        Assert.Same(Find<EvaluatePanel>(), controller.eva);
+        Assert.Same(Find<OfflinePanel>(), relay.offline);
+        Assert.Same(Find<LevelUpPanel>(), relay.levelupPanel);
+        Assert.Same(Find<EvaluatePanel>(), Find<Experience>().evaluatePanel);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Tests.Lines;
+using Wheelworks.Lines;
+using Wheelworks.UI;
+
+namespace Tests.UI;
+
+public sealed class ScreenAdaptationTests : LinesTest
+{
+    [Theory]
+    [InlineData(1080, 1920, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1080, 2340, 1.21875f, -210f, 1170f, -970f)]
+    [InlineData(1536, 2048, 0.75f, 240f, 720f, -520f)]
+    [InlineData(540, 960, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    public void The_camera_keeps_the_top_edge_at_960_and_shows_more_or_less_below_as_the_window_is_taller_or_wider(
+        int width, int height, float diff, float cameraY, float halfHeight, float timeButtonY)
+    {
+        Screen.SetWindowSize(width, height);
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var timeButton = UiKit.Box(canvas, "TimeBtn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
+        var other = UiKit.Box(canvas, "Btn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
+        var adaptation = new GameObject("ResolutionAdaptation").AddComponent<ResolutionAdaptation>();
+        adaptation.cam = camera;
+        adaptation.Canvas_ui = canvas.RectTransform;
+        adaptation.TimeBtn = timeButton;
+        adaptation.btn = other;
+
+        Host.Frame();
+
+        Assert.Equal(diff, adaptation.GetIncrementScale(), 5);
+        Assert.Equal(cameraY, camera.Transform.Position.Y, 2);
+        Assert.Equal(halfHeight, camera.HalfHeight, 2);
+        Assert.Equal(960f, camera.Transform.Position.Y + camera.HalfHeight, 2);
+        Assert.Equal(camera.Transform.Position, canvas.RectTransform.AnchoredPosition);
+        Assert.Equal(1080, canvas.RectTransform.Size.X);
+        Assert.Equal(1920 * diff, canvas.RectTransform.Size.Y, 1);
+        Assert.Equal(diff, camera.Transform.LocalScale.Y, 5);
+        Assert.Equal(timeButtonY, timeButton.AnchoredPosition.Y, 2);
+        Assert.Equal(timeButtonY + 100, other.AnchoredPosition.Y, 2);
+        Assert.Equal(-400, timeButton.AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData(486, 864)]
+    [InlineData(500, 1100)]
+    [InlineData(800, 900)]
+    public void The_world_and_the_canvases_meet_the_window_alike_with_the_design_width_across_it(int width, int height)
+    {
+        StartLines();
+        Screen.SetWindowSize(width, height);
+        Host.Frame();
+        var camera = Camera.Main!;
+
+        foreach (var point in new[] { new Vector2(0, 960), new Vector2(-540, 400), new Vector2(540, -960), new Vector2(100, -1200) })
+        {
+            var world = camera.WorldToScreen(point);
+            var design = Screen.DesignToWindow(point);
+            Assert.Equal(design.X, world.X, 1);
+            Assert.Equal(design.Y, world.Y, 1);
+        }
+        Assert.Equal(new Vector2(0, 0), Screen.DesignToWindow(new Vector2(-540, 960)));
+        Assert.Equal(width, Screen.DesignToWindow(new Vector2(540, 960)).X, 2);
+    }
+
+    [Fact]
+    public void The_scroll_holds_the_ten_rows_and_follows_every_resize_from_the_window_size()
+    {
+        StartLines();
+        var content = Scene.Hub.content!;
+        Assert.Equal(620f * 10, content.SizeDelta.Y, 1);
+
+        Screen.SetWindowSize(1080, 2340);
+        Host.Frame();
+        Assert.Equal(620f * 10 - 2 * 210f, content.SizeDelta.Y, 1);
+        // The view is taller by as much, so the last row still scrolls to the bottom of the view.
+        var viewport = Scene.Scroll.Viewport;
+        Assert.Equal(1920f * 1.21875f - (960f - LinesSceneBuilder.RowsTop), viewport.Size.Y, 1);
+
+        Screen.SetWindowSize(1536, 2048);
+        Host.Frame();
+        Assert.Equal(620f * 10 + 2 * 240f, content.SizeDelta.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 620f)]
+    public void The_scroll_starts_at_the_highest_open_line(int highest, float y)
+    {
+        StartLines(edit: r =>
+        {
+            r.line_level[highest] = 1;
+            r.line_wheelCount[highest] = 1;
+        });
+        Host.Frame();
+        Assert.Equal(y, Scene.Hub.content!.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_tutorials_first_step_locks_the_scroll_until_that_step_is_hidden()
+    {
+        int step = 0;
+        TutorialLink.Step = () => step;
+        StartLines();
+        Assert.False(Scene.Scroll.Vertical);
+
+        TutorialLink.RaiseHide(2);
+        Assert.False(Scene.Scroll.Vertical);
+        TutorialLink.RaiseHide(0);
+        Assert.True(Scene.Scroll.Vertical);
+    }
+
+    [Fact]
+    public void A_language_change_reaches_every_subscriber_in_order_and_with_none_does_nothing()
+    {
+        StartLines();
+        var hub = Scene.Hub;
+        var heard = new List<int>();
+        hub.OnLanguageChanged.Clear();
+        Wheelworks.Framework.Observer.SendEventNoContent(null, Wheelworks.Framework.UniEventType.OnLanguageChanged);
+
+        hub.OnLanguageChanged.Add(() => heard.Add(1));
+        hub.OnLanguageChanged.Add(() => heard.Add(2));
+        Wheelworks.Framework.Observer.SendEventNoContent(null, Wheelworks.Framework.UniEventType.OnLanguageChanged);
+
+        Assert.Equal(new[] { 1, 2 }, heard);
+    }
+}

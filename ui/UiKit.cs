@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.Framework;
+
+namespace Wheelworks.UI;
+
+/// <summary>
+/// The building blocks the scene builders share: placed boxes, labels, rounded buttons, the popup frame
+/// (a dimming backdrop that blocks the game, a cream card with a soft shadow) and its round close button.
+/// All of it is drawn from shapes registered here on first use.
+/// </summary>
+public static class UiKit
+{
+    public const string CardSprite = "ui/kit/card";
+    public const string ButtonSprite = "ui/kit/button";
+    public const string ShadowSprite = "ui/kit/shadow";
+    public const string PlayMarkSprite = "ui/kit/play";
+    public const string BarSprite = "ui/kit/bar";
+
+    /// <summary>Name of the content card inside every popup.</summary>
+    public const string ContentName = "Content";
+
+    public const float LabelSize = 40f;
+    public const float TitleSize = 60f;
+    public const float SmallSize = 28f;
+
+    private const float ShadowDrop = 14f;
+
+    public static void RegisterArt()
+    {
+        if (!Sprites.Contains(CardSprite))
+            Sprites.Register(ShapeSprites.RoundedRect(CardSprite, 200, 200, 64, Palette.Cream, Palette.CreamEdge, 6));
+        if (!Sprites.Contains(ButtonSprite))
+            Sprites.Register(ShapeSprites.RoundedRect(ButtonSprite, 96, 96, 28, Color.White, Color.Black.WithAlpha(0.22f), 5));
+        if (!Sprites.Contains(ShadowSprite))
+            Sprites.Register(ShapeSprites.Shadow(ShadowSprite, 64, 24, Color.Black.WithAlpha(0.35f)));
+        if (!Sprites.Contains(BarSprite))
+            Sprites.Register(ShapeSprites.Capsule(BarSprite, 64, 48, Color.White, Color.Black.WithAlpha(0.25f), 4));
+        if (!Sprites.Contains(PlayMarkSprite))
+            Sprites.Register(PolygonSprites.Polygon(PlayMarkSprite, 64, new Vector2[] { new(-14, 20), new(-14, -20), new(22, 0) }, 4f, Color.White));
+    }
+
+    /// <summary>A UI object of the given size centred at <paramref name="position"/> of its parent's centre.</summary>
+    public static GameObject Box(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var obj = new GameObject(name, parent, ui: true);
+        obj.RectTransform.SizeDelta = size;
+        obj.RectTransform.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A label that shrinks to fit its box; light labels get the dark outline that keeps them readable.</summary>
+    public static Text Label(GameObject parent, string name, string value, float size, Color color, Vector2 position, Vector2 box)
+    {
+        var text = Box(parent, name, position, box).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.ShrinkToFit = true;
+        text.Outline = color != Palette.Ink;
+        return text;
+    }
+
+    /// <summary>Keeps a label of fixed English text in the current language.</summary>
+    public static Text Localized(Text text)
+    {
+        text.GameObject.AddComponent<LocalizedText>();
+        return text;
+    }
+
+    /// <summary>A picture from the sprite registry, sliced when the sprite has a border.</summary>
+    public static Image Picture(GameObject parent, string name, string sprite, Color color, Vector2 position, Vector2 size)
+    {
+        var image = Box(parent, name, position, size).AddComponent<Image>();
+        image.SpriteName = sprite;
+        image.Color = color;
+        image.Type = Sprites.Get(sprite) is { Border.IsEmpty: false } ? ImageType.Sliced : ImageType.Simple;
+        return image;
+    }
+
+    /// <summary>A rounded button of the given colour with a gold label over its face.</summary>
+    public static Button TextButton(GameObject parent, string name, string label, Color color, Vector2 position, Vector2 size, out Text text)
+    {
+        RegisterArt();
+        var obj = Box(parent, name, position, size);
+        var face = obj.AddComponent<Image>();
+        face.SpriteName = ButtonSprite;
+        face.Type = ImageType.Sliced;
+        face.Color = color;
+        text = Label(obj, "Label", label, LabelSize, Palette.Gold, Vector2.Zero, size - new Vector2(24, 16));
+        return obj.AddComponent<Button>();
+    }
+
+    /// <summary>A reward button of a popup that punches when tapped: the amount it pays on its top line, a caption or mark below added by the caller.</summary>
+    public static Button RewardButton(GameObject parent, string name, Color color, Vector2 position, out Text amount)
+    {
+        var button = TextButton(parent, name, "", color, position, new Vector2(360, 170), out amount);
+        button.GameObject.AddComponent<ButtonClickEffect>();
+        amount.Color = Color.White;
+        amount.RectTransform.AnchoredPosition = new Vector2(0, 32);
+        amount.RectTransform.SizeDelta = new Vector2(320, 60);
+        return button;
+    }
+
+    /// <summary>The caption under a reward button's amount.</summary>
+    public static Text RewardCaption(Button button, string caption) =>
+        Localized(Label(button.GameObject, "Caption", caption, 36, Palette.Gold, new Vector2(0, -36), new Vector2(320, 56)));
+
+    /// <summary>The play mark and multiplier under an advert reward button's amount; both grey with the button.</summary>
+    public static Text AdvertMultiplier(Button button, string multiplier, out Image mark)
+    {
+        mark = PlayMark(button.GameObject, new Vector2(-40, -36), 48);
+        return Label(button.GameObject, "Multiplier", multiplier, 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+    }
+
+    /// <summary>The small play triangle that marks an advert-backed reward.</summary>
+    public static Image PlayMark(GameObject parent, Vector2 position, float size = 44f)
+    {
+        RegisterArt();
+        return Picture(parent, "PlayMark", PlayMarkSprite, Palette.Gold, position, new Vector2(size, size));
+    }
+
+    /// <summary>
+    /// The frame of a popup: a hidden full-screen panel whose dark backdrop blocks the game beneath, holding a
+    /// card (the content that pops in, scale 0 until first shown). Returns the panel; the card is its child
+    /// <see cref="ContentName"/>.
+    /// </summary>
+    public static GameObject Popup(GameObject parent, string name, Vector2 cardSize, out RectTransform content)
+    {
+        RegisterArt();
+        var panel = new GameObject(name, parent, ui: true);
+        panel.SetActive(false);
+        panel.RectTransform.Stretch();
+        panel.AddComponent<Image>().Color = Palette.Backdrop;
+        panel.AddComponent<ModalLayer>();
+
+        var card = Box(panel, ContentName, Vector2.Zero, cardSize);
+        card.Transform.LocalScale = Vector2.Zero;
+        var shadow = Picture(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -ShadowDrop), cardSize + new Vector2(48, 48));
+        shadow.RaycastTarget = false;
+        Picture(card, "Card", CardSprite, Color.White, Vector2.Zero, cardSize);
+        content = card.RectTransform;
+        return panel;
+    }
+
+    /// <summary>A title across the top of a popup card.</summary>
+    public static Text Title(RectTransform content, string value)
+    {
+        var size = content.SizeDelta;
+        return Label(content.GameObject, "Title", value, TitleSize, Palette.Gold, new Vector2(0, size.Y / 2 - 90), new Vector2(size.X - 200, 90));
+    }
+
+    /// <summary>The round close button at the card's top-right corner; its click closes the panel.</summary>
+    public static ZumoPanelClose CloseButton(RectTransform content)
+    {
+        var size = content.SizeDelta;
+        var obj = Box(content.GameObject, "Btn_Close", new Vector2(size.X / 2 - 40, size.Y / 2 - 40), new Vector2(96, 96));
+        var disc = obj.AddComponent<Image>();
+        disc.SpriteName = Sprites.Circle;
+        disc.Color = Color.FromHex("#E8604C");
+        foreach (float angle in new[] { 45f, -45f })
+        {
+            var bar = Picture(obj, "Cross", Sprites.Rounded, Color.White, Vector2.Zero, new Vector2(54, 14));
+            bar.Transform.LocalRotation = angle;
+            bar.RaycastTarget = false;
+        }
+        var closer = obj.AddComponent<ZumoPanelClose>();
+        obj.AddComponent<Button>().OnClick.AddListener(closer.Close);
+        return closer;
+    }
+}
