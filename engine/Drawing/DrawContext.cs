@@ -159,6 +159,23 @@ public sealed class DrawContext
         Backend.DrawGlyph(codepoint, size, pen, lineToWindow, color, Grey);
     }
 
+    /// <summary>The outline of one character, <paramref name="width"/> line units wide, under a fill of <paramref name="fillAlpha"/>.</summary>
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha)
+    {
+        if (color.A <= 0 || width <= 0) return;
+        Backend.DrawGlyphOutline(codepoint, size, pen, lineToWindow, width, color, fillAlpha, Grey);
+    }
+
+    /// <summary>
+    /// Draws what the backend kept of <paramref name="owner"/>'s group at this version and the renderer's place, if
+    /// anything; otherwise the owner draws the group between <see cref="BeginGroup"/> and <see cref="EndGroup"/>.
+    /// </summary>
+    public bool DrawKept(object owner, int version) => Backend.DrawKept(owner, version, LocalToWindow);
+
+    public void BeginGroup(object owner, int version) => Backend.BeginGroup(owner, version, LocalToWindow);
+
+    public void EndGroup() => Backend.EndGroup();
+
     private static RectF FromUnit(RectF rect, RectF unit) =>
         new(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height, unit.Width * rect.Width, unit.Height * rect.Height);
 }

@@ -28,6 +28,28 @@ public interface IRenderBackend
     /// </summary>
     void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey);
 
+    /// <summary>
+    /// Draws the outline of one character, placed as <see cref="DrawGlyph"/> places it: everything within
+    /// <paramref name="width"/> line units of the character, the character included. <paramref name="fillAlpha"/> is
+    /// the opacity of the character drawn over it next: under the character the outline gives way, so that a
+    /// half-transparent label looks like the opaque one at half strength rather than darker where outline shows through.
+    /// </summary>
+    void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey);
+
+    /// <summary>
+    /// Draws the picture the backend kept of <paramref name="owner"/>'s group of draws, if it kept one made from the
+    /// same <paramref name="version"/> at the same <paramref name="placement"/> (the owner's space to window pixels).
+    /// False when it has none: the owner then draws the group between <see cref="BeginGroup"/> and
+    /// <see cref="EndGroup"/>, and a backend may keep a group that comes out the same frame after frame. The owner
+    /// changes the version whenever anything it draws would come out differently.
+    /// </summary>
+    bool DrawKept(object owner, int version, in Matrix3x2 placement);
+
+    /// <summary>Starts the draws of a group; see <see cref="DrawKept"/>.</summary>
+    void BeginGroup(object owner, int version, in Matrix3x2 placement);
+
+    void EndGroup();
+
     /// <summary>Frees what the backend holds for a sprite that is no longer used.</summary>
     void Release(Sprite sprite);
 }

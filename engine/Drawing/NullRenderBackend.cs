@@ -14,6 +14,10 @@ public sealed class NullRenderBackend : IRenderBackend
     public void SetClip(PixelRect? clip) { }
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) { }
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) { }
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) { }
+    public bool DrawKept(object owner, int version, in Matrix3x2 placement) => false;
+    public void BeginGroup(object owner, int version, in Matrix3x2 placement) { }
+    public void EndGroup() { }
     public void Release(Sprite sprite) { }
 }
 

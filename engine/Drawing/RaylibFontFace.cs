@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>
 /// The game's font as Raylib bakes it: only the characters listed beside the face (the same list the font was
 /// cut down to) go into the glyph atlas. A character outside that list shows as '?' and is reported once.
+/// The atlas is our own (see <see cref="GlyphAtlasImage"/>): beside each glyph's coverage it keeps the distance to
+/// the glyph, so an outline of any width is one more quad of the same texture.
 /// </summary>
 internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
 {
@@ -17,19 +19,40 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
 
     private readonly Font font;
     private readonly bool owned;
+    private readonly Texture2D atlas;
+    private readonly PixelRect[] boxes;
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly int fallback;
 
     private RaylibFontFace(Font font, bool owned)
     {
-        this.font = font;
         this.owned = owned;
         for (int i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        var image = GlyphAtlasImage.Build(Bitmaps(font));
+        boxes = image.Boxes.ToArray();
+        fixed (byte* texels = image.Texels)
+        {
+            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = texels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+        Raylib.GenTextureMipmaps(ref atlas);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
+        // Our atlas replaces Raylib's; only the glyph metrics stay.
+        if (owned)
+        {
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = default;
+        }
+        this.font = font;
     }
 
-    public Texture2D Texture => font.Texture;
+    /// <summary>The glyph atlas: distance outside the glyph in its grey channel, coverage in its alpha.</summary>
+    public Texture2D Texture => atlas;
 
     public static RaylibFontFace Load(string facePath, string charactersPath)
     {
@@ -49,8 +72,6 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
             Log.Error($"Font {facePath} could not be loaded; texts use the built-in ASCII font");
             return new RaylibFontFace(Raylib.GetFontDefault(), owned: false);
         }
-        Raylib.GenTextureMipmaps(&font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new RaylibFontFace(font, owned: true);
     }
 
@@ -62,20 +83,46 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         return advance * size / font.BaseSize;
     }
 
-    /// <summary>The glyph's atlas area and its placement at the baked size.</summary>
-    public void GetGlyph(int codepoint, out GlyphInfo glyph, out Rectangle atlas, out int padding)
+    /// <summary>The glyph's placement at the baked size and where its pixels are in the atlas (empty for a space).</summary>
+    public void GetGlyph(int codepoint, out GlyphInfo glyph, out PixelRect box)
     {
         int i = Index(codepoint);
         glyph = font.Glyphs[i];
-        atlas = font.Recs[i];
-        padding = font.GlyphPadding;
+        box = boxes[i];
     }
 
     public float BaseSize => font.BaseSize;
 
     public void Dispose()
     {
+        Raylib.UnloadTexture(atlas);
         if (owned) Raylib.UnloadFont(font);
+    }
+
+    private static GlyphBitmap[] Bitmaps(Font font)
+    {
+        var bitmaps = new GlyphBitmap[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++) bitmaps[i] = Coverage(font.Glyphs[i].Image);
+        return bitmaps;
+    }
+
+    /// <summary>A glyph image's coverage: its alpha, or its grey level when it has no alpha.</summary>
+    private static GlyphBitmap Coverage(Raylib_cs.Image image)
+    {
+        int w = image.Width, h = image.Height;
+        if (w <= 0 || h <= 0 || image.Data == null) return new GlyphBitmap(Array.Empty<byte>(), 0, 0);
+        var coverage = new byte[w * h];
+        if (image.Format == PixelFormat.UncompressedGrayscale)
+        {
+            new ReadOnlySpan<byte>(image.Data, w * h).CopyTo(coverage);
+            return new GlyphBitmap(coverage, w, h);
+        }
+        var rgba = Raylib.ImageCopy(image);
+        Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(rgba.Data, w * h * 4);
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[i * 4 + 3];
+        Raylib.UnloadImage(rgba);
+        return new GlyphBitmap(coverage, w, h);
     }
 
     private int Index(int codepoint)

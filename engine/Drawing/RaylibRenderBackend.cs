@@ -4,95 +4,153 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// Draws through Raylib's batched immediate mode: every quad is a textured quad of the sprite's texture (or of
-/// the default white one), uploaded on first use. Grey draws go through a desaturating shader.
+/// Draws into the window through one <see cref="QuadBatch"/> a frame. Small sprites share the pages of a
+/// <see cref="SpriteAtlas"/> and glyphs the font's atlas, so the quads of a scene fall into a few runs of one
+/// texture; large and repeating sprites, and a sprite drawn beyond its own edges (which must clamp), keep a
+/// texture of their own. Textures are made on a sprite's first draw.
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private const string GreyShaderSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(grey, grey, grey, c.a);
-        }
-        """;
+    /// <summary>Baked pixels drawn around a glyph's own, for its soft edge.</summary>
+    private const float GlyphMargin = 4f;
+
+    /// <summary>The widest outline, in baked pixels, whose soft edge still falls inside the atlas's distances.</summary>
+    private const float MaxOutline = GlyphAtlasImage.DistanceRange - 4f;
 
     private readonly RaylibFontFace font;
+    private readonly QuadBatch batch = new();
+    private readonly SpriteAtlas atlas = new();
     private readonly List<Sprite> uploaded = new();
-    private readonly Shader greyShader;
-    private readonly bool hasGreyShader;
-    private bool greyOn;
+    private readonly KeptPictures kept;
+
+    // The frame's clear is held back until something is drawn: when that is an opaque plain colour over the whole
+    // window (the background, when no bars letterbox it), clearing to its colour replaces a full-window blend,
+    // which a software renderer pays for in every pixel.
+    private Color? pendingClear;
+    private int frameWidth, frameHeight;
 
     public RaylibRenderBackend(string facePath, string charactersPath)
     {
         font = RaylibFontFace.Load(facePath, charactersPath);
-        greyShader = Raylib.LoadShaderFromMemory(null, GreyShaderSource);
-        hasGreyShader = Raylib.IsShaderValid(greyShader) && greyShader.Id != Rlgl.GetShaderIdDefault();
-        if (!hasGreyShader) Log.Warning("The grey shader did not compile; grey images draw in colour");
+        batch.BeforeDraw = atlas.Refresh;
+        kept = new KeptPictures(batch);
     }
 
     public IFontFace Font => font;
 
     public void BeginFrame(int width, int height, Color clear)
     {
-        Raylib.ClearBackground(ToRaylib(clear));
+        kept.MakeRecorded();
+        pendingClear = clear;
+        frameWidth = width;
+        frameHeight = height;
         // Mirrored sprites wind the other way; 2D drawing has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
-        greyOn = false;
     }
 
     public void EndFrame()
     {
-        SetGrey(false);
-        Rlgl.DrawRenderBatchActive();
+        ClearIfPending();
+        batch.Flush();
+        kept.DropUnused();
     }
 
     public void SetClip(PixelRect? clip)
     {
+        batch.Flush();
+        // A clear is cut by the clip, so the window must be cleared before a clip that leaves some of it out.
+        if (clip is { } limit && (limit.X > 0 || limit.Y > 0 || limit.Right < frameWidth || limit.Bottom < frameHeight)) ClearIfPending();
         if (clip is { } c) Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
         else Raylib.EndScissorMode();
     }
 
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey)
     {
-        uint texture = sprite == null ? Rlgl.GetTextureIdDefault() : TextureOf(sprite);
-        SetGrey(grey);
+        if (sprite == null)
+        {
+            if (pendingClear != null && color.A >= 1f && !grey && CoversWindow(quad))
+            {
+                pendingClear = color;
+                ClearIfPending();
+                return;
+            }
+            // Plain colour reads no texture, so it stays in the run it follows.
+            uint current = batch.CurrentTexture;
+            Emit(current != 0 ? current : Rlgl.GetTextureIdDefault(), quad, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, color, QuadMode.Plain, grey, 0, 0);
+            return;
+        }
+        var handle = HandleOf(sprite);
+        if (handle.Entry is { } entry && InsideOwnArea(quad))
+        {
+            Emit(entry.Texture, quad, entry.Origin + quad.Uv0 * entry.Scale, entry.Origin + quad.Uv1 * entry.Scale,
+                entry.Origin + quad.Uv2 * entry.Scale, entry.Origin + quad.Uv3 * entry.Scale, color, QuadMode.Picture, grey, 0, 0);
+            return;
+        }
         // Sprite coordinates grow upwards; texture rows start at the top.
-        Emit(texture, quad.P0, quad.P1, quad.P2, quad.P3,
-            Flip(quad.Uv0), Flip(quad.Uv1), Flip(quad.Uv2), Flip(quad.Uv3), color);
+        Emit(OwnTexture(sprite, handle), quad, Flip(quad.Uv0), Flip(quad.Uv1), Flip(quad.Uv2), Flip(quad.Uv3), color, QuadMode.Picture, grey, 0, 0);
     }
 
-    public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey)
+    public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) =>
+        EmitGlyph(codepoint, size, pen, lineToWindow, color, grey, GlyphMargin, QuadMode.Glyph, 0, 0);
+
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey)
     {
-        font.GetGlyph(codepoint, out var glyph, out var atlas, out int pad);
-        if (atlas.Width <= 0 || atlas.Height <= 0) return;
         float s = size / font.BaseSize;
-        float x = pen.X + (glyph.OffsetX - pad) * s, y = pen.Y + (glyph.OffsetY - pad) * s;
-        float w = (atlas.Width + 2 * pad) * s, h = (atlas.Height + 2 * pad) * s;
-        var tex = font.Texture;
-        float u0 = (atlas.X - pad) / tex.Width, v0 = (atlas.Y - pad) / tex.Height;
-        float u1 = (atlas.X + atlas.Width + pad) / tex.Width, v1 = (atlas.Y + atlas.Height + pad) / tex.Height;
-        SetGrey(grey);
-        // Line space runs downwards, so the glyph's top edge is at y.
-        Emit(tex.Id,
-            Vector2.Transform(new Vector2(x, y + h), lineToWindow), Vector2.Transform(new Vector2(x, y), lineToWindow),
-            Vector2.Transform(new Vector2(x + w, y), lineToWindow), Vector2.Transform(new Vector2(x + w, y + h), lineToWindow),
-            new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color);
+        if (!(s > 0) || !(width > 0)) return;
+        float baked = MathF.Min(width / s, MaxOutline);
+        // The soft edge reaches one window pixel past the outline.
+        float windowPixel = 1f / (s * MathF.Sqrt(MathF.Abs(lineToWindow.GetDeterminant())));
+        float margin = MathF.Min(baked + windowPixel + 1f, GlyphAtlasImage.Padding);
+        EmitGlyph(codepoint, size, pen, lineToWindow, color, grey, margin, QuadMode.Outline,
+            (byte)MathF.Round(baked / GlyphAtlasImage.DistanceRange * 255f), ToByte(fillAlpha));
     }
+
+    /// <summary>A quad of the glyph's atlas cell reaching <paramref name="margin"/> baked pixels past the glyph's own.</summary>
+    private void EmitGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey,
+        float margin, QuadMode mode, byte outlineWidth, byte fillAlpha)
+    {
+        font.GetGlyph(codepoint, out var glyph, out var box);
+        float s = size / font.BaseSize;
+        if (box.IsEmpty || !(s > 0)) return;
+        float x = pen.X + (glyph.OffsetX - margin) * s, y = pen.Y + (glyph.OffsetY - margin) * s;
+        float w = (box.Width + 2 * margin) * s, h = (box.Height + 2 * margin) * s;
+        var tex = font.Texture;
+        float u0 = (box.X - margin) / tex.Width, v0 = (box.Y - margin) / tex.Height;
+        float u1 = (box.Right + margin) / tex.Width, v1 = (box.Bottom + margin) / tex.Height;
+        // Line space runs downwards, so the glyph's top edge is at y.
+        var quad = new Quad
+        {
+            P0 = Vector2.Transform(new Vector2(x, y + h), lineToWindow), P1 = Vector2.Transform(new Vector2(x, y), lineToWindow),
+            P2 = Vector2.Transform(new Vector2(x + w, y), lineToWindow), P3 = Vector2.Transform(new Vector2(x + w, y + h), lineToWindow),
+        };
+        Emit(tex.Id, quad, new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color, mode, grey, outlineWidth, fillAlpha);
+    }
+
+    public bool DrawKept(object owner, int version, in Matrix3x2 placement)
+    {
+        if (!batch.IsReady || !kept.TryGet(owner, version, placement, out var picture)) return false;
+        var w = picture.Window;
+        var quad = new Quad
+        {
+            P0 = new Vector2(w.X, w.Bottom), P1 = new Vector2(w.X, w.Y), P2 = new Vector2(w.Right, w.Y), P3 = new Vector2(w.Right, w.Bottom),
+        };
+        Vector2 topLeft = picture.UvTopLeft, bottomRight = picture.UvBottomRight;
+        Emit(picture.Texture, quad, new Vector2(topLeft.X, bottomRight.Y), topLeft, new Vector2(bottomRight.X, topLeft.Y), bottomRight,
+            Color.White, QuadMode.Premultiplied, false, 0, 0);
+        return true;
+    }
+
+    public void BeginGroup(object owner, int version, in Matrix3x2 placement) => kept.Begin(owner, version, placement);
+
+    public void EndGroup() => kept.End();
 
     public void Release(Sprite sprite)
     {
-        if (sprite.BackendHandle is not TextureHandle handle) return;
+        if (sprite.BackendHandle is not SpriteTexture handle) return;
         // The batch may still hold quads of this texture.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadTexture(handle.Texture);
+        batch.Flush();
+        if (handle.Own is { } own) Raylib.UnloadTexture(own);
+        if (handle.Entry is { } entry) atlas.Remove(entry);
         sprite.BackendHandle = null;
         uploaded.Remove(sprite);
     }
@@ -100,13 +158,26 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         foreach (var sprite in uploaded.ToArray()) Release(sprite);
-        if (hasGreyShader) Raylib.UnloadShader(greyShader);
+        kept.Dispose();
+        atlas.Dispose();
+        batch.Dispose();
         font.Dispose();
     }
 
-    private uint TextureOf(Sprite sprite)
+    private SpriteTexture HandleOf(Sprite sprite)
     {
-        if (sprite.BackendHandle is TextureHandle handle) return handle.Texture.Id;
+        if (sprite.BackendHandle is SpriteTexture handle) return handle;
+        handle = new SpriteTexture();
+        // Repeating sprites need the texture to wrap, which a shared page cannot.
+        if (!sprite.Repeat && atlas.TryAdd(sprite, out var entry)) handle.Entry = entry;
+        sprite.BackendHandle = handle;
+        uploaded.Add(sprite);
+        return handle;
+    }
+
+    private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
+    {
+        if (handle.Own is { } own) return own.Id;
         var pixels = sprite.GetPixels();
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -129,32 +200,38 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, sprite.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        sprite.BackendHandle = new TextureHandle(texture);
-        uploaded.Add(sprite);
+        handle.Own = texture;
         return texture.Id;
     }
 
-    private void SetGrey(bool grey)
+    private void ClearIfPending()
     {
-        if (!hasGreyShader || grey == greyOn) return;
-        if (grey) Raylib.BeginShaderMode(greyShader);
-        else Raylib.EndShaderMode();
-        greyOn = grey;
+        if (pendingClear is not { } clear) return;
+        pendingClear = null;
+        Raylib.ClearBackground(ToRaylib(clear));
     }
 
-    private static void Emit(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
-        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
+    private bool CoversWindow(in Quad q) =>
+        q.P0.X == q.P1.X && q.P2.X == q.P3.X && q.P0.Y == q.P3.Y && q.P1.Y == q.P2.Y &&
+        MathF.Min(q.P0.X, q.P2.X) <= 0 && MathF.Max(q.P0.X, q.P2.X) >= frameWidth &&
+        MathF.Min(q.P0.Y, q.P1.Y) <= 0 && MathF.Max(q.P0.Y, q.P1.Y) >= frameHeight;
+
+    /// <summary>Whether the quad shows only the sprite's own area, which is all a shared page can give without clamping.</summary>
+    private static bool InsideOwnArea(in Quad q) => InUnit(q.Uv0) && InUnit(q.Uv1) && InUnit(q.Uv2) && InUnit(q.Uv3);
+
+    private static bool InUnit(Vector2 uv) => uv.X >= -1e-4f && uv.X <= 1.0001f && uv.Y >= -1e-4f && uv.Y <= 1.0001f;
+
+    private void Emit(uint texture, in Quad quad, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color, QuadMode mode, bool grey,
+        byte outlineWidth, byte fillAlpha)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        Rlgl.TexCoord2f(t0.X, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(t1.X, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ClearIfPending();
+        var corners = batch.Add(texture);
+        uint rgba = BatchVertex.Pack(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
+        corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = rgba, Parameters = parameters };
+        corners[1] = new BatchVertex { Position = quad.P1, TexCoord = t1, Color = rgba, Parameters = parameters };
+        corners[2] = new BatchVertex { Position = quad.P2, TexCoord = t2, Color = rgba, Parameters = parameters };
+        corners[3] = new BatchVertex { Position = quad.P3, TexCoord = t3, Color = rgba, Parameters = parameters };
     }
 
     private static Vector2 Flip(Vector2 uv) => new(uv.X, 1f - uv.Y);
@@ -163,8 +240,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    private sealed class TextureHandle(Texture2D texture)
+    /// <summary>What the backend keeps for a sprite: its place in the atlas, and a texture of its own when it needs one.</summary>
+    private sealed class SpriteTexture
     {
-        public Texture2D Texture { get; } = texture;
+        public AtlasEntry? Entry { get; set; }
+        public Texture2D? Own { get; set; }
     }
 }

@@ -12,16 +12,13 @@ public sealed class Text : Renderer
     public static readonly Color DefaultOutlineColor = Color.FromHex("#2B2F3A");
 
     private static readonly TextLayout MeasureLayout = new();
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
 
     private readonly TextLayout layout = new();
     private string value = "";
     private LayoutKey laidOut;
     private float renderedSize;
+    private LookKey drawnLook;
+    private int lookVersion;
 
     public Text() => RaycastTarget = false;
 
@@ -52,7 +49,7 @@ public sealed class Text : Renderer
 
     public Color OutlineColor { get; set; } = DefaultOutlineColor;
 
-    /// <summary>Thickness of the outline in design units.</summary>
+    /// <summary>Thickness of the outline in design units; the window's font draws at most about a fifth of the size.</summary>
     public float OutlineWidth { get; set; } = 3f;
 
     /// <summary>Set by an input field to show where typing goes.</summary>
@@ -95,28 +92,40 @@ public sealed class Text : Renderer
         var rect = RectTransform.Rect;
         EnsureLayout(context.Font, rect);
         if (value.Length == 0 && !ShowCaret) return;
-        if (Outline && OutlineWidth > 0 && OutlineColor.A > 0)
+        bool outlined = Outline && OutlineWidth > 0 && OutlineColor.A > 0;
+        var look = new LookKey(laidOut, rect, Alignment, Color, outlined ? OutlineColor : default, outlined ? OutlineWidth : 0, context.Grey);
+        // A label that looks the same frame after frame may come from a picture the backend kept of it.
+        if (look != drawnLook)
         {
-            var outline = OutlineColor.WithAlpha(OutlineColor.A * Color.A);
-            for (int d = 0; d < OutlineDirections.Length; d++) DrawLines(context, rect, OutlineDirections[d] * OutlineWidth, outline);
+            drawnLook = look;
+            lookVersion++;
         }
-        DrawLines(context, rect, Vector2.Zero, Color);
+        if (!context.DrawKept(this, lookVersion))
+        {
+            context.BeginGroup(this, lookVersion);
+            // Every outline goes first, so no glyph's outline covers its neighbour.
+            if (outlined) DrawLines(context, rect, OutlineColor.WithAlpha(OutlineColor.A * Color.A), OutlineWidth);
+            DrawLines(context, rect, Color, 0);
+            context.EndGroup();
+        }
         if (ShowCaret) DrawCaret(context, rect);
     }
 
-    private void DrawLines(DrawContext context, RectF rect, Vector2 offset, Color color)
+    private void DrawLines(DrawContext context, RectF rect, Color color, float outlineWidth)
     {
         float size = renderedSize;
         for (int line = 0; line < layout.LineCount; line++)
         {
             var l = layout[line];
             var lineToWindow = LineToLocal(rect, line) * context.LocalToWindow;
-            float pen = offset.X;
+            float pen = 0;
             int end = l.Start + l.Length;
             for (int i = l.Start; i < end;)
             {
                 int cp = TextLayout.CodepointAt(value, i, out int length);
-                if (cp != ' ' && cp != '\r') context.DrawGlyph(cp, size, new Vector2(pen, offset.Y), lineToWindow, color);
+                bool visible = cp != ' ' && cp != '\r';
+                if (visible && outlineWidth > 0) context.DrawGlyphOutline(cp, size, new Vector2(pen, 0), lineToWindow, outlineWidth, color, Color.A);
+                else if (visible) context.DrawGlyph(cp, size, new Vector2(pen, 0), lineToWindow, color);
                 pen += cp == '\r' ? 0 : context.Font.Advance(cp, size);
                 i += length;
             }
@@ -178,6 +187,10 @@ public sealed class Text : Renderer
         }
         renderedSize = size;
     }
+
+    /// <summary>Everything the glyphs' look depends on besides the object's place.</summary>
+    private readonly record struct LookKey(LayoutKey Layout, RectF Rect, TextAlignment Alignment, Color Color, Color OutlineColor,
+        float OutlineWidth, bool Grey);
 
     private readonly record struct LayoutKey(string Text, float Size, float WrapWidth, float FitWidth, float FitHeight,
         IFontFace Face, float LineSpacing, float MinSize);

@@ -134,8 +134,9 @@ DEFAULT_RECORD = {
     "DoubleBuffCount0": 5.0, "RandomBuff_SpeedScale": 2.0, "RandomBuff_ValueScale": 6.0,
     "CoefficientEffectLevelRange": 19, "CoefficientLevelupScale": 1.0, "CoefficientOtherLevelScale": 0.5,
     "ProductlineCountMax": 30, "ProductLineUnlockWheelLevelInterval": 3,
-    "list_productLineName": ["badass", "goodass", "niceass", "canass", "bigass",
-                             "holyass", "classicass", "popass", "advanceass", "customass"],
+    # English names, which are also the localization keys; each line is named after its runner animal.
+    "list_productLineName": ["Hamster Mill", "Bunny Burrow", "Cat Corner", "Frog Pond", "Pig Pen",
+                             "Chick Coop", "Panda Grove", "Fox Den", "Koala Camp", "Penguin Pier"],
 }
 
 

@@ -31,7 +31,14 @@ internal sealed class RecordingBackend : IRenderBackend
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) => Quads.Add(new DrawnQuad(sprite, quad, color, grey, clip));
 
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) =>
-        Glyphs.Add(new DrawnGlyph(codepoint, size, Vector2.Transform(pen, lineToWindow), color));
+        Glyphs.Add(new DrawnGlyph(codepoint, size, Vector2.Transform(pen, lineToWindow), color, 0));
+
+    public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) =>
+        Glyphs.Add(new DrawnGlyph(codepoint, size, Vector2.Transform(pen, lineToWindow), color, width));
+
+    public bool DrawKept(object owner, int version, in Matrix3x2 placement) => false;
+    public void BeginGroup(object owner, int version, in Matrix3x2 placement) { }
+    public void EndGroup() { }
 
     public void Release(Sprite sprite) => Released.Add(sprite);
 
@@ -58,5 +65,5 @@ internal sealed record DrawnQuad(Sprite? Sprite, Quad Quad, Color Color, bool Gr
     public float Bottom => Math.Max(Math.Max(Quad.P0.Y, Quad.P1.Y), Math.Max(Quad.P2.Y, Quad.P3.Y));
 }
 
-/// <summary>A glyph and where its pen point (the top-left of its line box) landed in the window.</summary>
-internal sealed record DrawnGlyph(int Codepoint, float Size, Vector2 Pen, Color Color);
+/// <summary>A glyph (or its outline, when the width is above 0) and where its pen point (the top-left of its line box) landed in the window.</summary>
+internal sealed record DrawnGlyph(int Codepoint, float Size, Vector2 Pen, Color Color, float OutlineWidth);

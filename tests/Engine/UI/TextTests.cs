@@ -80,9 +80,10 @@ public class TextTests
         label.Color = Color.White.WithAlpha(0.5f);
 
         var glyphs = RecordingBackend.Render().Glyphs;
-        Assert.Equal(9 * 2, glyphs.Count); // eight outline passes and the fill; the space draws nothing
-        Assert.All(glyphs.Take(16), g => Assert.Equal(Text.DefaultOutlineColor.WithAlpha(0.5f), g.Color));
-        Assert.All(glyphs.Skip(16), g => Assert.Equal(label.Color, g.Color));
+        Assert.Equal(2 * 2, glyphs.Count); // the outline pass and the fill; the space draws nothing
+        Assert.All(glyphs.Take(2), g => Assert.Equal((Text.DefaultOutlineColor.WithAlpha(0.5f), label.OutlineWidth), (g.Color, g.OutlineWidth)));
+        Assert.All(glyphs.Skip(2), g => Assert.Equal((label.Color, 0f), (g.Color, g.OutlineWidth)));
+        Assert.Equal(glyphs.Take(2).Select(g => g.Pen), glyphs.Skip(2).Select(g => g.Pen));
     }
 
     [Theory]

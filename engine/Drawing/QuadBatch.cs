@@ -1,0 +1,227 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>How the drawing shader colours a quad.</summary>
+internal enum QuadMode : byte
+{
+    /// <summary>The texture's colour, tinted.</summary>
+    Picture,
+    /// <summary>The tint alone; the texture is not read, so any texture may be bound.</summary>
+    Plain,
+    /// <summary>A glyph of the font's atlas: its coverage in the tint.</summary>
+    Glyph,
+    /// <summary>The outline of a glyph of the font's atlas: everything within the outline width of the glyph.</summary>
+    Outline,
+    /// <summary>A kept picture, whose texels hold colour already multiplied by alpha.</summary>
+    Premultiplied,
+}
+
+/// <summary>One corner of a quad as the drawing shader reads it.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct BatchVertex
+{
+    public Vector2 Position;
+    public Vector2 TexCoord;
+    /// <summary>Red, green, blue and alpha bytes, in that order in memory.</summary>
+    public uint Color;
+    /// <summary>
+    /// Bytes in memory order: the <see cref="QuadMode"/>, 1 to draw grey, and for an outline its width in the glyph
+    /// atlas's distance steps and the opacity (0 to 255) of the glyph drawn over it.
+    /// </summary>
+    public uint Parameters;
+
+    public static uint Pack(byte a, byte b, byte c, byte d) => a | (uint)b << 8 | (uint)c << 16 | (uint)d << 24;
+}
+
+/// <summary>
+/// Collects the frame's quads in one vertex array and draws them with one upload and one draw call for each run of
+/// quads that share a texture. Everything goes through one shader whose per-vertex parameters pick pictures, plain
+/// colour, glyphs, outlines and grey, so none of these changes of look breaks a batch.
+/// </summary>
+internal sealed unsafe class QuadBatch : IDisposable
+{
+    /// <summary>Quads of one upload: the index buffer is 16-bit, so 65,536 corners at most.</summary>
+    public const int Capacity = 16384;
+
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private const string VertexShader = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec4 vertexParameters;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec4 fragParameters;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragParameters = vertexParameters;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    // Distances and outline widths are both in the atlas's steps (the whole range over 0 to 1), so the shader needs
+    // no scale. Under its glyph an outline gives way as much as the glyph's fill will cover, so outline and fill
+    // together have the opacity of the fill: with coverage c and fill opacity f the outline keeps
+    // (1 - c) / (1 - f c) of itself, which is all of it for an opaque fill. Derivatives are taken before any branch:
+    // they are undefined inside one that neighbouring pixels may skip.
+    private const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec4 fragParameters;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            float distance = texel.r;
+            float perPixel = max(fwidth(distance), 0.0001);
+            float mode = fragParameters.x;
+            float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
+            float behind = 1.0 - fragParameters.w / 255.0 * texel.a;
+            float givesWay = behind > 0.001 ? (1.0 - texel.a) / behind : 1.0;
+            vec4 c;
+            if (mode < 0.5) c = texel;
+            else if (mode < 1.5) c = vec4(1.0);
+            else if (mode < 2.5) c = vec4(1.0, 1.0, 1.0, texel.a);
+            else if (mode < 3.5) c = vec4(1.0, 1.0, 1.0, outline * givesWay);
+            else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+            c *= fragColor;
+            if (fragParameters.y > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
+            finalColor = c;
+        }
+        """;
+
+    private readonly BatchVertex[] vertices = new BatchVertex[Capacity * 4];
+    private readonly List<Run> runs = new();
+    private readonly Shader shader;
+    private readonly int mvpLocation;
+    private readonly uint vertexArray, vertexBuffer, indexBuffer;
+    private int quads;
+
+    public QuadBatch()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        IsReady = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsReady)
+        {
+            Log.Error("The drawing shader did not compile; nothing will be drawn");
+            return;
+        }
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * sizeof(BatchVertex), true);
+        Attribute("vertexPosition", 2, GlFloat, false, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Position)));
+        Attribute("vertexTexCoord", 2, GlFloat, false, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.TexCoord)));
+        Attribute("vertexColor", 4, GlUnsignedByte, true, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Color)));
+        Attribute("vertexParameters", 4, GlUnsignedByte, false, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Parameters)));
+        var indices = new ushort[Capacity * 6];
+        for (int q = 0; q < Capacity; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        fixed (ushort* data = indices) indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+    }
+
+    public bool IsReady { get; }
+
+    /// <summary>The texture of the last quad, which a plain quad keeps so as not to start a run; 0 before any.</summary>
+    public uint CurrentTexture => runs.Count > 0 ? runs[^1].Texture : 0;
+
+    /// <summary>Quads collected since the last draw.</summary>
+    public int QuadCount => quads;
+
+    /// <summary>How many times the batch has drawn; a group of quads collected between two equal counts is all still here.</summary>
+    public int Flushes { get; private set; }
+
+    /// <summary>Called before quads are drawn, so textures written since the last draw can finish (their mipmaps).</summary>
+    public Action? BeforeDraw { get; set; }
+
+    /// <summary>Room for one quad's four corners, in loop order, drawn with <paramref name="texture"/>.</summary>
+    public Span<BatchVertex> Add(uint texture)
+    {
+        if (quads == Capacity) Flush();
+        if (runs.Count == 0 || runs[^1].Texture != texture) runs.Add(new Run(texture, quads, 0));
+        var run = runs[^1];
+        runs[^1] = run with { Count = run.Count + 1 };
+        return vertices.AsSpan(quads++ * 4, 4);
+    }
+
+    /// <summary>Copies the quads collected from <paramref name="firstQuad"/> on: their corners, and each one's texture.</summary>
+    public void CopySince(int firstQuad, List<BatchVertex> corners, List<uint> textures)
+    {
+        corners.Clear();
+        textures.Clear();
+        corners.AddRange(vertices.AsSpan(firstQuad * 4, (quads - firstQuad) * 4));
+        foreach (var run in runs)
+        {
+            int from = Math.Max(firstQuad, run.First), to = run.First + run.Count;
+            for (int q = from; q < to; q++) textures.Add(run.Texture);
+        }
+    }
+
+    /// <summary>Draws everything collected so far, in order.</summary>
+    public void Flush()
+    {
+        if (quads == 0) return;
+        Flushes++;
+        if (IsReady)
+        {
+            BeforeDraw?.Invoke();
+            // Anything drawn through Raylib's own batch this frame goes first.
+            Rlgl.DrawRenderBatchActive();
+            fixed (BatchVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(BatchVertex), 0);
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+            Rlgl.EnableVertexArray(vertexArray);
+            Rlgl.ActiveTextureSlot(0);
+            for (int i = 0; i < runs.Count; i++)
+            {
+                Rlgl.EnableTexture(runs[i].Texture);
+                Rlgl.DrawVertexArrayElements(runs[i].First * 6, runs[i].Count * 6, null);
+            }
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+        }
+        quads = 0;
+        runs.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        Rlgl.UnloadVertexArray(vertexArray);
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Raylib.UnloadShader(shader);
+    }
+
+    private void Attribute(string name, int components, int type, bool normalized, int offset)
+    {
+        int location = Raylib.GetShaderLocationAttrib(shader, name);
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, sizeof(BatchVertex), offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private readonly record struct Run(uint Texture, int First, int Count);
+}
