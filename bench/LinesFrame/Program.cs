@@ -1,79 +1,38 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Engine;
-using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.UI;
+using FrameTiming;
+using LinesFrame;
 
-// The main scene, headless, over a save with all ten lines open at level 20 with ten wheels each, warmed up
-// until every wheel has its runner; then 10 000 frames at 60 a second, once drawn through a backend that draws
-// nothing (update and drawing work), once not drawn (update work alone). Prints the median and 99th percentile
-// frame time, the managed bytes allocated per frame and how much the managed heap grew over the run.
-const int WarmFrames = 1800;
-const int MeasuredFrames = 10_000;
+// The main scene with all ten lines open and staffed and the delivery chain at full flow (see FullFlowSave),
+// measured headless (drawn through the backend that draws nothing) and in a real window under the software
+// renderer (a virtual screen on a machine without a display). Prints the median and 95th percentile of update,
+// draw and whole-frame time, the managed bytes allocated per frame, how much the managed heap grew over the
+// run, and what the delivery chain moved meanwhile.
+const int WarmFrames = 300;
 const float FrameDelta = 1f / 60f;
+string mode = args.Length > 0 ? args[0] : "headless";
+int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000;
 
 Log.WriteToConsole = false;
-foreach (bool render in new[] { true, false }) Measure(render);
+if (mode is "headless" or "both") Headless(frames);
+if (mode is "windowed" or "both") return Windowed(frames);
+return 0;
 
-void Measure(bool render)
+static void Headless(int frames)
 {
-    var host = new HeadlessHost(FrameDelta);
-    string folder = Path.Combine(Path.GetTempPath(), "wheelworks-linesframe-" + Guid.NewGuid().ToString("N"));
-    Directory.CreateDirectory(folder);
-    try
-    {
-        AppPaths.UseRoot(folder);
-        StoreTenLines();
-        MainSceneBuilder.Register();
-        SceneManager.LoadScene(MainSceneBuilder.SceneName);
-        for (int i = 0; i < WarmFrames; i++) FrameLoop.RunFrame(FrameDelta, render);
-
-        var times = new double[MeasuredFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            watch.Restart();
-            FrameLoop.RunFrame(FrameDelta, render);
-            times[i] = watch.Elapsed.TotalMicroseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
-        Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(render ? "update and drawing" : "update alone"),-20} median {times[MeasuredFrames / 2],8:0.0} us  p99 {times[MeasuredFrames * 99 / 100],8:0.0} us  "
-            + $"{allocated / (double)MeasuredFrames,9:0.0} bytes/frame  heap growth {(heapAfter - heapBefore) / 1024.0,8:0.0} KiB over {MeasuredFrames} frames  "
-            + $"{Runners()} runners at work"));
-    }
-    finally
-    {
-        Directory.Delete(folder, recursive: true);
-    }
+    _ = new HeadlessHost(FrameDelta);
+    using var run = new MainSceneRun();
+    run.Load();
+    HeadlessFrames.Measure(WarmFrames, frames, FrameDelta).Print("headless");
+    run.Flow?.Print();
 }
 
-static void StoreTenLines()
+static int Windowed(int frames)
 {
-    var record = new ZumoUserData
-    {
-        guide = (int)GuideType.FlowGuideComplete,
-        guideStep = 5,
-        level = 80,
-        VersionNum = ZumoGameController.VersionNum,
-        MONEY = new BigInteger(1_000_000),
-    };
-    for (int line = 0; line < 10; line++)
-    {
-        record.line_level[line] = 20;
-        record.line_wheelCount[line] = 10;
-    }
-    record.StoreAsStrings();
-    FileUtility.SaveData(record, ZumoUserData.userDataFileName);
+    StaticState.ResetAll();
+    using var run = new MainSceneRun();
+    int code = WindowedFrames.Measure("Main scene benchmark", WarmFrames, frames, run.Load, out var samples);
+    samples.Print("windowed");
+    run.Flow?.Print();
+    return code;
 }
-
-static int Runners() => NorvoSingleton.GetInstance<RoruvStationManager>()?.canvas_zumo?.Children.Count(c => c.ActiveSelf) ?? 0;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Engine;
 
-namespace FrameBench;
+namespace FrameTiming;
 
 /// <summary>Records the previous frame's timings each frame once the warm-up is over; the whole frame is measured between updates, swap included.</summary>
-internal sealed class FrameRecorder(FrameSamples samples, int warmFrames) : Component
+public sealed class FrameRecorder(FrameSamples samples, int warmFrames) : Component
 {
     private long lastUpdate;
     private int seen;
@@ -13,7 +13,12 @@ internal sealed class FrameRecorder(FrameSamples samples, int warmFrames) : Comp
     {
         long now = Stopwatch.GetTimestamp();
         seen++;
-        if (seen == warmFrames) samples.Begin();
+        if (seen == warmFrames)
+        {
+            samples.Begin();
+            // The collection that opens the run belongs to no measured frame.
+            now = Stopwatch.GetTimestamp();
+        }
         else if (seen > warmFrames) samples.Add(FrameLoop.LastUpdateSeconds, FrameLoop.LastRenderSeconds, Stopwatch.GetElapsedTime(lastUpdate, now).TotalSeconds);
         lastUpdate = now;
     }
