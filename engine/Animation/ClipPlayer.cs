@@ -180,7 +180,8 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
     private void Bind(Slot slot)
     {
         var curves = slot.Clip.Curves;
-        var targets = new object?[curves.Length];
+        // Bound again at every play, so moved or replaced children are found; the slot's list is filled anew in place.
+        var targets = slot.Targets is { } bound && bound.Length == curves.Length ? bound : new object?[curves.Length];
         for (int i = 0; i < curves.Length; i++)
         {
             targets[i] = Resolve(curves[i]);

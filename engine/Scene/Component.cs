@@ -69,6 +69,13 @@ public abstract class Component
 
     public void StopTask(TaskHandle? handle) => Tasks.Stop(handle);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> once, where waiting tasks next resume: the same as starting a task that yields
+    /// null and then calls, and stopped the same way, but with no handle to stop it by. With the delegate kept in
+    /// a field, it allocates nothing, which matters for checks that follow every change of money.
+    /// </summary>
+    public void CallNextFrame(Action call) => Tasks.StartCall(this, call);
+
     public void StopAllTasks() => Tasks.StopAll(this);
 
     /// <summary>Calls the named parameterless method of this component after <paramref name="delay"/> seconds of game time, even if the object has been deactivated since.</summary>

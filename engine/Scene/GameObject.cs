@@ -220,12 +220,16 @@ public sealed class GameObject
     /// <summary>A descendant by path of names separated by '/', each step among direct children ("Panel/Button/Label").</summary>
     public GameObject? Find(string path)
     {
+        // Walked over the path's text in place: clips look their targets up at every play.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var text = path.AsSpan();
+        foreach (var range in text.Split('/'))
         {
+            var part = text[range];
+            if (part.IsEmpty) continue;
             GameObject? next = null;
             foreach (var child in current.children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next == null) return null;
             current = next;
         }

@@ -6,21 +6,47 @@ namespace Engine;
 internal static class Tasks
 {
     private static readonly List<TaskHandle> Running = new();
+
+    // Ended one-frame calls, ready to be armed again: their handles were never handed out.
+    private static readonly Stack<TaskHandle> SpareCalls = new();
     private static bool dirty;
 
-    static Tasks() => StaticState.Register(() => { Running.Clear(); dirty = false; });
+    static Tasks() => StaticState.Register(() =>
+    {
+        Running.Clear();
+        SpareCalls.Clear();
+        dirty = false;
+    });
 
     public static TaskHandle? Start(Component owner, IEnumerator routine)
     {
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
-        {
-            Log.Warning($"{owner} cannot start a task while its object is inactive");
-            return null;
-        }
+        if (!CanStart(owner)) return null;
         var task = new TaskHandle(owner, routine);
         Running.Add(task);
         Step(task);
         return task;
+    }
+
+    /// <summary>Starts a task that waits one frame and calls <paramref name="due"/>, from an ended call's handle when there is one.</summary>
+    public static void StartCall(Component owner, Action due)
+    {
+        if (!CanStart(owner)) return;
+        TaskHandle task;
+        if (SpareCalls.Count > 0)
+        {
+            task = SpareCalls.Pop();
+            task.Rearm(owner, due);
+        }
+        else task = TaskHandle.ForCall(owner, due);
+        Running.Add(task);
+        Step(task);
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (!owner.IsDestroyed && owner.GameObject.ActiveInHierarchy) return true;
+        Log.Warning($"{owner} cannot start a task while its object is inactive");
+        return false;
     }
 
     public static void Stop(TaskHandle? task)
@@ -55,28 +81,40 @@ internal static class Tasks
         }
         if (dirty)
         {
-            Running.RemoveAll(static t => t.IsFinished);
+            RemoveFinished();
             dirty = false;
         }
+    }
+
+    /// <summary>Drops the ended tasks, keeping the order of the others; ended one-frame calls are kept for reuse.</summary>
+    private static void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var task = Running[i];
+            if (!task.IsFinished) Running[kept++] = task;
+            else if (task.Call != null) SpareCalls.Push(task);
+        }
+        Running.RemoveRange(kept, Running.Count - kept);
     }
 
     private static void Step(TaskHandle task)
     {
         try
         {
-            while (task.Frames.Count > 0)
+            while (task.Current is { } frame)
             {
-                var frame = task.Frames.Peek();
                 if (!frame.MoveNext())
                 {
-                    task.Frames.Pop();
+                    task.Leave();
                     continue;
                 }
                 if (task.IsFinished) return;
                 var current = frame.Current;
                 if (current is IEnumerator nested)
                 {
-                    task.Frames.Push(nested);
+                    task.Enter(nested);
                     continue;
                 }
                 if (current is WaitInstruction wait) wait.Begin();

@@ -11,7 +11,7 @@ internal sealed class PropertyTween : Tween
 {
     private readonly TweenProperty property;
     private readonly TweenAxes axes;
-    private readonly Vector4 end;
+    private Vector4 end;
     private readonly Func<float>? getter;
     private readonly Action<float>? setter;
     private Vector4 start;
@@ -32,6 +32,17 @@ internal sealed class PropertyTween : Tween
         this.end = new Vector4(end, 0, 0, 0);
         this.getter = getter;
         this.setter = setter;
+    }
+
+    /// <summary>Whether this finished tween may become the next tween of <paramref name="target"/>'s <paramref name="property"/> on <paramref name="axes"/>.</summary>
+    public bool CanRenewAs(object target, TweenProperty property, TweenAxes axes) =>
+        IsRenewable && ReferenceEquals(Target, target) && this.property == property && this.axes == axes;
+
+    /// <summary>Makes this finished tween the same as a new one to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
+    public void RenewTo(Vector4 to, float duration)
+    {
+        end = to;
+        Renew(duration, Tweens.DefaultEase);
     }
 
     private protected override void Begin() => start = Read();

@@ -6,7 +6,8 @@ namespace Engine;
 /// optional delay, for one or more passes. It keeps running while its target object is inactive and is killed
 /// quietly once that object is destroyed. Tweens are never pooled, so a handle kept after its tween completed
 /// or was killed reads <see cref="IsActive"/> false and can never steer another tween; a completed one may be
-/// restarted.
+/// restarted, and a completed move may be renewed by its owner into the next move of the same object (see
+/// the <see cref="TweenExtensions"/> move that takes a finished tween).
 /// Settings are made with the fluent methods of <see cref="TweenSettings"/>; the tweens of a sequence follow
 /// the sequence, so their own pause, time scale and clock do not apply there.
 /// </summary>
@@ -14,7 +15,7 @@ public abstract class Tween
 {
     private double position;
     private float delay;
-    private float timeScale = 1f;
+    private float timeScale;
     private bool started;
     private bool paused;
     private bool complete;
@@ -26,10 +27,8 @@ public abstract class Tween
 
     private protected Tween(float duration, Ease ease, object? target)
     {
-        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
-        Ease = ease;
         Target = target;
-        Tweens.Add(this);
+        Renew(duration, ease);
     }
 
     /// <summary>What the tween changes (a transform, a colour or fill target, a custom target), or null.</summary>
@@ -46,7 +45,7 @@ public abstract class Tween
     }
 
     /// <summary>Number of passes; -1 repeats for ever.</summary>
-    public int Loops { get; private set; } = 1;
+    public int Loops { get; private set; }
 
     public LoopType LoopType { get; private set; }
 
@@ -91,6 +90,33 @@ public abstract class Tween
     internal double Span => delay + (double)Duration * Math.Max(Loops, 1);
 
     internal double Position => position;
+
+    /// <summary>
+    /// Whether the tween may be made new again: it ran to its end, was not killed, and is out of the running list,
+    /// so renewing it is the same as making a new tween, which joins the end of that list.
+    /// </summary>
+    internal bool IsRenewable => complete && !killed && Parent == null && !Listed;
+
+    /// <summary>Puts the tween in the state of one just made to run <paramref name="duration"/> seconds: no delay, callbacks or loops, unpaused, at full speed, running.</summary>
+    private protected void Renew(float duration, Ease ease)
+    {
+        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
+        Ease = ease;
+        position = 0;
+        delay = 0;
+        timeScale = 1f;
+        started = false;
+        paused = false;
+        complete = false;
+        StartCallback = null;
+        CompleteCallback = null;
+        StepCallback = null;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RealTime = false;
+        CompletedLoops = 0;
+        Tweens.Add(this);
+    }
 
     internal void ConfigureLoops(int loops, LoopType type)
     {

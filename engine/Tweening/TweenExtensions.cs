@@ -31,6 +31,22 @@ public static class TweenExtensions
     public static Tween TweenAnchoredMove(this RectTransform rect, Vector2 to, float duration) =>
         Vector(rect, TweenProperty.AnchoredPosition, TweenAxes.Both, to, duration);
 
+    /// <summary>
+    /// The same move, made from <paramref name="finished"/> when that is an earlier anchored move of this object that
+    /// ran to its end: an object that moves again and again (a pooled one) then needs no new tween. The renewed
+    /// tween is exactly a new one (default ease, no callbacks, delay or loops), so set it up as one. Anything else
+    /// in <paramref name="finished"/> (null, still running, killed, another kind of tween) is left alone and a new
+    /// tween is made. Only the owner of <paramref name="finished"/> should pass it: whoever else holds it would
+    /// steer the new move.
+    /// </summary>
+    public static Tween TweenAnchoredMove(this RectTransform rect, Vector2 to, float duration, Tween? finished)
+    {
+        if (finished is not PropertyTween tween || !tween.CanRenewAs(rect, TweenProperty.AnchoredPosition, TweenAxes.Both))
+            return rect.TweenAnchoredMove(to, duration);
+        tween.RenewTo(new Vector4(to.X, to.Y, 0, 0), duration);
+        return tween;
+    }
+
     public static Tween TweenAnchoredMoveX(this RectTransform rect, float x, float duration) =>
         Vector(rect, TweenProperty.AnchoredPosition, TweenAxes.X, new Vector2(x, 0), duration);
 

@@ -73,7 +73,11 @@ public class SceneObjectTests
         second.GameObject.SetActive(false);
 
         Assert.Same(label, root.Find("Panel/Button/Label"));
+        Assert.Same(button, root.Find("/Panel//Button/"));
+        Assert.Same(root, root.Find(""));
         Assert.Null(root.Find("Panel/Label"));
+        Assert.Null(root.Find("Pan/Button"));
+        Assert.Null(root.Find("Panel/ButtonLabel"));
         Assert.Same(label, root.FindDeep("Label"));
         Assert.Single(root.GetComponentsInChildren<Counter>());
         Assert.Equal(2, root.GetComponentsInChildren<Counter>(includeInactive: true).Count);

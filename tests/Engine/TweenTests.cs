@@ -400,6 +400,40 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_finished_anchored_move_given_back_becomes_the_next_move_as_a_new_tween_would_and_nothing_else_is_taken()
+    {
+        var host = new HeadlessHost(0.1f);
+        var rect = new GameObject("runner", ui: true).RectTransform;
+        int firstDone = 0, nextDone = 0;
+        var first = rect.TweenAnchoredMove(new Vector2(10, 0), 0.4f).SetEase(Ease.Linear).SetDelay(0.1f).SetTimeScale(2)
+            .SetLoops(2, LoopType.Yoyo).OnComplete(() => firstDone++);
+        var whileRunning = rect.TweenAnchoredMove(Vector2.Zero, 1, first);
+        Assert.NotSame(first, whileRunning);
+        whileRunning.Kill();
+        host.Step(6);
+        Assert.True(first.IsComplete);
+
+        rect.AnchoredPosition = new Vector2(100, 50);
+        var next = rect.TweenAnchoredMove(new Vector2(200, 50), 1, first);
+        Assert.Same(first, next);
+        Assert.True(next.IsActive && !next.IsComplete);
+        Assert.Equal((Ease.OutQuad, 0f, 1f, 1, 1f), (next.Ease, next.Delay, next.TimeScale, next.Loops, next.Duration));
+        next.SetEase(Ease.Linear).OnComplete(() => nextDone++);
+        host.Step(5);
+        Assert.Equal(new Vector2(150, 50), rect.AnchoredPosition);
+        host.Step(5);
+        Assert.Equal(new Vector2(200, 50), rect.AnchoredPosition);
+        Assert.Equal((1, 1), (firstDone, nextDone));
+
+        var other = new GameObject("other", ui: true).RectTransform;
+        Assert.NotSame(next, other.TweenAnchoredMove(Vector2.One, 1, next));
+        Assert.NotSame(whileRunning, rect.TweenAnchoredMove(Vector2.One, 1, whileRunning));
+        var acrossOnly = rect.TweenAnchoredMoveX(5, 0);
+        host.Frame();
+        Assert.NotSame(acrossOnly, rect.TweenAnchoredMove(Vector2.One, 1, acrossOnly));
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_tween_still_completes()
     {
         var host = new HeadlessHost(0.1f);

@@ -100,6 +100,59 @@ public class WaitingTaskTests
         Assert.Equal(keepsRunning, ticks > after);
     }
 
+    [Theory]
+    [InlineData(Stopper.All, false)]
+    [InlineData(Stopper.Deactivate, false)]
+    [InlineData(Stopper.DisableOnly, true)]
+    public void A_call_for_the_next_frame_is_stopped_like_a_task_of_its_owner(Stopper how, bool calls)
+    {
+        var (host, owner) = Setup();
+        bool called = false;
+        owner.CallNextFrame(() => called = true);
+        switch (how)
+        {
+            case Stopper.All: owner.StopAllTasks(); break;
+            case Stopper.Deactivate: owner.GameObject.SetActive(false); break;
+            case Stopper.DisableOnly: owner.Enabled = false; break;
+        }
+        host.Step(2);
+        Assert.Equal(calls, called);
+    }
+
+    [Fact]
+    public void A_call_for_the_next_frame_runs_once_in_turn_with_the_tasks_started_beside_it_however_often_it_is_asked()
+    {
+        var (host, owner) = Setup();
+        var order = new List<string>();
+        IEnumerator OneFrame(string name)
+        {
+            yield return null;
+            order.Add($"{name} {Time.FrameCount}");
+        }
+        void Again() => order.Add($"again {Time.FrameCount}");
+        owner.StartTask(OneFrame("first"));
+        owner.CallNextFrame(() =>
+        {
+            order.Add($"call {Time.FrameCount}");
+            owner.CallNextFrame(Again);
+        });
+        owner.StartTask(OneFrame("last"));
+        host.Step(3);
+        Assert.Equal(new[] { "first 1", "call 1", "last 1", "again 2" }, order);
+
+        // Ended calls are armed again for later ones: each still runs exactly once.
+        int calls = 0;
+        void Count() => calls++;
+        for (int i = 0; i < 5; i++)
+        {
+            owner.CallNextFrame(Count);
+            if (i % 2 == 0) owner.CallNextFrame(Count);
+            host.Frame();
+        }
+        host.Step(2);
+        Assert.Equal(8, calls);
+    }
+
     [Fact]
     public void End_of_frame_waits_resume_after_late_updates_of_the_same_frame()
     {
