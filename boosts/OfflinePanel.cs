@@ -44,7 +44,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         {
             hasAD = value;
             if (btn_double != null)
-                UIUtility.SetButtonState(value, btn_double, txt_double != null ? new[] { txt_double } : Array.Empty<Text>(), img_double);
+                UIUtility.SetButtonState(value, btn_double, txt_double, img_double);
         }
     }
 

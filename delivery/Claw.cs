@@ -29,6 +29,11 @@ public sealed class Claw : Component
     public bool runing;
     public bool showing;
 
+    // A pooled claw flies off again and again: its flight renews the last one and calls back the same way.
+    private readonly Action backToPool;
+
+    public Claw() => backToPool = BackToPool;
+
     public Claw Initalize(Transform runner, ProductLine line)
     {
         zumo = runner;
@@ -73,10 +78,12 @@ public sealed class Claw : Component
         runing = true;
         // The time follows the world x, the target is an anchored x: a claw further right takes longer.
         float seconds = (Transform.Position.X + 1000f) / runawaySpeed * 0.5f;
-        tw = rect.TweenAnchoredMove(new Vector2(LeaveX, rect.AnchoredPosition.Y), seconds)
+        tw = rect.TweenAnchoredMove(new Vector2(LeaveX, rect.AnchoredPosition.Y), seconds, tw)
             .SetEase(Ease.Linear)
-            .OnComplete(() => Pools.Despawn(GameObject));
+            .OnComplete(backToPool);
     }
+
+    private void BackToPool() => Pools.Despawn(GameObject);
 
     private void SetPieces(bool active)
     {

@@ -27,6 +27,9 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public sealed class GravityBattery : Component, IObserver, ICollisionHandler, ITriggerHandler
 {
+    // Registered at every release from the pool: the kinds are one list for all bodies, not one per release.
+    private static readonly UniEventType[] ListenedEvents = { UniEventType.OnRandomBuffValueOn };
+
     public Rigidbody2D? rigi;
 
     /// <summary>Push speed along a belt, units per second; neither storage level nor swipes change it.</summary>
@@ -80,7 +83,7 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
         GameObject.Layer = initLayer;
         SortingOrder = 0;
         if (sp != null) sp.SpriteName = RandomBuff.RandomBuffValueOn ? value : normal;
-        Observer.AddObserver(this, UniEventType.OnRandomBuffValueOn);
+        Observer.AddObserver(this, ListenedEvents);
         conveyorContacts = 0;
         rising = false;
         releaseTime = Time.Elapsed;

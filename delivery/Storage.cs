@@ -60,6 +60,7 @@ public sealed class Storage : NorvoBehavior
     public float percentNum;
 
     private readonly List<IDeliveryLoad> underway = new();
+    private readonly WaitForSecondsRealtime payoutWait = new(1f);
 
     /// <summary>The storage level, held inside the storage table.</summary>
     public int level => StorageLevels.Current;
@@ -221,7 +222,7 @@ public sealed class Storage : NorvoBehavior
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return payoutWait;
             PayOut(evenNothing: true);
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
@@ -28,6 +27,9 @@ public sealed class StorageUpgradeUIEvent : NorvoBehavior, IPointerClickHandler
     public ZumoConditionGuide? c_upgrade;
     public ClipPlayer? btnAnimation;
 
+    // Every change of money is checked a frame later; one delegate serves them all.
+    private Action? refresh;
+
     protected override void Start()
     {
         btnAnimation = btn_grade?.GameObject.FindDeep(ButtonImageName)?.GetComponent<ClipPlayer>()
@@ -43,15 +45,16 @@ public sealed class StorageUpgradeUIEvent : NorvoBehavior, IPointerClickHandler
     {
         base.UniEventHandler(args);
         // A frame later the controller has applied the same event's money change.
-        if (args.eventType == UniEventType.OnUpdateMoney) StartTask(RefreshNextFrame());
+        if (args.eventType == UniEventType.OnUpdateMoney) CallNextFrame(refresh ??= () => RefreshButtonState());
     }
 
     /// <summary>Sets both buttons, the hint and the jitter from whether the next level can be paid; returns that.</summary>
     public bool RefreshButtonState()
     {
         bool affordable = StorageUpgrade.Affordable();
-        if (btn_grade != null) UIUtility.SetButtonState(affordable, btn_grade, Labels(txt, txt_fixed), null);
-        if (btn_levelup != null) UIUtility.SetButtonState(affordable, btn_levelup, Labels(txt_panelContent), null);
+        // Asked at every change of money; the two labels' list is made only when the button's state changes.
+        if (btn_grade != null && btn_grade.Interactable != affordable) UIUtility.SetButtonState(affordable, btn_grade, Labels(txt, txt_fixed), null);
+        if (btn_levelup != null) UIUtility.SetButtonState(affordable, btn_levelup, txt_panelContent, null);
         if (!ZumoGameController.GetConditionStorageUp() && c_upgrade is { IsDestroyed: false })
             c_upgrade.GameObject.SetActive(affordable);
         Jitter(btn_grade?.Interactable ?? false);
@@ -71,12 +74,6 @@ public sealed class StorageUpgradeUIEvent : NorvoBehavior, IPointerClickHandler
             btnAnimation.Transform.LocalScale = Vector2.One;
             btnAnimation.Transform.LocalRotation = 0f;
         }
-    }
-
-    private IEnumerator RefreshNextFrame()
-    {
-        yield return null;
-        RefreshButtonState();
     }
 
     private static Text[] Labels(params Text?[] labels) => labels.Where(l => l != null).Cast<Text>().ToArray();

@@ -74,9 +74,13 @@ public static class BigIntegerExtensions
             }
             if (f < 0) return -x.MultiplyFloat(-f);
 
-            string text = f.ToString("F2", CultureInfo.InvariantCulture);
+            // Written into the stack, not a string: deliveries multiply at every payment. A finite float has at
+            // most 39 digits before the point.
+            Span<char> text = stackalloc char[48];
+            f.TryFormat(text, out int written, "F2", CultureInfo.InvariantCulture);
+            text = text[..written];
             int point = text.IndexOf('.');
-            var whole = BigInteger.Parse(text.AsSpan(0, point), NumberStyles.None, CultureInfo.InvariantCulture);
+            var whole = BigInteger.Parse(text[..point], NumberStyles.None, CultureInfo.InvariantCulture);
             int tenths = text[point + 1] - '0';
             int hundredths = text[point + 2] - '0';
             return x * whole + x * tenths / 10 + x * hundredths / 100;
@@ -100,10 +104,10 @@ public static class BigIntegerExtensions
                 Log.Error($"PercentOf: the whole {x} is not above 0; giving 0");
                 return 0;
             }
-            int wholeDigits = x.ToString(CultureInfo.InvariantCulture).Length;
-            int partDigits = part.ToString(CultureInfo.InvariantCulture).Length;
-            // Three digits shorter means below one percent: skip the division.
-            if (wholeDigits - partDigits > 2) return 0;
+            if (part.Sign <= 0) return 0;
+            // More than seven bits shorter, part is below x / 128, so under one percent: no division, and no
+            // garbage for the experience bar that asks at every payment.
+            if (part.GetBitLength() + 7 < x.GetBitLength()) return 0;
             return (int)(part * 100 / x).Clamp(BigInteger.Zero, new BigInteger(100));
         }
     }

@@ -35,6 +35,16 @@ public static class BigintegerUnitToString
     private const string OutOfRangeWarning = ">>>>>>>>>>>>>>>out range max unit!!!!!!!!!!!!";
     private const int MaxDecimals = 3;
 
+    /// <summary>Room for every amount the units can show (218 digits) and then some.</summary>
+    private const int StackDigits = 256;
+
+    /// <summary>An amount past the last unit, read plain.</summary>
+    private static string Plain(string digits)
+    {
+        Log.Warning(OutOfRangeWarning);
+        return digits;
+    }
+
     /// <summary>Fills <see cref="companyUnitLst"/> from <see cref="json_unit"/> unless it is filled already.</summary>
     public static void LoadUnits()
     {
@@ -53,31 +63,31 @@ public static class BigintegerUnitToString
         public string ToUnitString(int decimals)
         {
             if (x.Sign < 0) return "-" + BigInteger.Negate(x).ToUnitString(decimals);
-            string s = x.ToString(CultureInfo.InvariantCulture);
-            int length = s.Length;
-            if (x.IsZero || length <= 4) return s;
+            // The labels are rewritten as the amounts change: the digits are written into the stack and only the
+            // shown text becomes a string. Amounts too long for the units read plain anyway.
+            Span<char> digits = stackalloc char[StackDigits];
+            if (!x.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture)) return Plain(x.ToString(CultureInfo.InvariantCulture));
+            ReadOnlySpan<char> s = digits[..length];
+            if (x.IsZero || length <= 4) return new string(s);
 
             LoadUnits();
             int d = Math.Clamp(decimals, 0, MaxDecimals);
             int u = length / 3, r = length % 3;
-            if (u >= companyUnitLst.Count)
-            {
-                Log.Warning(OutOfRangeWarning);
-                return s;
-            }
+            if (u >= companyUnitLst.Count) return Plain(new string(s));
 
             if (length <= 6)
             {
                 int thousands = length - 3;
-                string kept = d > 0 ? s[..thousands] + "." + s.Substring(thousands, d) : s[..thousands];
-                return kept + companyUnitLst[0];
+                return d > 0
+                    ? string.Concat(s[..thousands], ".", s.Slice(thousands, d), companyUnitLst[0])
+                    : string.Concat(s[..thousands], companyUnitLst[0]);
             }
 
             int group = r == 0 ? 3 : r;
             string unit = companyUnitLst[(r == 0 ? u - 1 : u) - 1];
             // Only the first decimal is looked at: "1.20M" keeps its zero, "1.05M" loses both digits.
-            if (d == 0 || s[group] == '0') return s[..group] + unit;
-            return s[..group] + "." + s.Substring(group, d) + unit;
+            if (d == 0 || s[group] == '0') return string.Concat(s[..group], unit);
+            return string.Concat(s[..group], ".", s.Slice(group, d), unit);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -36,14 +35,18 @@ public sealed class Experience : NorvoBehavior
 
     private ClipPlayer? btnAnimation;
 
-    private IReadOnlyList<Text> ButtonLabels => txt_levelup != null ? new[] { txt_levelup } : Array.Empty<Text>();
+    // Every payment is checked a frame later; one delegate serves them all.
+    private Action? checkLevelupReady;
+    private string? shownLevelText;
+    private string? shownLevelWord;
+    private int shownLevel;
 
     protected override void Start()
     {
         btnAnimation = GameObject.Parent?.Find(ButtonImagePath)?.GetComponent<ClipPlayer>();
         if (btnAnimation == null) Log.Warning($"{Name}: no jitter animation at {ButtonImagePath}");
         else txt_levelup?.GameObject.SetParent(btnAnimation.GameObject);
-        StartTask(CheckLevelupReady());
+        CallNextFrame(checkLevelupReady ??= CheckLevelupReady);
         RefreshTexts();
     }
 
@@ -58,7 +61,7 @@ public sealed class Experience : NorvoBehavior
                 if (ZumoGameController.GetLevel() == RatingLevel) evaluatePanel?.Initialize();
                 break;
             case UniEventType.OnUpdateExperience:
-                StartTask(CheckLevelupReady());
+                CallNextFrame(checkLevelupReady ??= CheckLevelupReady);
                 break;
         }
     }
@@ -68,14 +71,27 @@ public sealed class Experience : NorvoBehavior
     {
         SetButtonJitter(btn_levelup?.Interactable ?? false);
         int percent = ZumoGameController.GetExpPercent();
-        if (progress != null)
-        {
-            var bar = progress;
-            Tweens.To(() => bar.Value, v => bar.Value = v, percent / 100f, FillSeconds, bar);
-        }
-        if (txt_level != null)
-            txt_level.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}",
-                LocalizedText.GetCurrentLanguageText("Level"), ZumoGameController.GetLevel() + 1);
+        if (progress != null) FillTo(progress, percent / 100f);
+        if (txt_level != null) ShowLevel(txt_level);
+    }
+
+    /// <summary>Runs the bar to <paramref name="fill"/>; a bar already standing there, with no run under way, has nothing to run.</summary>
+    private static void FillTo(Progress bar, float fill)
+    {
+        if (bar.Value == Math.Clamp(fill, 0f, 1f) && !Tweens.IsTweening(bar)) return;
+        Tweens.To(() => bar.Value, v => bar.Value = v, fill, FillSeconds, bar);
+    }
+
+    /// <summary>The bar is refreshed at every payout; its level text is made again only when it reads differently.</summary>
+    private void ShowLevel(Text label)
+    {
+        string word = LocalizedText.GetCurrentLanguageText("Level");
+        int shown = ZumoGameController.GetLevel() + 1;
+        if (shownLevelText != null && ReferenceEquals(label.Value, shownLevelText) && shownLevelWord == word && shownLevel == shown) return;
+        shownLevelWord = word;
+        shownLevel = shown;
+        shownLevelText = string.Format(CultureInfo.InvariantCulture, "{0} {1}", word, shown);
+        label.Value = shownLevelText;
     }
 
     public void SetButtonJitter(bool on)
@@ -94,10 +110,9 @@ public sealed class Experience : NorvoBehavior
         }
     }
 
-    /// <summary>One frame later, lights the button at 100 % (pointing the hint at it until that hint is done) or greys it.</summary>
-    public IEnumerator CheckLevelupReady()
+    /// <summary>Lights the button at 100 % (pointing the hint at it until that hint is done) or greys it; asked a frame after each gain.</summary>
+    public void CheckLevelupReady()
     {
-        yield return null;
         bool ready = ZumoGameController.GetExpPercent() >= 100;
         SetButton(ready);
         if (ready && !ZumoGameController.GetConditionLevelup() && c_levelup is { GameObject.IsDestroying: false })
@@ -154,6 +169,6 @@ public sealed class Experience : NorvoBehavior
 
     private void SetButton(bool on)
     {
-        if (btn_levelup != null) UIUtility.SetButtonState(on, btn_levelup, ButtonLabels, img_levelup);
+        if (btn_levelup != null) UIUtility.SetButtonState(on, btn_levelup, txt_levelup, img_levelup);
     }
 }

@@ -43,7 +43,7 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
         {
             hasAD = value;
             if (btn_x2 != null)
-                UIUtility.SetButtonState(value, btn_x2, txt_triple != null ? new[] { txt_triple } : Array.Empty<Text>(), img_x2);
+                UIUtility.SetButtonState(value, btn_x2, txt_triple, img_x2);
         }
     }
 

@@ -34,6 +34,8 @@ public sealed class MoneyTextAnimation : Component
     public Sequence? sequence;
     public Vector2 initScale = Vector2.One;
 
+    private float fromAlpha = 1f;
+
     /// <summary>Shows the text, rises, fades and goes back to the pool one second later.</summary>
     public void StartAnimation(string shown)
     {
@@ -42,17 +44,32 @@ public sealed class MoneyTextAnimation : Component
             Log.Warning($"{Name} has no label to float");
             return;
         }
-        sequence?.Kill();
         text.Color = normalColor;
         Transform.LocalScale = initScale;
-        text.Value = doll ? DollPrefix + shown : shown;
+        text.Value = doll ? SignedAmounts.Of(shown) : shown;
         var rect = RectTransform;
         x = rect.AnchoredPosition.X;
         y = rect.AnchoredPosition.Y;
         random_height = GameRandom.Shared.Range(height - 100f, height - 40f);
-        tw_move = rect.TweenAnchoredMove(new Vector2(x, y + random_height), RiseSeconds).SetEase(Ease.Linear);
-        tw_alpha = text.TweenAlpha(0f, FadeSeconds).SetEase(Ease.InCubic).OnComplete(ReturnToPool);
+        fromAlpha = text.Color.A;
+        // A pooled text floats thousands of times: it plays its own timeline again rather than making a new one.
+        if (sequence is { IsActive: true } or { IsComplete: true }) sequence.Restart();
+        else MakeTimeline();
+    }
+
+    /// <summary>The rise and the fade, each a 0-to-1 progress that places the text from where this float began.</summary>
+    private void MakeTimeline()
+    {
+        tw_move = Tweens.To(static () => 0f, Rise, 1f, RiseSeconds, this).SetEase(Ease.Linear);
+        tw_alpha = Tweens.To(static () => 0f, Fade, 1f, FadeSeconds, this).SetEase(Ease.InCubic).OnComplete(ReturnToPool);
         sequence = Tweens.Sequence().Append(tw_move).Append(tw_alpha);
+    }
+
+    private void Rise(float progress) => RectTransform.AnchoredPosition = new Vector2(x, y + random_height * progress);
+
+    private void Fade(float progress)
+    {
+        if (text != null) text.Color = text.Color.WithAlpha(fromAlpha - fromAlpha * progress);
     }
 
     private void ReturnToPool() => Pools.Despawn(GameObject);

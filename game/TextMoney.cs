@@ -20,6 +20,8 @@ public sealed class TextMoney : NorvoBehavior
 
     private readonly WaitForSeconds wait = new(RefreshSeconds);
     private Text? text_money;
+    private BigInteger shownMoney;
+    private string? shownText;
 
     protected override void Awake()
     {
@@ -36,8 +38,17 @@ public sealed class TextMoney : NorvoBehavior
         while (true)
         {
             yield return wait;
-            if (text_money != null) text_money.Value = Format(ZumoGameController.GetMoney());
+            if (text_money != null) Show(text_money, ZumoGameController.GetMoney());
         }
+    }
+
+    /// <summary>Money changes far less often than it is read: the text is made again only when the amount changed or someone else wrote the label.</summary>
+    private void Show(Text label, BigInteger money)
+    {
+        if (shownText != null && money == shownMoney && ReferenceEquals(label.Value, shownText)) return;
+        shownMoney = money;
+        shownText = Format(money);
+        label.Value = shownText;
     }
 
     /// <summary>The money label on a dark pill with a coin, under <paramref name="parent"/> centred at <paramref name="position"/>.</summary>

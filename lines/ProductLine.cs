@@ -101,6 +101,9 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     private GameObject? currentRod;
     private RoruvStationManager? psm;
 
+    // Every change of money is checked a frame later; one delegate serves them all.
+    private Action? checkCanUnlock;
+
     public ProductLine() => upgradeListener = new UpgradeListener(this);
 
     public bool _inView => inView;
@@ -318,7 +321,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         base.UniEventHandler(args);
         if (args.eventType is UniEventType.OnProductLineUnlock or UniEventType.OnLevelup) TryShowAdUnlock();
         if (!line_on) return;
-        if (args.eventType == UniEventType.OnUpdateMoney) StartTask(CheckCanUnlockNextFrame());
+        if (args.eventType == UniEventType.OnUpdateMoney) CallNextFrame(checkCanUnlock ??= CheckCanUnlock);
     }
 
     public string GetCurrentProductLineName() => ZumoGameAlgorithm.GetProductLineName(index);
@@ -385,12 +388,6 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         var obj = Pools.Spawn(zumoTemplate, canvas_zumo);
         var claw = clawGroup?.Spawn(obj.Transform, this);
         obj.GetComponent<ZumoGenerator>()?.Initialize(spot, claw);
-    }
-
-    private IEnumerator CheckCanUnlockNextFrame()
-    {
-        yield return null;
-        CheckCanUnlock();
     }
 
     private IEnumerator AfterReset()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
@@ -40,6 +39,9 @@ public sealed class ProductLineUIEvent : NorvoBehavior, IPointerClickHandler
     public bool listening;
 
     private Text[] labels = Array.Empty<Text>();
+
+    // Every change of money is checked a frame later; one delegate serves them all.
+    private Action? checkSelfState;
 
     /// <summary>
     /// The state of a line of level <paramref name="level"/> and index <paramref name="index"/>; also makes the
@@ -141,7 +143,7 @@ public sealed class ProductLineUIEvent : NorvoBehavior, IPointerClickHandler
             case UniEventType.OnUpdateMoney:
             case UniEventType.OnProductLineUpgrade:
             case UniEventType.OnProductLineUpgradeWithFive:
-                StartTask(CheckSelfStateNextFrame());
+                CallNextFrame(checkSelfState ??= CheckSelfState);
                 break;
             case UniEventType.OnProductLineUnlock when args.content is int index && index == line.index:
             case UniEventType.OnLevelup:
@@ -184,11 +186,5 @@ public sealed class ProductLineUIEvent : NorvoBehavior, IPointerClickHandler
         line.InViewAction.Add(StartListening);
         line.OutViewAction.Add(StopListening);
         RefreshStateText();
-    }
-
-    private IEnumerator CheckSelfStateNextFrame()
-    {
-        yield return null;
-        CheckSelfState();
     }
 }

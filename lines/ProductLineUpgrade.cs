@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -52,6 +51,9 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     public BigInteger cost_five;
     public ProductLineState state = ProductLineState.LOCK;
     public ProductLineIntro? currentIntro;
+
+    // Every change of money is checked a frame later; one delegate serves them all.
+    private Action? refreshLevelupButton;
     public Vector2 btnLevelUpRectTrLeftPos = new(-200, -400);
     public Vector2 btnLevelUpRectTrMediatePos = new(0, -400);
     public Vector2 SmallBtnSide = new(330, 160);
@@ -65,7 +67,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
         set
         {
             hasAD = value;
-            if (btn_reset != null) UIUtility.SetButtonState(value, btn_reset, Labels(txt_reset), img_reset);
+            if (btn_reset != null) UIUtility.SetButtonState(value, btn_reset, txt_reset, img_reset);
         }
     }
 
@@ -142,7 +144,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 
     public void UniEventHandler(UniEventArgs args)
     {
-        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) StartTask(RefreshLevelupButtonNextFrame());
+        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) CallNextFrame(refreshLevelupButton ??= RefreshLevelupButtonIfOpen);
     }
 
     protected override void Awake()
@@ -276,9 +278,8 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     /// <summary>The tier a line with <paramref name="resets"/> resets behind it goes through next; "" past the last.</summary>
     public static string Tier(int resets) => resets >= 0 && resets < ResetTiers.Length ? ResetTiers[resets] : "";
 
-    private IEnumerator RefreshLevelupButtonNextFrame()
+    private void RefreshLevelupButtonIfOpen()
     {
-        yield return null;
         if (currentIntro != null) RefreshLevelupButton();
     }
 

@@ -23,6 +23,9 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     public BigInteger unlockCost;
     public Action? onUnlocked;
 
+    // Every change of money is checked a frame later; one delegate serves them all.
+    private Action? refreshBuyButton;
+
     public void Initialize(ProductLine line, Action? onUnlocked, string wheelSprite)
     {
         Show();
@@ -60,7 +63,7 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     /// <summary>Re-checks the buy button one frame after every change of money while the panel is shown.</summary>
     public void UniEventHandler(UniEventArgs args)
     {
-        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) StartTask(RefreshBuyButtonNextFrame());
+        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) CallNextFrame(refreshBuyButton ??= RefreshBuyButton);
     }
 
     // The first activation: from then on the panel hears every change of money.
@@ -78,15 +81,8 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     private void RefreshBuyButton()
     {
         if (btn == null || line == null) return;
-        var labels = txt_cost != null ? new[] { txt_cost } : Array.Empty<Text>();
         bool affordable = ZumoGameController.GetMoney() >= unlockCost;
-        UIUtility.SetButtonState(affordable && ProductLineUIEvent.PreviousLineOpen(line.index), btn, labels, null);
-    }
-
-    private IEnumerator RefreshBuyButtonNextFrame()
-    {
-        yield return null;
-        RefreshBuyButton();
+        UIUtility.SetButtonState(affordable && ProductLineUIEvent.PreviousLineOpen(line.index), btn, txt_cost, null);
     }
 
     private IEnumerator InvokeUnlockedNextFrame()

@@ -52,6 +52,23 @@ public sealed class ZumoGenerator : Component
 
     private readonly WaitForSeconds wait = new(1f);
 
+    // A runner comes and goes all day long: the callbacks of its moves are made once, and each move renews the
+    // one before it (see TweenAnchoredMove), so a working life allocates next to nothing.
+    private readonly Action arrivedAboveSpot;
+    private readonly Action startDrop;
+    private readonly Action landed;
+    private readonly Action startFall;
+    private readonly Action fellOut;
+
+    public ZumoGenerator()
+    {
+        arrivedAboveSpot = OnArrivedAboveSpot;
+        startDrop = () => PlayAnimation(Drop, false);
+        landed = OnLanded;
+        startFall = OnStartFall;
+        fellOut = OnFellOut;
+    }
+
     /// <summary>Starts the carry to <paramref name="spot"/> hanging from <paramref name="claw"/>.</summary>
     public void Initialize(ProductItem spot, Claw? claw)
     {
@@ -72,10 +89,10 @@ public sealed class ZumoGenerator : Component
         if (sprite != null) sprite.species = IndexGuard.At(ani_ctrl, WrappedLineIndex(), "ZumoGenerator.ani_ctrl", RunnerSpecies.Fallback);
 
         float spotX = rect_product.AnchoredPosition.X;
-        tw_move_horizontal = rect.TweenAnchoredMove(new Vector2(spotX, rect.AnchoredPosition.Y), (StartPosition.X - spotX) / CarrySpeed)
+        tw_move_horizontal = rect.TweenAnchoredMove(new Vector2(spotX, rect.AnchoredPosition.Y), (StartPosition.X - spotX) / CarrySpeed, tw_move_horizontal)
             .SetEase(Ease.Linear)
             .SetTimeScale(spot.line.EntryScale)
-            .OnComplete(OnArrivedAboveSpot);
+            .OnComplete(arrivedAboveSpot);
         cor_endurance = StartTask(Endurance());
         SetAnimationScale(1f);
     }
@@ -131,10 +148,10 @@ public sealed class ZumoGenerator : Component
     {
         var from = rect!.AnchoredPosition;
         var target = new Vector2(from.X, rect_product!.AnchoredPosition.Y - GetLineOffsetY()) + offset_y;
-        tw_move_vertical = rect.TweenAnchoredMove(target, MathF.Abs(from.Y - target.Y) / DropSpeed)
+        tw_move_vertical = rect.TweenAnchoredMove(target, MathF.Abs(from.Y - target.Y) / DropSpeed, tw_move_vertical)
             .SetEase(Ease.Linear)
-            .OnStart(() => PlayAnimation(Drop, false))
-            .OnComplete(OnLanded);
+            .OnStart(startDrop)
+            .OnComplete(landed);
     }
 
     private void OnLanded()
@@ -186,18 +203,23 @@ public sealed class ZumoGenerator : Component
         if (!forced) spot.SetWorkSpotEmpty();
 
         var from = rect!.AnchoredPosition;
-        tw_move_vertical = rect.TweenAnchoredMove(new Vector2(from.X, ground - GetLineOffsetY()), MathF.Abs(ground) / FallSpeed)
+        tw_move_vertical = rect.TweenAnchoredMove(new Vector2(from.X, ground - GetLineOffsetY()), MathF.Abs(ground) / FallSpeed, tw_move_vertical)
             .SetEase(Ease.Linear)
-            .OnStart(() =>
-            {
-                Transform.LocalScale = new Vector2(selfScale, selfScale);
-                PlayAnimation(Fall2, false);
-            })
-            .OnComplete(() =>
-            {
-                PlayAnimation(Whereabouts, false);
-                runAway = true;
-                if (spot.line._inView) emoji?.Show();
-            });
+            .OnStart(startFall)
+            .OnComplete(fellOut);
+    }
+
+    private void OnStartFall()
+    {
+        Transform.LocalScale = new Vector2(selfScale, selfScale);
+        PlayAnimation(Fall2, false);
+    }
+
+    /// <summary>Out of the wheel, the runner runs off; it keeps the spot it left until it is sent to the next one.</summary>
+    private void OnFellOut()
+    {
+        PlayAnimation(Whereabouts, false);
+        runAway = true;
+        if (product!.line._inView) emoji?.Show();
     }
 }

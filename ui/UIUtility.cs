@@ -13,11 +13,25 @@ public static class UIUtility
     /// </summary>
     public static void SetButtonState(bool on, Button button, IReadOnlyList<Text> labels, Image? icon)
     {
-        if (button.Interactable == on) return;
+        if (!Switch(on, button, icon)) return;
+        for (int i = 0; i < labels.Count; i++) labels[i].Color = LabelColour(on);
+    }
+
+    /// <summary>The same for a button with at most one label: asked every few frames, it makes no label list.</summary>
+    public static void SetButtonState(bool on, Button button, Text? label, Image? icon)
+    {
+        if (Switch(on, button, icon) && label != null) label.Color = LabelColour(on);
+    }
+
+    /// <summary>Switches the button and its icon; false when it already was in the asked state.</summary>
+    private static bool Switch(bool on, Button button, Image? icon)
+    {
+        if (button.Interactable == on) return false;
         button.Interactable = on;
         if (button.GameObject.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Grey = !on;
-        var colour = on ? Palette.Gold : Palette.Unavailable;
-        foreach (var label in labels) label.Color = colour;
-        if (icon != null) icon.Color = colour;
+        if (icon != null) icon.Color = LabelColour(on);
+        return true;
     }
+
+    private static Color LabelColour(bool on) => on ? Palette.Gold : Palette.Unavailable;
 }

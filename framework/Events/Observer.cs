@@ -50,9 +50,17 @@ public static class Observer
     {
         foreach (var list in dic_listeners.Values)
         {
-            int index = list.FindIndex(r => ReferenceEquals(r.Listener, observer));
+            int index = IndexOf(list, observer);
             if (index >= 0) list.RemoveAt(index);
         }
+    }
+
+    // Pooled listeners come and go all the time; a search without a predicate makes no garbage.
+    private static int IndexOf(List<Registration> list, IObserver observer)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].Listener, observer)) return i;
+        return -1;
     }
 
     public static void SendEvent(Component? sender, UniEventType kind, object? content) =>

@@ -117,6 +117,9 @@ public class BigIntegerExtensionsTests
     [InlineData("200", "300", 100)]
     [InlineData("100000", "999", 0)] // three digits shorter: below one percent at once
     [InlineData("100000", "1000", 1)]
+    [InlineData("32768", "327", 0)] // seven bits shorter and still one percent away
+    [InlineData("32768", "328", 1)]
+    [InlineData("12800", "128", 1)]
     [InlineData("200", "199", 99)]
     [InlineData("200", "0", 0)]
     [InlineData("200", "-50", 0)]

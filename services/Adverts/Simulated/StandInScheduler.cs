@@ -9,11 +9,16 @@ namespace Wheelworks.Services;
 internal static class StandInScheduler
 {
     private static readonly List<Entry> Entries = new();
+    private static readonly List<Entry> Due = new();
 
     static StandInScheduler()
     {
         FrameLoop.AddSystem(FramePhase.BeginFrame, Run);
-        StaticState.Register(Entries.Clear);
+        StaticState.Register(() =>
+        {
+            Entries.Clear();
+            Due.Clear();
+        });
     }
 
     public static void After(float realSeconds, Action work) =>
@@ -23,15 +28,20 @@ internal static class StandInScheduler
 
     private static void Run()
     {
-        var due = Entries.FindAll(static e => e.Frame < Time.FrameCount && e.Due <= Time.RealElapsed);
-        if (due.Count == 0) return;
-        Entries.RemoveAll(due.Contains);
-        foreach (var entry in due)
+        // Asked every frame, mostly with nothing due: the due list is kept, and filled only when there is work.
+        for (int i = 0; i < Entries.Count; i++)
+            if (IsDue(Entries[i])) Due.Add(Entries[i]);
+        if (Due.Count == 0) return;
+        Entries.RemoveAll(static e => IsDue(e));
+        for (int i = 0; i < Due.Count; i++)
         {
-            try { entry.Work(); }
+            try { Due[i].Work(); }
             catch (Exception e) { Log.Error($"Stand-in service: {e}"); }
         }
+        Due.Clear();
     }
+
+    private static bool IsDue(Entry entry) => entry.Frame < Time.FrameCount && entry.Due <= Time.RealElapsed;
 
     private sealed record Entry(float Due, int Frame, Action Work);
 }
