@@ -12,11 +12,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional).</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        // Read in place: pictures painted pixel by pixel name their colours this way.
+        var s = hex.AsSpan();
+        if (s.StartsWith('#')) s = s[1..];
         if (s.Length != 6 && s.Length != 8) throw new FormatException($"colour {hex} is not #RRGGBB or #RRGGBBAA");
-        float Part(int i) => int.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
-        return new Color(Part(0), Part(2), Part(4), s.Length == 8 ? Part(6) : 1f);
+        return new Color(Part(s, 0), Part(s, 2), Part(s, 4), s.Length == 8 ? Part(s, 6) : 1f);
     }
+
+    private static float Part(ReadOnlySpan<char> digits, int at) =>
+        int.Parse(digits.Slice(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
     public Color WithAlpha(float a) => this with { A = a };
 

@@ -154,22 +154,27 @@ public static class LineArt
         });
     }
 
+    // The shapes' corners are made once per picture, not once per pixel: a bubble is painted the first time a
+    // runner shows it, in the middle of play.
     private static void RegisterEmojis()
     {
         var heart = Color.FromHex("#E8604C");
+        var heartPoint = new Vector2[] { new(-13, 2), new(13, 2), new(0, -12) };
         Sprites.Register(Bubble(Emojis[0], p =>
         {
             var q = new Vector2(MathF.Abs(p.X), p.Y);
             float lobe = (q - new Vector2(6, 4)).Length() - 7.5f;
-            float point = PolygonSprites.SignedDistance(p, new Vector2[] { new(-13, 2), new(13, 2), new(0, -12) });
+            float point = PolygonSprites.SignedDistance(p, heartPoint);
             return (MathF.Min(lobe, point), heart);
         }));
+        var star = StarCorners(13, 5.5f);
         Sprites.Register(Bubble(Emojis[1], p =>
-            (PolygonSprites.SignedDistance(p, StarCorners(13, 5.5f)), Palette.Gold)));
+            (PolygonSprites.SignedDistance(p, star), Palette.Gold)));
+        var dropTip = new Vector2[] { new(-7.8f, -1), new(0, 14), new(7.8f, -1) };
         Sprites.Register(Bubble(Emojis[2], p =>
         {
             float round = (p - new Vector2(0, -4)).Length() - 9;
-            float tip = PolygonSprites.SignedDistance(p, new Vector2[] { new(-7.8f, -1), new(0, 14), new(7.8f, -1) });
+            float tip = PolygonSprites.SignedDistance(p, dropTip);
             return (MathF.Min(round, tip), Palette.Info);
         }));
         Sprites.Register(Bubble(Emojis[3], p =>
@@ -184,11 +189,12 @@ public static class LineArt
     private static Sprite Bubble(string name, Func<Vector2, (float Distance, Color Colour)> symbol)
     {
         const int size = 64;
+        var tailCorners = new Vector2[] { new(-14, -12), new(-2, -16), new(-18, -28) };
         return new Sprite(name, size, size, (x, y) =>
         {
             var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
             float disc = (p - new Vector2(0, 4)).Length() - 24;
-            float tail = PolygonSprites.SignedDistance(p, new Vector2[] { new(-14, -12), new(-2, -16), new(-18, -28) });
+            float tail = PolygonSprites.SignedDistance(p, tailCorners);
             var c = Over(Color.Clear, Color.FromHex("#C9D1DC"), Cover(MathF.Min(disc, tail) - 2));
             c = Over(c, Color.White, Cover(MathF.Min(disc, tail) + 1));
             var (d, colour) = symbol(p - new Vector2(0, 4));
