@@ -4,12 +4,13 @@ using Wheelworks.UI;
 namespace LinesFrame;
 
 /// <summary>
-/// The main scene over the full-flow record, in a data folder of its own, warmed up for 30 s of game time
-/// so that every wheel has its runner and the delivery chain is under way before anything is measured.
+/// The main scene over the full-flow record, in a data folder of its own, warmed up for 3 minutes of game time
+/// so that every wheel has its runner, the delivery chain is under way and the pools have grown to what the
+/// scene needs before anything is measured.
 /// </summary>
 internal sealed class MainSceneRun : IDisposable
 {
-    private const int WarmFrames = 1800;
+    private const int WarmFrames = 10_800;
     private const float WarmDelta = 1f / 60f;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wheelworks-linesframe-" + Guid.NewGuid().ToString("N"));
