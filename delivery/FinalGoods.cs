@@ -13,8 +13,8 @@ namespace Wheelworks.Delivery;
 /// the cash point it shows the amount as a floating text.
 /// <para>
 /// Nothing is lost: an item that misses the belt (falls below <see cref="lostBelowY"/>) or outlives
-/// <see cref="lifetime"/> pays as if it had arrived; an item called back before a save returns its load to
-/// the storage stock.
+/// <see cref="lifetime"/> pays as if it had arrived; an item called back before the save of a quit returns
+/// its load to the storage stock.
 /// </para>
 /// <para>
 /// The throw is authored for the engine's gravity of 980 units/s²: a 3.5 kg body given the impulse

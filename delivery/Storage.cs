@@ -15,8 +15,9 @@ namespace Wheelworks.Delivery;
 /// (<see cref="UniEventType.CashCollect"/>), paying the sum into the money once a second of real time.
 /// Until the tutorial's swipe steps are over it only gathers stock and asks once for the swipe gesture.
 /// <para>
-/// Nothing is lost on a save: the cash gathered since the last payout is paid at once, and loads still on
-/// their way go back to the stock, so a quit right after leaves both in the record.
+/// Nothing is lost on quitting: a save pays the cash gathered since the last payout at once, and the save of
+/// a quit also puts the loads still on their way back into the stock. The saves made while the game goes on
+/// (every half minute, on leaving the window) leave the loads riding to the cash point, which pays them.
 /// </para>
 /// </summary>
 [Subscribe(UniEventType.OnUpdateStock, UniEventType.CashCollect, UniEventType.DeliverySpeedup,
@@ -106,7 +107,7 @@ public sealed class Storage : NorvoBehavior
                 RefreshResetText();
                 break;
             case UniEventType.OnGameSaveBefore:
-                ReturnLoadsUnderway();
+                if (AppLifecycle.IsQuitting) ReturnLoadsUnderway();
                 PayOut(evenNothing: false);
                 break;
         }

@@ -31,7 +31,11 @@ public static class MainSceneBuilder
     private static void Build(Scene scene)
     {
         ServiceObjects.Install();
-        var controller = new GameObject("ZumoGameController").AddComponent<ZumoGameController>();
+        // The scene's behaviours come up only once it is built, the controller's start-up with them; whether the
+        // configuration can be used is settled before, so a game that cannot start is never built at all.
+        var controller = ZumoGameController.LoadConfiguration(Settings.Current.LoadConfigIndex)
+            ? new GameObject("ZumoGameController").AddComponent<ZumoGameController>()
+            : null;
 
         if (!Sprites.Contains(SkySprite))
             Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
@@ -45,9 +49,9 @@ public static class MainSceneBuilder
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = HudSortOrder;
 
-        if (ZumoGameController.StartupError is { } error)
+        if (controller == null)
         {
-            ShowStartupError(error);
+            ShowStartupError(ZumoGameController.StartupError ?? "");
             return;
         }
 

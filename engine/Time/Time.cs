@@ -15,10 +15,10 @@ public static class Time
     public static float UnscaledDelta { get; private set; }
 
     /// <summary>Game time since the world started.</summary>
-    public static float Elapsed { get; private set; }
+    public static float Elapsed => (float)elapsed;
 
     /// <summary>Real time since the world started, ignoring the scale.</summary>
-    public static float RealElapsed { get; private set; }
+    public static float RealElapsed => (float)realElapsed;
 
     /// <summary>Multiplier of game time; 0 pauses it.</summary>
     public static float Scale
@@ -38,20 +38,26 @@ public static class Time
 
     private static float scale = 1f;
 
+    // Summed in double precision: a float sum stops taking a sixtieth of a second once it passes a few
+    // days, and a window may stay open for weeks. Read as a float, a week-old clock is still exact to 1/16 s.
+    private static double elapsed;
+    private static double realElapsed;
+
     /// <summary>Moves time on by one frame of the given real duration.</summary>
     internal static void Advance(float realDelta)
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         UnscaledDelta = Math.Min(realDelta, MaxDelta);
         Delta = UnscaledDelta * scale;
-        Elapsed += Delta;
-        RealElapsed += UnscaledDelta;
+        elapsed += Delta;
+        realElapsed += UnscaledDelta;
         FrameCount++;
     }
 
     private static void Reset()
     {
-        Delta = UnscaledDelta = Elapsed = RealElapsed = 0;
+        Delta = UnscaledDelta = 0;
+        elapsed = realElapsed = 0;
         scale = 1f;
         MaxDelta = 1f / 3f;
         FixedDelta = 1f / 50f;

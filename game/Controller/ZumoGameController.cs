@@ -97,23 +97,37 @@ public sealed partial class ZumoGameController : NorvoBehavior
         autosave?.Dispose();
     }
 
-    private bool StartUp()
+    /// <summary>
+    /// Selects configuration set <paramref name="configIndex"/> and loads its tables, the levels table last. When
+    /// a table cannot be used it answers false, with <see cref="StartupError"/> holding the message to show.
+    /// Start-up runs it for its own set; the main scene runs it before it builds anything, since its behaviours
+    /// come up only once the whole scene is built.
+    /// </summary>
+    public static bool LoadConfiguration(int configIndex) => LoadConfiguration(configIndex, out _);
+
+    private static bool LoadConfiguration(int configIndex, out List<string> levels)
     {
-        List<string> levels;
         try
         {
-            ZumoConfig.SelectConfigSet(LoadConfigIndex);
-            InitFunctionFlags();
+            ZumoConfig.SelectConfigSet(configIndex);
             ZumoGameAlgorithm.LoadConfigTables();
             levels = ZumoConfig.LoadTable<LevelsData>()?.data
                 ?? throw new ConfigTableException(TextResources.FileName(ZumoConfig.PathOf<LevelsData>() ?? nameof(LevelsData)), null, "is missing");
+            return true;
         }
         catch (ConfigTableException e)
         {
             StartupError = e.Message;
             Log.Error("The game cannot start: " + e.Message);
+            levels = new List<string>();
             return false;
         }
+    }
+
+    private bool StartUp()
+    {
+        if (!LoadConfiguration(LoadConfigIndex, out var levels)) return false;
+        InitFunctionFlags();
 
         Log.Warning("初始化游戏");
         CusGameEvent.Initialize(SaveUserData, OnFocus);

@@ -29,10 +29,23 @@ public sealed class EndToEndTests : IDisposable, IObserver
     public EndToEndTests()
     {
         AppPaths.UseRoot(data.Path);
+        // The save rules count wall-clock seconds; the ten minutes must pass on that clock too, not in the
+        // second or two the run really takes.
+        var clock = new ManualWallClock(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000));
+        WallClock.Source = clock;
+        var follower = new GameObject("WallClock");
+        GameObject.DontDestroyOnLoad(follower);
+        follower.AddComponent(new WallClockFollower { Clock = clock });
         pointer = InputSimulator.Install();
         Observer.AddObserver(this, UniEventType.CashCollect, UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience);
         MainSceneBuilder.Register();
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
+    }
+
+    private sealed class WallClockFollower : Component
+    {
+        public ManualWallClock Clock = null!;
+        protected internal override void Update() => Clock.Advance(TimeSpan.FromSeconds(Time.UnscaledDelta));
     }
 
     void IObserver.UniEventHandler(UniEventArgs args)

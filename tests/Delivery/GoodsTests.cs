@@ -75,11 +75,13 @@ public sealed class GoodsTests : DeliveryTest
         Assert.DoesNotContain(texts.Children, c => c.ActiveSelf);
         MoveTo(goods, 870, 0);
         Host.Frame();
-        Host.Frame();
+        // Where the item stands in the frame the text appears: it moves on in the frames after.
+        var at = goods.Transform.Position;
         var shown = Assert.Single(texts.Children, c => c.ActiveSelf);
         Assert.Equal("+$ 1500", shown.GetComponent<Text>()!.Value);
-        var at = goods.Transform.Position;
-        Assert.InRange(shown.Transform.Position.X - at.X, -46f, 30f);
+        Assert.InRange(shown.Transform.Position.X - at.X, -45.01f, 29.01f);
+        Host.Frame();
+        Assert.Single(texts.Children, c => c.ActiveSelf);
     }
 
     [Theory]

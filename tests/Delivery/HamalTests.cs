@@ -79,12 +79,13 @@ public sealed class HamalTests : DeliveryTest
     }
 
     [Fact]
-    public void A_save_sends_a_walking_porters_load_back_into_stock()
+    public void The_save_of_a_quit_sends_a_walking_porters_load_back_into_stock()
     {
         var porter = Porter(100);
         ZumoGameController.StorageStockIncrement(new BigInteger(-250));
         porter.Initialize(new BigInteger(250), scene.Storage);
         RunFrames(10);
+        AppLifecycle.RequestQuit();
         Record.Save();
         Assert.Equal(BigInteger.Zero, Record.STORAGESTOCK);
         Assert.False(porter.runAway);

@@ -183,8 +183,10 @@ public sealed class StorageTests : DeliveryTest
         Assert.DoesNotContain(Logged.Warnings, w => w.Contains("has no row"));
     }
 
-    [Fact]
-    public void A_save_pays_the_cash_gathered_so_far_and_puts_the_loads_on_their_way_back_into_stock()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the half-minute save or leaving the window: the belt keeps its goods
+    public void A_save_pays_the_cash_gathered_so_far_and_a_quit_puts_the_loads_on_their_way_back_into_stock(bool quitting)
     {
         var scene = BuildScene();
         Send(UniEventType.OnUpdateStock, new BigInteger(100));
@@ -193,14 +195,21 @@ public sealed class StorageTests : DeliveryTest
         Assert.Equal(new BigInteger(20), ZumoGameController.GetStorageStock());
         Send(UniEventType.CashCollect, new BigInteger(77));
         Events.Clear();
+        if (quitting) AppLifecycle.RequestQuit();
 
         Record.Save();
 
         Assert.Equal(new BigInteger(77), Assert.Single(Events.Amounts(UniEventType.OnUpdateMoney)));
-        Assert.Equal(new BigInteger(100), Record.STORAGESTOCK);
-        Assert.Equal("100", Record.storageStock);
-        Assert.Empty(scene.Storage.Underway);
         Assert.Equal(BigInteger.Zero, scene.Storage.collect);
         Assert.Equal(0, Events.Count(UniEventType.CashCollect));
+        string stock = quitting ? "100" : "20";
+        Assert.Equal(stock, Record.storageStock);
+        Assert.Equal(BigInteger.Parse(stock), Record.STORAGESTOCK);
+        Assert.Equal(quitting ? 0 : 2, scene.Storage.Underway.Count);
+        if (quitting) return;
+
+        RunGameTime(15f);
+        // The two loads riding at the save and the 20 left in stock, each paid once.
+        Assert.Equal(new BigInteger(100), Events.Amounts(UniEventType.CashCollect).Aggregate(BigInteger.Zero, (a, b) => a + b));
     }
 }

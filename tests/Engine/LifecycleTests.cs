@@ -80,4 +80,29 @@ public class LifecycleTests
         Assert.Single(errors);
         Assert.Contains("boom", errors[0]);
     }
+
+    private sealed class StepCounter : Component
+    {
+        public readonly List<(int Frame, string Call)> Calls = new();
+        protected internal override void FixedUpdate() => Calls.Add((Time.FrameCount, "fixed"));
+        protected internal override void Update() => Calls.Add((Time.FrameCount, "update"));
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(2f, 100)]
+    [InlineData(0.5f, 25)]
+    [InlineData(0f, 0)]
+    public void Physics_steps_follow_game_time_and_come_before_the_frames_update(float timeScale, int steps)
+    {
+        var host = new HeadlessHost(1f / 50f);
+        Time.Scale = timeScale;
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        host.RunFor(1f);
+
+        Assert.Equal(steps, counter.Calls.Count(c => c.Call == "fixed"));
+        Assert.Equal(50, counter.Calls.Count(c => c.Call == "update"));
+        // Within a frame the steps owed come first, so the update sees the bodies where physics left them.
+        Assert.All(counter.Calls.GroupBy(c => c.Frame), frame => Assert.Equal("update", frame.Last().Call));
+    }
 }

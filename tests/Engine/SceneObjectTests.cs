@@ -148,5 +148,29 @@ public class SceneObjectTests
         Assert.Equal(Time.MaxDelta * 0.5f, Time.Delta);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void Game_and_real_time_keep_their_pace_after_days_of_running(int days)
+    {
+        var host = new HeadlessHost();
+        // One long frame carries the clocks days ahead; the clamp would otherwise cut it to a third of a second.
+        Time.MaxDelta = days * 86400f;
+        host.FrameDelta = days * 86400f;
+        host.Frame();
+        Time.MaxDelta = 1f / 3f;
+        host.FrameDelta = 1f / 60f;
+        float game = Time.Elapsed, real = Time.RealElapsed;
+        int ticks = 0;
+        RealTimeTicks.Every(1f, () => ticks++);
+
+        host.Step(600);
+
+        Assert.Equal(10f, Time.Elapsed - game, 0.3f);
+        Assert.Equal(10f, Time.RealElapsed - real, 0.3f);
+        Assert.InRange(ticks, 9, 10);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }

@@ -4,14 +4,15 @@ using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
+using Wheelworks.Services;
 
 namespace Wheelworks.Tools.Shots;
 
 /// <summary>
 /// A scene to play: the most frames it runs, what happens at which frame, and, when given, the moment it
-/// stops early (the frame the shot shows).
+/// stops early (the frame the shot shows) and what is looked at every frame.
 /// </summary>
-public sealed record ShotScene(int Frames, IReadOnlyDictionary<int, Action> Steps, Func<bool>? StopWhen = null);
+public sealed record ShotScene(int Frames, IReadOnlyDictionary<int, Action> Steps, Func<bool>? StopWhen = null, Action? EachFrame = null);
 
 /// <summary>Runs a scene's steps at their frames, standing in for the player's taps and swipes.</summary>
 public sealed class Script : Component
@@ -26,18 +27,22 @@ public sealed class Script : Component
         ["goods"] = new(3000, new Dictionary<int, Action> { [120] = TapWheel, [800] = SwipeBelt }, () => Held(FloatingAmountShown, 12)),
         // Money enough for the next storage level, and the upgrade panel opened.
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
+        // A rewarded video asked for as soon as one has loaded, shown over the game part-way through its countdown.
+        ["advert"] = new(1200, new Dictionary<int, Action>(), () => Held(AdvertShown, 90), AskForRewardedOnceLoaded),
     };
 
     public ShotScene? Scene { get; set; }
 
     private int frame;
     private static int heldFrames;
+    private static bool rewardedAsked;
 
     protected override void Update()
     {
         frame++;
         if (Scene == null) return;
         if (Scene.Steps.TryGetValue(frame, out var step)) step();
+        Scene.EachFrame?.Invoke();
         if (Scene.StopWhen?.Invoke() == true) StartTask(QuitOnceDrawn());
     }
 
@@ -66,6 +71,15 @@ public sealed class Script : Component
         heldFrames = condition() ? heldFrames + 1 : 0;
         return heldFrames >= frames;
     }
+
+    private static void AskForRewardedOnceLoaded()
+    {
+        if (rewardedAsked || AdManager.Instance?.isRewardLoaded != true) return;
+        rewardedAsked = true;
+        AdManager.Instance.ShowAdsReward(_ => { }, "offline", true);
+    }
+
+    private static bool AdvertShown() => SceneManager.PersistentScene.FindRoot(AdvertOverlay.OverlayName)?.ActiveSelf == true;
 
     private static bool FingerShown() => SceneManager.ActiveScene.FindRoot("GuideCanvas")?.FindDeep("Finger")?.ActiveSelf == true;
 
