@@ -14,13 +14,13 @@ public static class UIUtility
     public static void SetButtonState(bool on, Button button, IReadOnlyList<Text> labels, Image? icon)
     {
         if (!Switch(on, button, icon)) return;
-        for (int i = 0; i < labels.Count; i++) labels[i].Color = LabelColour(on);
+        for (int i = 0; i < labels.Count; i++) labels[i].Color = StateColour(on);
     }
 
-    /// <summary>The same for a button with at most one label: asked every few frames, it makes no label list.</summary>
+    /// <summary>The same for a button with at most one label, without a list: the advert check asks it again and again.</summary>
     public static void SetButtonState(bool on, Button button, Text? label, Image? icon)
     {
-        if (Switch(on, button, icon) && label != null) label.Color = LabelColour(on);
+        if (Switch(on, button, icon) && label != null) label.Color = StateColour(on);
     }
 
     /// <summary>Switches the button and its icon; false when it already was in the asked state.</summary>
@@ -29,9 +29,9 @@ public static class UIUtility
         if (button.Interactable == on) return false;
         button.Interactable = on;
         if (button.GameObject.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Grey = !on;
-        if (icon != null) icon.Color = LabelColour(on);
+        if (icon != null) icon.Color = StateColour(on);
         return true;
     }
 
-    private static Color LabelColour(bool on) => on ? Palette.Gold : Palette.Unavailable;
+    private static Color StateColour(bool on) => on ? Palette.Gold : Palette.Unavailable;
 }
