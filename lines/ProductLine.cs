@@ -75,7 +75,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public ClawGroup? clawGroup;
 
     /// <summary>The runner kinds the runner template carries, one per line (see <see cref="GetAnimatorController"/>).</summary>
-    public List<RunnerSpecies> zumoControllers = new();
+    public List<RunnerKind> zumoControllers = new();
 
     public readonly Dictionary<int, ProductItem> dic_products = new();
     public GameObject? batteryPool;
@@ -327,7 +327,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public string GetCurrentProductLineName() => ZumoGameAlgorithm.GetProductLineName(index);
 
     /// <summary>The runner kind of this line: the line's entry, or the one a list's length before it for lines past the list.</summary>
-    public RunnerSpecies? GetAnimatorController()
+    public RunnerKind? GetAnimatorController()
     {
         int count = zumoControllers.Count;
         int i = index < count ? index : index - count;

@@ -38,7 +38,7 @@ public sealed class ZumoGenerator : Component
     public bool onPosition;
     public bool runAway;
     public Vector2 offset_y;
-    public List<RunnerSpecies> ani_ctrl = new();
+    public List<RunnerKind> ani_ctrl = new();
     public float selfScale = 0.8f;
     public float ground = -170f;
     public Claw? mine;
@@ -86,7 +86,7 @@ public sealed class ZumoGenerator : Component
 
         Transform.LocalScale = new Vector2(selfScale, selfScale);
         rect.AnchoredPosition = new Vector2(StartPosition.X, StartPosition.Y - GetLineOffsetY());
-        if (sprite != null) sprite.species = IndexGuard.At(ani_ctrl, WrappedLineIndex(), "ZumoGenerator.ani_ctrl", RunnerSpecies.Fallback);
+        if (sprite != null) sprite.kind = IndexGuard.At(ani_ctrl, WrappedLineIndex(), "ZumoGenerator.ani_ctrl", RunnerKind.Fallback);
 
         float spotX = rect_product.AnchoredPosition.X;
         tw_move_horizontal = rect.TweenAnchoredMove(new Vector2(spotX, rect.AnchoredPosition.Y), (StartPosition.X - spotX) / CarrySpeed, tw_move_horizontal)

@@ -31,7 +31,7 @@ public static class LineRowBuilder
         line.rod = pieces.Rod;
         line.wheels = LineArt.AllWheels();
         line.sp_reset = LineArt.ResetMedals();
-        line.zumoControllers = RunnerSpecies.All.ToList();
+        line.zumoControllers = RunnerKind.All.ToList();
 
         var clickWheel = Band(row, line);
         line.workFrame = Stands(row);

@@ -23,14 +23,14 @@ public sealed class NewZumoShowing : Component, IPointerClickHandler
     public int index;
     public readonly List<int> showingEvaluateIndex = new() { 3, 8, 12, 16, 20 };
 
-    /// <summary>Shows the runner kind <paramref name="species"/> of line <paramref name="index"/> before its wheel.</summary>
-    public void Initialize(int index, string wheelPicture, RunnerSpecies? species)
+    /// <summary>Shows the runner kind <paramref name="kind"/> of line <paramref name="index"/> before its wheel.</summary>
+    public void Initialize(int index, string wheelPicture, RunnerKind? kind)
     {
         this.index = index;
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
         if (wheel != null) wheel.SpriteName = wheelPicture;
-        if (figure != null) figure.species = species ?? RunnerSpecies.Fallback;
+        if (figure != null) figure.kind = kind ?? RunnerKind.Fallback;
         if (ani == null) return;
         ani.GameObject.SetActive(true);
         // The runner keeps its own pace while a speed boost runs the game's time faster.

@@ -24,7 +24,7 @@ public static class LineTemplates
     /// A runner for a layer stretched by <paramref name="layerScaleY"/> upright: its body undoes the stretch, so the
     /// animal keeps its shape while its moves follow the layer.
     /// </summary>
-    public static Prefab Runner(IReadOnlyList<RunnerSpecies> kinds, Vector2 landingOffset, float layerScaleY) => new("Zumo", root =>
+    public static Prefab Runner(IReadOnlyList<RunnerKind> kinds, Vector2 landingOffset, float layerScaleY) => new("Zumo", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(80, 90);
         var body = new GameObject("Body", root, ui: true);

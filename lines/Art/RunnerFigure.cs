@@ -14,7 +14,7 @@ public sealed class RunnerFigure : Renderer
 
     private const float OutlineWidth = 2.5f;
 
-    public RunnerSpecies species = RunnerSpecies.Fallback;
+    public RunnerKind kind = RunnerKind.Fallback;
     public CharacterAnimator? animator;
 
     public RunnerFigure() => RaycastTarget = false;
@@ -31,7 +31,7 @@ public sealed class RunnerFigure : Renderer
         if (!Sprites.TryGet(DiscSprite, out var disc)) return;
         var posture = Posture.Of(animator?.Pose ?? default);
         var painter = new Painter(context, disc, posture);
-        var s = species;
+        var s = kind;
 
         // Back leg and arm first, then the body, the front limbs, the head and its face.
         painter.Limb(new Vector2(-9, -24), posture.LegB, new Vector2(7, 9), Shade(s.Body, 0.85f));
@@ -64,7 +64,7 @@ public sealed class RunnerFigure : Renderer
     private static readonly Color Ink = Color.FromHex("#2B2F3A");
     private static readonly Color Cheek = Color.FromHex("#FF8FA3").WithAlpha(0.7f);
 
-    private static void DrawEars(in Painter painter, Vector2 head, RunnerSpecies s)
+    private static void DrawEars(in Painter painter, Vector2 head, RunnerKind s)
     {
         switch (s.Ears)
         {
@@ -89,7 +89,7 @@ public sealed class RunnerFigure : Renderer
         }
     }
 
-    private static void DrawMuzzle(in Painter painter, Vector2 head, RunnerSpecies s)
+    private static void DrawMuzzle(in Painter painter, Vector2 head, RunnerKind s)
     {
         switch (s.Face)
         {

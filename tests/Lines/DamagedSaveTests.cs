@@ -56,9 +56,9 @@ public sealed class DamagedSaveTests : LinesTest
         StartLines();
         var line = Line(0);
         line.index = 12;
-        Assert.Equal(RunnerSpecies.All[2], line.GetAnimatorController());
+        Assert.Equal(RunnerKind.All[2], line.GetAnimatorController());
         line.index = 25;
-        Assert.Equal(RunnerSpecies.All[9], line.GetAnimatorController());
+        Assert.Equal(RunnerKind.All[9], line.GetAnimatorController());
         Assert.Equal(1, Logged.Count(LogLevel.Error, "ProductLine.zumoControllers: index 15"));
         line.index = 0;
     }

@@ -41,7 +41,7 @@ public sealed class UnlockPanelTests : LinesTest
         Assert.Equal(1, ZumoGameController.GetProductLineWheelCount(1));
         Assert.Equal(ProductLineState.UPGRADE, button.state);
         Assert.True(Scene.NewRunner.GameObject.ActiveSelf);
-        Assert.Equal(RunnerSpecies.All[1], Scene.NewRunner.figure!.species);
+        Assert.Equal(RunnerKind.All[1], Scene.NewRunner.figure!.kind);
         RunGameTime(0.3f);
         Assert.False(Panel.GameObject.ActiveSelf);
     }

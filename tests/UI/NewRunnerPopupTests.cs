@@ -28,7 +28,7 @@ public sealed class NewRunnerPopupTests : LinesTest
     public void Hiding_the_popup_of_the_third_or_eighth_line_tries_the_rating_prompt_five_seconds_later(int index, bool tried)
     {
         Start();
-        Popup.Initialize(index, LineArt.WheelSprite(index), RunnerSpecies.All[index]);
+        Popup.Initialize(index, LineArt.WheelSprite(index), RunnerKind.All[index]);
         RunGameTime(1f);
 
         Tap(Popup.wheel!);
@@ -44,7 +44,7 @@ public sealed class NewRunnerPopupTests : LinesTest
     public void A_player_who_rated_the_game_is_not_asked_again()
     {
         Start(rated: true);
-        Popup.Initialize(2, LineArt.WheelSprite(2), RunnerSpecies.All[2]);
+        Popup.Initialize(2, LineArt.WheelSprite(2), RunnerKind.All[2]);
         Popup.GameObject.SetActive(false);
         RunGameTime(6f);
         Assert.Empty(rating.AskedAt);
@@ -56,11 +56,11 @@ public sealed class NewRunnerPopupTests : LinesTest
         Start();
         RunGameTime(30f);
         Time.Scale = 3f;
-        Popup.Initialize(4, LineArt.WheelSprite(4), RunnerSpecies.All[4]);
+        Popup.Initialize(4, LineArt.WheelSprite(4), RunnerKind.All[4]);
 
         Assert.Equal(1f / 3f, Popup.ani!.Speed, 4);
         Assert.Equal(ZumoGenerator.Run, Popup.ani.CurrentAnimation);
-        Assert.Equal(RunnerSpecies.All[4], Popup.figure!.species);
+        Assert.Equal(RunnerKind.All[4], Popup.figure!.kind);
 
         float before = Popup.wheel!.Transform.LocalRotation;
         Host.Step(60);
