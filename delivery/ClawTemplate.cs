@@ -20,10 +20,10 @@ public static class ClawTemplate
     {
         root.RectTransform.SizeDelta = new Vector2(60, 60);
         var piece = new GameObject("Piece", root, ui: true);
-        Part(piece, "Cable", Sprites.White, LineArt.SteelLight, new Vector2(0, cable / 2f + 6), new Vector2(5, cable));
-        Part(piece, "Trolley", Sprites.Rounded, LineArt.Steel, new Vector2(0, cable + 8), new Vector2(40, 20));
-        Part(piece, "Wheels", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, cable + 16), new Vector2(30, 6));
-        Part(piece, "Hub", Sprites.Circle, LineArt.Steel, new Vector2(0, 6), new Vector2(20, 20));
+        AddPiece(piece, "Cable", Sprites.White, LineArt.SteelLight, new Vector2(0, cable / 2f + 6), new Vector2(5, cable));
+        AddPiece(piece, "Trolley", Sprites.Rounded, LineArt.Steel, new Vector2(0, cable + 8), new Vector2(40, 20));
+        AddPiece(piece, "Wheels", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, cable + 16), new Vector2(30, 6));
+        AddPiece(piece, "Hub", Sprites.Circle, LineArt.Steel, new Vector2(0, 6), new Vector2(20, 20));
 
         var left = Jaw(root, "Left", -5);
         var right = Jaw(root, "Right", 5);
@@ -60,7 +60,7 @@ public static class ClawTemplate
         return jaw;
     }
 
-    private static void Part(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
+    private static void AddPiece(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
     {
         var image = UiKit.Picture(parent, name, sprite, colour, position, size);
         image.RaycastTarget = false;

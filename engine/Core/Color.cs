@@ -16,10 +16,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         var s = hex.AsSpan();
         if (s.StartsWith('#')) s = s[1..];
         if (s.Length != 6 && s.Length != 8) throw new FormatException($"colour {hex} is not #RRGGBB or #RRGGBBAA");
-        return new Color(Part(s, 0), Part(s, 2), Part(s, 4), s.Length == 8 ? Part(s, 6) : 1f);
+        return new Color(Channel(s, 0), Channel(s, 2), Channel(s, 4), s.Length == 8 ? Channel(s, 6) : 1f);
     }
 
-    private static float Part(ReadOnlySpan<char> digits, int at) =>
+    private static float Channel(ReadOnlySpan<char> digits, int at) =>
         int.Parse(digits.Slice(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
     public Color WithAlpha(float a) => this with { A = a };
