@@ -79,48 +79,20 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
         state = ProductLineUIEvent.CheckProductlineState(intro.level, intro.index, btn_levelup, LevelupLabels());
         RefreshTexts();
         RefreshLevelupButton();
-        if (FiveOffered) cost_five = ZumoGameAlgorithm.GetLevelupCostBatch(intro.level, intro.index);
     }
 
     /// <summary>One level, or in the reset state the reset.</summary>
     public void Levelup()
     {
         if (currentIntro == null) return;
-        if (state == ProductLineState.RESET)
-        {
-            if (closer is not { closing: true }) StartResetWithAd();
-        }
-        else if (state == ProductLineState.UPGRADE && ZumoGameController.GetMoney() >= currentIntro.levelupCost)
-        {
-            Observer.SendEvent(this, UniEventType.OnUpdateMoney, -currentIntro.levelupCost);
-            Observer.SendEvent(this, UniEventType.OnProductLineUpgrade, currentIntro.index);
-            int level = currentIntro.AddLevel(1);
-            if (level == ZumoGameAlgorithm.GetProductLineLevelMax()) closer?.Close();
-            CheckUnlockWleel();
-            RefreshTexts();
-        }
-        RefreshLevelupButton();
+        Buy(1, currentIntro.levelupCost, UniEventType.OnProductLineUpgrade);
     }
 
     /// <summary>The block of up to five levels, or in the reset state the reset.</summary>
     public void MangLevelup()
     {
         if (currentIntro == null) return;
-        int n = ZumoGameAlgorithm.GetLevelupStepCount(currentIntro.level);
-        if (state == ProductLineState.RESET)
-        {
-            if (closer is not { closing: true }) StartResetWithAd();
-        }
-        else if (state == ProductLineState.UPGRADE && ZumoGameController.GetMoney() >= cost_five)
-        {
-            Observer.SendEvent(this, UniEventType.OnUpdateMoney, -cost_five);
-            Observer.SendEvent(this, UniEventType.OnProductLineUpgradeWithFive, currentIntro.index);
-            int level = currentIntro.AddLevel(n);
-            if (level >= ZumoGameAlgorithm.GetProductLineLevelMax()) closer?.Close();
-            CheckUnlockWleel();
-            RefreshTexts();
-        }
-        RefreshLevelupButton();
+        Buy(ZumoGameAlgorithm.GetLevelupStepCount(currentIntro.level), cost_five, UniEventType.OnProductLineUpgradeWithFive);
     }
 
     /// <summary>The reset button's click: asks for the reset's video, unless one is already playing.</summary>
@@ -171,6 +143,28 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     protected override void OnDisable() => Observer.RemoveObserver(this);
 
     protected override void OnDestroy() => Observer.RemoveObserver(this);
+
+    /// <summary>
+    /// Sells <paramref name="levels"/> levels for <paramref name="price"/>, announced as <paramref name="upgradeEvent"/>
+    /// (the line applies them); in the reset state it asks for the reset instead. The button is re-checked either way.
+    /// </summary>
+    private void Buy(int levels, BigInteger price, UniEventType upgradeEvent)
+    {
+        var intro = currentIntro!;
+        if (state == ProductLineState.RESET)
+        {
+            if (closer is not { closing: true }) StartResetWithAd();
+        }
+        else if (state == ProductLineState.UPGRADE && ZumoGameController.GetMoney() >= price)
+        {
+            Observer.SendEvent(this, UniEventType.OnUpdateMoney, -price);
+            Observer.SendEvent(this, upgradeEvent, intro.index);
+            if (intro.AddLevel(levels) >= ZumoGameAlgorithm.GetProductLineLevelMax()) closer?.Close();
+            CheckUnlockWleel();
+            RefreshTexts();
+        }
+        RefreshLevelupButton();
+    }
 
     private void RefreshTexts()
     {
