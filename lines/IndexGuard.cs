@@ -29,6 +29,13 @@ public static class IndexGuard
     }
 
     /// <summary>
+    /// The entry of line <paramref name="line"/> in a list kept per line: a line past the list takes the entry a
+    /// list's length before it, and what still misses is clamped as in <see cref="At{T}"/>.
+    /// </summary>
+    public static T ForLine<T>(IReadOnlyList<T> items, int line, string list, T fallback) =>
+        At(items, line < items.Count ? line : line - items.Count, list, fallback);
+
+    /// <summary>
     /// A stored count of line <paramref name="line"/> moved into min..max, logged once when it was outside.
     /// Asked every frame, so the message is only made when there is something to say.
     /// </summary>

@@ -327,12 +327,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public string GetCurrentProductLineName() => ZumoGameAlgorithm.GetProductLineName(index);
 
     /// <summary>The runner kind of this line: the line's entry, or the one a list's length before it for lines past the list.</summary>
-    public RunnerKind? GetAnimatorController()
-    {
-        int count = zumoControllers.Count;
-        int i = index < count ? index : index - count;
-        return IndexGuard.At(zumoControllers, i, "ProductLine.zumoControllers", null!);
-    }
+    public RunnerKind? GetAnimatorController() => IndexGuard.ForLine(zumoControllers, index, "ProductLine.zumoControllers", null!);
 
     public void SetbeattripAnmationSpeed(float speed) => beatingTrip?.SetClipSpeed(BeatStripClip, speed);
 

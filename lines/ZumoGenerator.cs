@@ -86,7 +86,7 @@ public sealed class ZumoGenerator : Component
 
         Transform.LocalScale = new Vector2(selfScale, selfScale);
         rect.AnchoredPosition = new Vector2(StartPosition.X, StartPosition.Y - GetLineOffsetY());
-        if (sprite != null) sprite.kind = IndexGuard.At(ani_ctrl, WrappedLineIndex(), "ZumoGenerator.ani_ctrl", RunnerKind.Fallback);
+        if (sprite != null) sprite.kind = IndexGuard.ForLine(ani_ctrl, spot.line.index, "ZumoGenerator.ani_ctrl", RunnerKind.Fallback);
 
         float spotX = rect_product.AnchoredPosition.X;
         tw_move_horizontal = rect.TweenAnchoredMove(new Vector2(spotX, rect.AnchoredPosition.Y), (StartPosition.X - spotX) / CarrySpeed, tw_move_horizontal)
@@ -129,12 +129,6 @@ public sealed class ZumoGenerator : Component
     protected override void OnDisable()
     {
         if (sprite != null) sprite.Enabled = false;
-    }
-
-    private int WrappedLineIndex()
-    {
-        int line = product!.line.index;
-        return line < ani_ctrl.Count ? line : line - ani_ctrl.Count;
     }
 
     private void OnArrivedAboveSpot()
