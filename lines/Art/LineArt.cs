@@ -34,7 +34,8 @@ public static class LineArt
         "#F5A623", "#F07C9A", "#4A90E2", "#4CC26B", "#A66BD6", "#F2C230", "#2BB5A8", "#E8604C", "#7D8CA8", "#3C5A99",
     };
 
-    private static readonly (string Name, string Hex)[] MedalColours = { ("1", "#C98A4B"), ("2", "#C9D1DC"), ("3", "#FED15C") };
+    /// <summary>The medal colour after one, two and three resets.</summary>
+    private static readonly string[] MedalColours = { "#C98A4B", "#C9D1DC", "#FED15C" };
 
     public static IReadOnlyList<string> Emojis { get; } = new[] { "lines/emoji/heart", "lines/emoji/star", "lines/emoji/drop", "lines/emoji/note" };
 
@@ -44,7 +45,7 @@ public static class LineArt
 
     public static List<string> AllWheels() => Enumerable.Range(0, WheelColours.Length).Select(WheelSprite).ToList();
 
-    public static List<string> ResetMedals() => MedalColours.Select(m => "lines/reset/" + m.Name).ToList();
+    public static List<string> ResetMedals() => Enumerable.Range(1, MedalColours.Length).Select(ResetMedal).ToList();
 
     public static void Register()
     {
@@ -64,8 +65,11 @@ public static class LineArt
         Sprites.Register(PolygonSprites.Polygon(SpeedIcon, 64, new Vector2[] { new(-22, 22), new(-2, 22), new(20, 0), new(-2, -22), new(-22, -22), new(0, 0) }, 3, Palette.Info));
         Sprites.Register(PolygonSprites.Polygon(EntryIcon, 64, new Vector2[] { new(-24, 8), new(4, 8), new(4, 22), new(26, 0), new(4, -22), new(4, -8), new(-24, -8) }, 3, Palette.Buy));
         Sprites.Register(RayPicture());
-        foreach (var (name, hex) in MedalColours)
-            Sprites.Register(PolygonSprites.Star("lines/reset/" + name, 64, Color.FromHex(hex), Shade(Color.FromHex(hex), 0.7f), 4));
+        for (int i = 0; i < MedalColours.Length; i++)
+        {
+            var colour = Color.FromHex(MedalColours[i]);
+            Sprites.Register(PolygonSprites.Star(ResetMedal(i + 1), 64, colour, Shade(colour, 0.7f), 4));
+        }
         RegisterEmojis();
     }
 
