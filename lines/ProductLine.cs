@@ -267,8 +267,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         for (int id = 1; id < SpotCount; id++)
             if (dic_products.TryGetValue(id, out var spot)) spot.ResetWheel();
         StartTask(AfterReset());
-        FillIntroInfo();
-        SetbeattripAnmationSpeed(info!.GetSpeedMultiplier());
+        MatchBeatStripToLevel();
     }
 
     /// <summary>One finished wheel turn's worth joins the stock.</summary>
@@ -361,8 +360,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         ZumoGameController.ProductLineLevelup(index, levels);
         RefreshTexts();
         RefreshProfitCache();
-        FillIntroInfo();
-        SetbeattripAnmationSpeed(info!.GetSpeedMultiplier());
+        MatchBeatStripToLevel();
     }
 
     private IEnumerator Staffing()
@@ -430,6 +428,13 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         info.level = level;
         info.index = index;
         info.line = this;
+    }
+
+    /// <summary>Refreshes the line's record and sets the beat strip to the speed of the level it holds.</summary>
+    private void MatchBeatStripToLevel()
+    {
+        FillIntroInfo();
+        SetbeattripAnmationSpeed(info!.GetSpeedMultiplier());
     }
 
     private void TryShowAdUnlock()
