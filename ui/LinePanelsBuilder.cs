@@ -59,12 +59,12 @@ public static class LinePanelsBuilder
         var card = content.GameObject;
         UiKit.Localized(UiKit.Title(content, "UNLOCK"));
         panel.closer = UiKit.CloseButton(content);
-        UiKit.Picture(card, "Glow", LineArt.Glow, Color.White, new Vector2(0, 80), new Vector2(520, 520)).RaycastTarget = false;
+        UiKit.Decor(card, "Glow", LineArt.Glow, Color.White, new Vector2(0, 80), new Vector2(520, 520));
         panel.wheel = UiKit.Picture(card, "Wheel", LineArt.WheelSprite(1), Color.White, new Vector2(0, 80), new Vector2(380, 380));
         panel.btn = UiKit.TextButton(card, "Btn_Buy", "", Palette.Buy, new Vector2(0, -330), new Vector2(460, 150), out var price);
         price.RectTransform.AnchoredPosition = new Vector2(30, 0);
         price.RectTransform.SizeDelta = new Vector2(330, 120);
-        UiKit.Picture(panel.btn.GameObject, "Coin", LineArt.Coin, Color.White, new Vector2(-160, 0), new Vector2(64, 64)).RaycastTarget = false;
+        UiKit.Decor(panel.btn.GameObject, "Coin", LineArt.Coin, Color.White, new Vector2(-160, 0), new Vector2(64, 64));
         panel.txt_cost = price;
         panel.btn.OnClick.AddListener(panel.UnlockProduct);
         panel.newZumoShowing = newRunner;
@@ -84,13 +84,11 @@ public static class LinePanelsBuilder
         var rays = UiKit.Box(root, "Rays", new Vector2(0, 40), Vector2.Zero);
         for (int i = 0; i < 12; i++)
         {
-            var ray = UiKit.Picture(rays, "Ray", LineArt.Ray, Color.White, Vector2.Zero, new Vector2(120, 560));
+            var ray = UiKit.Decor(rays, "Ray", LineArt.Ray, Color.White, Vector2.Zero, new Vector2(120, 560));
             ray.RectTransform.Pivot = new Vector2(0.5f, 0f);
             ray.Transform.LocalRotation = i * 30f;
-            ray.RaycastTarget = false;
         }
-        popup.wheel = UiKit.Picture(root, "Wheel", LineArt.WheelSprite(0), Color.White, new Vector2(0, 40), new Vector2(560, 560));
-        popup.wheel.RaycastTarget = false;
+        popup.wheel = UiKit.Decor(root, "Wheel", LineArt.WheelSprite(0), Color.White, new Vector2(0, 40), new Vector2(560, 560));
 
         var runner = UiKit.Box(root, "Runner", new Vector2(0, -20), new Vector2(80, 90));
         runner.Transform.LocalScale = new Vector2(4.2f);
@@ -115,9 +113,9 @@ public static class LinePanelsBuilder
     /// <summary>An icon, the value now and what the next level adds, across the card.</summary>
     private static (Text Left, Text Right) StatRow(GameObject card, string icon, float y)
     {
-        UiKit.Picture(card, "Icon", icon, Color.White, new Vector2(-360, y), new Vector2(64, 64)).RaycastTarget = false;
+        UiKit.Decor(card, "Icon", icon, Color.White, new Vector2(-360, y), new Vector2(64, 64));
         var left = UiKit.Label(card, "Now", "", 46, Value, new Vector2(-110, y), new Vector2(320, 64));
-        UiKit.Picture(card, "Arrow", LineArt.EntryIcon, Color.White.WithAlpha(0.5f), new Vector2(80, y), new Vector2(40, 40)).RaycastTarget = false;
+        UiKit.Decor(card, "Arrow", LineArt.EntryIcon, Color.White.WithAlpha(0.5f), new Vector2(80, y), new Vector2(40, 40));
         var right = UiKit.Label(card, "Next", "", 46, Gain, new Vector2(260, y), new Vector2(300, 64));
         // Dark text on the cream card reads without an outline.
         right.Outline = false;

@@ -58,23 +58,23 @@ public static class LineRowBuilder
     {
         var frame = UiKit.Box(row, "WorkFrame", Vector2.Zero, new Vector2(LineLayout.RowWidth, LineLayout.RowHeight));
         for (int id = 0; id < ProductLine.SpotCount; id++)
-            Decor(frame, "Post", Sprites.Rounded, LineArt.SteelLight, new Vector2(LineLayout.SpotX(id), (LineLayout.SpotY + LineLayout.TrackY) / 2f), new Vector2(10, LineLayout.SpotY - LineLayout.TrackY));
-        Decor(frame, "Track", Sprites.Rounded, LineArt.Steel, new Vector2(LineLayout.BandCentreX, LineLayout.TrackY), new Vector2(LineLayout.BandWidth - 40, 12));
+            UiKit.Decor(frame, "Post", Sprites.Rounded, LineArt.SteelLight, new Vector2(LineLayout.SpotX(id), (LineLayout.SpotY + LineLayout.TrackY) / 2f), new Vector2(10, LineLayout.SpotY - LineLayout.TrackY));
+        UiKit.Decor(frame, "Track", Sprites.Rounded, LineArt.Steel, new Vector2(LineLayout.BandCentreX, LineLayout.TrackY), new Vector2(LineLayout.BandWidth - 40, 12));
         frame.SetActive(false);
         return frame;
     }
 
     private static void Info(GameObject row, ProductLine line)
     {
-        Decor(row, "NoTag", Sprites.Rounded, LineArt.Steel, new Vector2(-335, 250), new Vector2(150, 62));
+        UiKit.Decor(row, "NoTag", Sprites.Rounded, LineArt.Steel, new Vector2(-335, 250), new Vector2(150, 62));
         line.txt_no = Quiet(UiKit.Label(row, "No", "", 40, Color.White, new Vector2(-335, 250), new Vector2(136, 56)));
-        var badge = Decor(row, "ResetBadge", LineArt.ResetMedal(1), Color.White, new Vector2(-228, 250), new Vector2(58, 58));
+        var badge = UiKit.Decor(row, "ResetBadge", LineArt.ResetMedal(1), Color.White, new Vector2(-228, 250), new Vector2(58, 58));
         badge.Enabled = false;
         line.img_reset = badge;
         line.txt_intro = Quiet(UiKit.Label(row, "Intro", "", 38, Color.White, new Vector2(-10, 262), new Vector2(360, 50)));
 
         var dps = UiKit.Box(row, "Dps", new Vector2(-10, 208), new Vector2(360, 48));
-        Decor(dps, "Coin", LineArt.Coin, Color.White, new Vector2(-150, 0), new Vector2(40, 40));
+        UiKit.Decor(dps, "Coin", LineArt.Coin, Color.White, new Vector2(-150, 0), new Vector2(40, 40));
         var income = Quiet(UiKit.Label(dps, "Income", "", 34, Palette.Gold, new Vector2(32, 0), new Vector2(316, 44)));
         income.Alignment = TextAlignment.MiddleLeft;
         income.Enabled = false;
@@ -94,7 +94,7 @@ public static class LineRowBuilder
         spot.readToUnlockColor = Palette.Gold;
         spot.unlockEffectTemplate = unlockEffect;
 
-        Decor(spotObject, "Base", LineArt.WheelBase, Color.White, Vector2.Zero, new Vector2(92, 92));
+        UiKit.Decor(spotObject, "Base", LineArt.WheelBase, Color.White, Vector2.Zero, new Vector2(92, 92));
         var wheel = UiKit.Picture(spotObject, "Wheel", line.currentWheel, Color.White, Vector2.Zero, new Vector2(92, 92));
         wheel.Enabled = false;
         spot.sp_wheel = wheel;
@@ -104,7 +104,7 @@ public static class LineRowBuilder
         ready.GameObject.AddComponent<UnlockWheelButton>();
         spot.readyToUnlock = ready;
 
-        var padlock = Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
+        var padlock = UiKit.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
         spot.@lock = padlock;
         // The price is part of the lock: opening the wheel takes both away.
         var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 26, Color.White, new Vector2(0, -40), new Vector2(104, 32)));
@@ -142,14 +142,6 @@ public static class LineRowBuilder
         lineButton.selfText = Quiet(UiKit.Label(buttonObject, "Label", "", 40, Palette.Gold, Vector2.Zero, new Vector2(226, 84)));
         if (line.index == 0) lineButton.c_productup = ZumoConditionGuide.Build(row, ConditionGuideType.ProductLineUp, new Vector2(220, 236), 0);
         else if (line.index == 1) lineButton.c_productup = ZumoConditionGuide.Build(row, ConditionGuideType.UnlockProductLine, new Vector2(220, 236), 0);
-    }
-
-    /// <summary>A picture that takes no taps, so taps fall through to the row's tap area.</summary>
-    private static Image Decor(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
-    {
-        var image = UiKit.Picture(parent, name, sprite, colour, position, size);
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static Text Quiet(Text text)

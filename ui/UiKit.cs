@@ -78,6 +78,14 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A picture that takes no taps, so they fall through to what lies beneath.</summary>
+    public static Image Decor(GameObject parent, string name, string sprite, Color color, Vector2 position, Vector2 size)
+    {
+        var image = Picture(parent, name, sprite, color, position, size);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A rounded button of the given colour with a gold label over its face.</summary>
     public static Button TextButton(GameObject parent, string name, string label, Color color, Vector2 position, Vector2 size, out Text text)
     {
@@ -136,8 +144,7 @@ public static class UiKit
 
         var card = Box(panel, ContentName, Vector2.Zero, cardSize);
         card.Transform.LocalScale = Vector2.Zero;
-        var shadow = Picture(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -ShadowDrop), cardSize + new Vector2(48, 48));
-        shadow.RaycastTarget = false;
+        Decor(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -ShadowDrop), cardSize + new Vector2(48, 48));
         Picture(card, "Card", CardSprite, Color.White, Vector2.Zero, cardSize);
         content = card.RectTransform;
         return panel;
@@ -160,9 +167,7 @@ public static class UiKit
         disc.Color = Color.FromHex("#E8604C");
         foreach (float angle in new[] { 45f, -45f })
         {
-            var bar = Picture(obj, "Cross", Sprites.Rounded, Color.White, Vector2.Zero, new Vector2(54, 14));
-            bar.Transform.LocalRotation = angle;
-            bar.RaycastTarget = false;
+            Decor(obj, "Cross", Sprites.Rounded, Color.White, Vector2.Zero, new Vector2(54, 14)).Transform.LocalRotation = angle;
         }
         var closer = obj.AddComponent<ZumoPanelClose>();
         obj.AddComponent<Button>().OnClick.AddListener(closer.Close);

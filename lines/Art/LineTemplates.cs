@@ -37,8 +37,7 @@ public static class LineTemplates
         var figure = figureObject.AddComponent<RunnerFigure>();
         figure.animator = animator;
 
-        var bubble = UiKit.Picture(body, "Emoji", LineArt.Emojis[0], Color.White, new Vector2(26, 58), new Vector2(56, 56));
-        bubble.RaycastTarget = false;
+        var bubble = UiKit.Decor(body, "Emoji", LineArt.Emojis[0], Color.White, new Vector2(26, 58), new Vector2(56, 56));
         bubble.GameObject.SetActive(false);
         var emoji = root.AddComponent<ZumoEmoji>();
         emoji.emoji = bubble;
@@ -58,8 +57,7 @@ public static class LineTemplates
         root.RectTransform.SizeDelta = new Vector2(96, 96);
         var effect = new GameObject("Effect", root, ui: true);
         effect.RectTransform.SizeDelta = new Vector2(96, 96);
-        var ring = UiKit.Picture(effect, "Ring", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(150, 150));
-        ring.RaycastTarget = false;
+        var ring = UiKit.Decor(effect, "Ring", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(150, 150));
         var sparks = effect.AddComponent<ParticleBurst>();
         sparks.Count = 16;
         sparks.StartSize = 16;
@@ -78,11 +76,9 @@ public static class LineTemplates
     public static Prefab Conveyor(Vector2 beltCentreFromPlace, float width) => new("LineConveyor", root =>
     {
         root.RectTransform.SizeDelta = Vector2.Zero;
-        var frame = UiKit.Picture(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
-        frame.RaycastTarget = false;
-        var belt = UiKit.Picture(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
+        UiKit.Decor(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
+        var belt = UiKit.Decor(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
         belt.Type = ImageType.Tiled;
-        belt.RaycastTarget = false;
         belt.GameObject.Tag = RoadNames.ConveyorTag;
         belt.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(width, BeltHeight);
     }, ui: true);
@@ -94,9 +90,8 @@ public static class LineTemplates
     {
         root.RectTransform.SizeDelta = new Vector2(width, 16);
         Bar(root, LineArt.Steel, 0.25f);
-        var shine = UiKit.Picture(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
+        var shine = UiKit.Decor(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
         shine.BorderScale = 0.06f;
-        shine.RaycastTarget = false;
     }, ui: true);
 
     /// <summary>A strip of lights whose pulse runs towards the battery conveyor, at the line's speed.</summary>
@@ -109,8 +104,7 @@ public static class LineTemplates
         for (int i = 0; i < BeatDots; i++)
         {
             string name = "Dot" + i.ToString(CultureInfo.InvariantCulture);
-            var dot = UiKit.Picture(root, name, Sprites.Circle, Dim, new Vector2(-width / 2 + 20 + i * step, 0), new Vector2(14, 14));
-            dot.RaycastTarget = false;
+            UiKit.Decor(root, name, Sprites.Circle, Dim, new Vector2(-width / 2 + 20 + i * step, 0), new Vector2(14, 14));
             clip.Color(name, DotKeys(i));
         }
         var player = root.AddComponent<ClipPlayer>();
