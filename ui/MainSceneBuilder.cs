@@ -59,8 +59,7 @@ public static class MainSceneBuilder
         TextMoney.Build(topBar, new Vector2(-320, 0));
         var experience = Experience.Build(topBar, new Vector2(250, 0));
 
-        var popups = new GameObject("Popups", ui: true);
-        popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        var popups = PopupCanvas();
         var offline = OfflinePanel.Build(popups);
         var levelUp = LevelUpPanel.Build(popups);
         var rating = EvaluatePanel.Build(popups);
@@ -81,11 +80,18 @@ public static class MainSceneBuilder
         effects.AddComponent<ClickEffectController>();
     }
 
-    /// <summary>A game that cannot start says why, in a popup that stays, rather than running on a record it would never save.</summary>
-    private static void ShowStartupError(string error)
+    /// <summary>The canvas the popups open on, above the game.</summary>
+    private static GameObject PopupCanvas()
     {
         var popups = new GameObject("Popups", ui: true);
         popups.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        return popups;
+    }
+
+    /// <summary>A game that cannot start says why, in a popup that stays, rather than running on a record it would never save.</summary>
+    private static void ShowStartupError(string error)
+    {
+        var popups = PopupCanvas();
         var panel = UiKit.Popup(popups, "StartupErrorPanel", new Vector2(900, 700), out var content);
         UiKit.Localized(UiKit.Title(content, "The game cannot start"));
         var message = UiKit.Label(content.GameObject, "Message", error, UiKit.SmallSize, Palette.Ink, new Vector2(0, -40), new Vector2(800, 480));
