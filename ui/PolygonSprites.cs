@@ -26,7 +26,13 @@ public static class PolygonSprites
     /// <summary>A five-pointed star, point up, filling a square of <paramref name="size"/> pixels.</summary>
     public static Sprite Star(string name, int size, Color fill, Color edge, float edgeWidth)
     {
-        float outer = size * 0.47f - 3f, inner = outer * 0.45f;
+        float outer = size * 0.47f - 3f;
+        return Polygon(name, size, StarCorners(outer, outer * 0.45f), 3f, fill, edge, edgeWidth);
+    }
+
+    /// <summary>The ten corners of a five-pointed star, point up, around the centre, counter-clockwise.</summary>
+    public static Vector2[] StarCorners(float outer, float inner)
+    {
         var corners = new Vector2[10];
         for (int i = 0; i < corners.Length; i++)
         {
@@ -34,7 +40,7 @@ public static class PolygonSprites
             float angle = MathF.PI / 2 + i * MathF.PI / 5;
             corners[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
         }
-        return Polygon(name, size, corners, 3f, fill, edge, edgeWidth);
+        return corners;
     }
 
     /// <summary>Distance from a point to a simple polygon's outline, negative inside (even-odd rule).</summary>

@@ -171,7 +171,7 @@ public static class LineArt
             float point = PolygonSprites.SignedDistance(p, heartPoint);
             return (MathF.Min(lobe, point), heart);
         }));
-        var star = StarCorners(13, 5.5f);
+        var star = PolygonSprites.StarCorners(13, 5.5f);
         Sprites.Register(Bubble(Emojis[1], p =>
             (PolygonSprites.SignedDistance(p, star), Palette.Gold)));
         var dropTip = new Vector2[] { new(-7.8f, -1), new(0, 14), new(7.8f, -1) };
@@ -206,18 +206,7 @@ public static class LineArt
         });
     }
 
-    private static Vector2[] StarCorners(float outer, float inner)
-    {
-        var corners = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2 + i * MathF.PI / 5;
-            float r = i % 2 == 0 ? outer : inner;
-            corners[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-        return corners;
-    }
-
+    /// <summary>The colour with its red, green and blue scaled by <paramref name="k"/>, its alpha kept.</summary>
     public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     private static float Cover(float signedDistance) => ShapeSprites.Coverage(signedDistance);

@@ -34,8 +34,8 @@ public sealed class RunnerFigure : Renderer
         var s = kind;
 
         // Back leg and arm first, then the body, the front limbs, the head and its face.
-        painter.Limb(new Vector2(-9, -24), posture.LegB, new Vector2(7, 9), Shade(s.Body, 0.85f));
-        painter.Limb(new Vector2(-12, -2), posture.ArmB, new Vector2(5, 9), Shade(s.Body, 0.85f));
+        painter.Limb(new Vector2(-9, -24), posture.LegB, new Vector2(7, 9), LineArt.Shade(s.Body, 0.85f));
+        painter.Limb(new Vector2(-12, -2), posture.ArmB, new Vector2(5, 9), LineArt.Shade(s.Body, 0.85f));
         painter.Ellipse(new Vector2(-20, -8), new Vector2(6, 6), 0, s.Ear);
         painter.Ellipse(new Vector2(0, -8), new Vector2(22, 20), 0, s.Body);
         painter.Ellipse(new Vector2(4, -11), new Vector2(13, 11), 0, s.Belly, outline: false);
@@ -107,8 +107,6 @@ public sealed class RunnerFigure : Renderer
         }
     }
 
-    private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
     /// <summary>How the body stands this frame: facing, bob, limb angles, squash and tilt.</summary>
     private readonly record struct Posture(float Facing, float Bob, float LegA, float LegB, float ArmA, float ArmB, float Squash, float Tilt, bool Surprised)
     {
@@ -153,7 +151,7 @@ public sealed class RunnerFigure : Renderer
     {
         public void Ellipse(Vector2 centre, Vector2 radii, float degrees, Color fill, bool outline = true)
         {
-            if (outline) Draw(centre, radii + new Vector2(OutlineWidth), degrees, Shade(fill, 0.72f));
+            if (outline) Draw(centre, radii + new Vector2(OutlineWidth), degrees, LineArt.Shade(fill, 0.72f));
             Draw(centre, radii, degrees, fill);
         }
 
