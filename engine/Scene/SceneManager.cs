@@ -22,8 +22,6 @@ public static class SceneManager
 
     public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
-
     /// <summary>
     /// Starts loading a scene: progress reaches 0.9 on the next frame, and on the frame after the old scene
     /// goes, the builder runs, progress becomes 1 and the completion callbacks run. Unknown names log an error
