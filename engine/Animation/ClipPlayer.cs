@@ -211,17 +211,10 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
         for (int i = 0; i < curves.Length; i++)
         {
             var target = targets[i];
-            if (target == null || IsGone(target)) continue;
+            if (target == null || SceneTarget.IsDestroyed(target)) continue;
             curves[i].Apply(target, at);
         }
     }
-
-    private static bool IsGone(object target) => target switch
-    {
-        Component c => c.IsDestroyed,
-        Transform t => t.GameObject.IsDestroyed,
-        _ => false,
-    };
 
     private sealed class Slot(AnimationClip clip)
     {
