@@ -115,11 +115,7 @@ public sealed class CharacterAnimator : Component, IAnimatedEachFrame
         if (Loop || AnimationTime < Duration - EndTolerance.Seconds) return;
         AnimationTime = Duration;
         IsComplete = true;
-        var handler = AnimationCompleted;
-        if (handler == null) return;
-        string name = CurrentAnimation;
-        try { handler(name); }
-        catch (Exception e) { Log.Error($"Animation completion handler of {GameObject.Name}: {e}"); }
+        if (AnimationCompleted is { } handler) Guard.Run(handler, CurrentAnimation, "Animation completion handler", GameObject);
     }
 
     private static float NonNegative(float value) => float.IsFinite(value) && value > 0 ? value : 0;

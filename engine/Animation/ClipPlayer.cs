@@ -145,10 +145,7 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
         if (delta > 0 && !FireEvents(clip, from, time, fromStart, play)) return;
         if (!ended || playCount != play) return;
         IsPlaying = false;
-        var handler = Completed;
-        if (handler == null) return;
-        try { handler(clip.Name); }
-        catch (Exception e) { Log.Error($"Clip completion handler of {GameObject.Name}: {e}"); }
+        if (Completed is { } handler) Guard.Run(handler, clip.Name, "Clip completion handler", GameObject);
     }
 
     /// <summary>
