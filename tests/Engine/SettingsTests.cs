@@ -6,17 +6,20 @@ namespace Tests.Engine;
 public sealed class SettingsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "settings-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly List<(LogLevel Level, string Message)> log = new();
+    private readonly LogCapture log;
 
     public SettingsTests()
     {
         new HeadlessHost();
         Directory.CreateDirectory(folder);
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => log.Add((level, message));
+        log = new LogCapture();
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private static string ShippedDefaults => Path.Combine(AppPaths.Resources, Settings.FileName);
 
@@ -32,14 +35,14 @@ public sealed class SettingsTests : IDisposable
         { "LoadConfigIndex": 1, "WindowWidth": 1280, "WindowHeight": 720, "AdvertBannerUnitId": "banner-1" }
         """);
 
-    private List<string> Lines(LogLevel level) => log.Where(l => l.Level == level).Select(l => l.Message).ToList();
+    private List<string> Lines(LogLevel level) => log.Of(level).ToList();
 
     [Fact]
     public void The_shipped_file_names_every_field_and_holds_the_built_in_defaults()
     {
         var loaded = Settings.Load(ShippedDefaults, overridePath: null);
 
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
         Assert.Equal(new Settings().ToString(), loaded.ToString());
         var shippedKeys = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(ShippedDefaults))!.AsObject()
             .Select(p => p.Key);
@@ -71,7 +74,7 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal((config, logEnabled, width, height, banner),
             (s.LoadConfigIndex, s.LogEnabled, s.WindowWidth, s.WindowHeight, s.AdvertBannerUnitId));
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
@@ -111,7 +114,7 @@ public sealed class SettingsTests : IDisposable
     {
         var noOverride = Settings.Load(Defaults(), Path.Combine(folder, "absent.json"));
         Assert.Equal(1280, noOverride.WindowWidth);
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
 
         var noDefaults = Settings.Load(Path.Combine(folder, "gone.json"), null);
         Assert.Equal(0, noDefaults.WindowWidth);
@@ -153,7 +156,7 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(0.75f, s.MusicVolume);
             Assert.Equal(1.5, s.Zoom);
             Assert.Equal("TunedSettings { MusicVolume = 0.75, Zoom = 1.5, Token = \"\" }", SettingsText.Describe(s));
-            Assert.Empty(log);
+            Assert.Empty(log.Lines);
         }
         finally
         {
@@ -195,7 +198,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(2, errors.Count);
         Assert.Contains("WindowWidth", errors[0]);
         Assert.Contains("AttributionApiKey", errors[1]);
-        Assert.DoesNotContain(log, l => l.Message.Contains("sdk-0815"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("sdk-0815"));
     }
 
     [Fact]
