@@ -41,7 +41,7 @@ public abstract class Tween
     public float Delay
     {
         get => delay;
-        internal set => delay = float.IsFinite(value) && value > 0 ? value : 0;
+        internal set => delay = Amount.PositiveOrZero(value);
     }
 
     /// <summary>Number of passes; -1 repeats for ever.</summary>
@@ -55,7 +55,7 @@ public abstract class Tween
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0 ? value : 0;
+        set => timeScale = Amount.PositiveOrZero(value);
     }
 
     /// <summary>When true the tween runs on real time and ignores <see cref="Time.Scale"/>.</summary>
@@ -100,7 +100,7 @@ public abstract class Tween
     /// <summary>Puts the tween in the state of one just made to run <paramref name="duration"/> seconds: no delay, callbacks or loops, unpaused, at full speed, running.</summary>
     private protected void Renew(float duration, Ease ease)
     {
-        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
+        Duration = Amount.PositiveOrZero(duration);
         Ease = ease;
         position = 0;
         delay = 0;
