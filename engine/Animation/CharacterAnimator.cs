@@ -31,14 +31,14 @@ public sealed class CharacterAnimator : Component, IAnimatedEachFrame
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = NonNegative(value);
+        set => timeScale = Amount.PositiveOrZero(value);
     }
 
     /// <summary>A second speed factor, multiplied with <see cref="TimeScale"/>, for callers that tune the pace apart from it.</summary>
     public float Speed
     {
         get => speed;
-        set => speed = NonNegative(value);
+        set => speed = Amount.PositiveOrZero(value);
     }
 
     /// <summary>When true the animation advances on real time, whatever <see cref="Time.Scale"/> is.</summary>
@@ -115,12 +115,6 @@ public sealed class CharacterAnimator : Component, IAnimatedEachFrame
         if (Loop || AnimationTime < Duration - EndTolerance.Seconds) return;
         AnimationTime = Duration;
         IsComplete = true;
-        var handler = AnimationCompleted;
-        if (handler == null) return;
-        string name = CurrentAnimation;
-        try { handler(name); }
-        catch (Exception e) { Log.Error($"Animation completion handler of {GameObject.Name}: {e}"); }
+        if (AnimationCompleted is { } handler) Guard.Run(handler, CurrentAnimation, "Animation completion handler", GameObject);
     }
-
-    private static float NonNegative(float value) => float.IsFinite(value) && value > 0 ? value : 0;
 }

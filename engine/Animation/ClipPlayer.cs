@@ -145,10 +145,7 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
         if (delta > 0 && !FireEvents(clip, from, time, fromStart, play)) return;
         if (!ended || playCount != play) return;
         IsPlaying = false;
-        var handler = Completed;
-        if (handler == null) return;
-        try { handler(clip.Name); }
-        catch (Exception e) { Log.Error($"Clip completion handler of {GameObject.Name}: {e}"); }
+        if (Completed is { } handler) Guard.Run(handler, clip.Name, "Clip completion handler", GameObject);
     }
 
     /// <summary>
@@ -211,17 +208,10 @@ public sealed class ClipPlayer : Component, IAnimatedEachFrame
         for (int i = 0; i < curves.Length; i++)
         {
             var target = targets[i];
-            if (target == null || IsGone(target)) continue;
+            if (target == null || SceneTarget.IsDestroyed(target)) continue;
             curves[i].Apply(target, at);
         }
     }
-
-    private static bool IsGone(object target) => target switch
-    {
-        Component c => c.IsDestroyed,
-        Transform t => t.GameObject.IsDestroyed,
-        _ => false,
-    };
 
     private sealed class Slot(AnimationClip clip)
     {

@@ -10,6 +10,4 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Top;
-
-    public bool Overlaps(RectF other) => X <= other.Right && other.X <= Right && Y <= other.Top && other.Y <= Top;
 }

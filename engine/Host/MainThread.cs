@@ -15,10 +15,6 @@ public static class MainThread
     {
         // Work posted while running waits for the next frame.
         int count = Queue.Count;
-        for (int i = 0; i < count && Queue.TryDequeue(out var work); i++)
-        {
-            try { work(); }
-            catch (Exception e) { Log.Error($"Main-thread work: {e}"); }
-        }
+        for (int i = 0; i < count && Queue.TryDequeue(out var work); i++) Guard.Run(work, "Main-thread work");
     }
 }

@@ -26,8 +26,7 @@ public static class RealTimeTicks
             var tick = Ticks[i];
             if (tick.Stopped || Time.RealElapsed < tick.Due) continue;
             tick.Due = Time.RealElapsed + tick.Interval;
-            try { tick.Callback(); }
-            catch (Exception e) { Log.Error($"Real-time tick: {e}"); }
+            Guard.Run(tick.Callback, "Real-time tick");
         }
         Ticks.RemoveAll(static t => t.Stopped);
     }

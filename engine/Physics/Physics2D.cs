@@ -8,9 +8,6 @@ namespace Engine;
 /// </summary>
 public static class Physics2D
 {
-    /// <summary>Scene units in one simulated metre.</summary>
-    public const float UnitsPerMeter = PhysicsUnits.PerMeter;
-
     /// <summary>Scene units per second squared; (0, -980) by default.</summary>
     public static Vector2 Gravity
     {

@@ -17,8 +17,6 @@ internal static class PhysicsUnits
 
     public static AVector2 ToMeters(Vector2 scene) => new(scene.X * Meters, scene.Y * Meters);
 
-    public static float ToMeters(float scene) => scene * Meters;
-
     /// <summary>Torques carry a squared length (mass times length squared over time squared).</summary>
     public static float TorqueToMeters(float scene) => scene * SquareMeters;
 

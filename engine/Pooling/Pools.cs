@@ -32,10 +32,4 @@ public static class Pools
     }
 
     public static void Prewarm(Prefab template, int count) => For(template).Prewarm(count);
-
-    /// <summary>Trims every pool to <paramref name="keep"/> idle instances.</summary>
-    public static void TrimAll(int keep)
-    {
-        foreach (var pool in ByTemplate.Values) pool.Trim(keep);
-    }
 }

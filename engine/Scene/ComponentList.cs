@@ -31,8 +31,7 @@ internal sealed class ComponentList
         {
             var c = items[i];
             if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
-            try { call(c); }
-            catch (Exception e) { Log.Error($"{phase} of {c}: {e}"); }
+            Guard.Run(call, c, phase, c);
         }
         passDepth--;
         if (passDepth == 0 && hasHoles)

@@ -171,12 +171,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
     /// <summary>The first component of the type here or below, depth-first in sibling order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -107,11 +107,7 @@ internal static class Lifecycle
         DestroyObjects.Clear();
     }
 
-    private static void Call(Component c, Action<Component> callback, string phase)
-    {
-        try { callback(c); }
-        catch (Exception e) { Log.Error($"{phase} of {c}: {e}"); }
-    }
+    private static void Call(Component c, Action<Component> callback, string phase) => Guard.Run(callback, c, phase, c);
 
     private static Overrides OverridesOf(Type type) => OverridesByType.GetOrAdd(type, static t => new Overrides(
         Overridden(t, nameof(Component.Update)),

@@ -22,8 +22,6 @@ public static class SceneManager
 
     public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
-
     /// <summary>
     /// Starts loading a scene: progress reaches 0.9 on the next frame, and on the frame after the old scene
     /// goes, the builder runs, progress becomes 1 and the completion callbacks run. Unknown names log an error
@@ -32,24 +30,14 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name)
     {
         var op = new SceneLoadOperation(name);
-        if (!Builders.ContainsKey(name))
-        {
-            Log.Error($"Scene {name} is not registered");
-            return op;
-        }
-        pending = op;
+        if (TryGetBuilder(name, out _)) pending = op;
         return op;
     }
 
     /// <summary>Loads a scene at once (used by hosts for the first scene, and by tests).</summary>
     public static void LoadScene(string name)
     {
-        if (!Builders.TryGetValue(name, out var builder))
-        {
-            Log.Error($"Scene {name} is not registered");
-            return;
-        }
-        Activate(name, builder);
+        if (TryGetBuilder(name, out var builder)) Activate(name, builder);
     }
 
     /// <summary>Moves a pending load on by one step; called once per frame by the loop.</summary>
@@ -65,6 +53,13 @@ public static class SceneManager
         pending = null;
         Activate(op.SceneName, Builders[op.SceneName]);
         op.Finish();
+    }
+
+    private static bool TryGetBuilder(string name, out Action<Scene> builder)
+    {
+        if (Builders.TryGetValue(name, out builder!)) return true;
+        Log.Error($"Scene {name} is not registered");
+        return false;
     }
 
     private static void Activate(string name, Action<Scene> builder)

@@ -84,11 +84,6 @@ public class Transform
         return Vector2.Transform(world, inverse);
     }
 
-    public void Translate(Vector2 by) => LocalPosition += by;
-
-    /// <summary>Where the object sits in its parent, before any rect layout.</summary>
-    protected Vector2 RawLocalPosition => localPosition;
-
     protected virtual Vector2 ComputeLocalPosition() => localPosition;
 
     protected virtual void SetLocalPosition(Vector2 value) => localPosition = value;
@@ -100,10 +95,7 @@ public class Transform
         if (worldDirty) return;
         worldDirty = true;
         MarkChildren();
-        OnInvalidated();
     }
-
-    protected virtual void OnInvalidated() { }
 
     private void MarkChildren()
     {

@@ -32,12 +32,6 @@ public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
     internal override bool KeepWaiting => !condition();
 }
 
-/// <summary>Waits while the condition holds; it is checked once per frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : WaitInstruction
-{
-    internal override bool KeepWaiting => condition();
-}
-
 /// <summary>Resumes the task after every object of the frame has updated and drawn.</summary>
 public sealed class WaitForEndOfFrame : WaitInstruction
 {

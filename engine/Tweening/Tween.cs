@@ -41,7 +41,7 @@ public abstract class Tween
     public float Delay
     {
         get => delay;
-        internal set => delay = float.IsFinite(value) && value > 0 ? value : 0;
+        internal set => delay = Amount.PositiveOrZero(value);
     }
 
     /// <summary>Number of passes; -1 repeats for ever.</summary>
@@ -55,7 +55,7 @@ public abstract class Tween
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0 ? value : 0;
+        set => timeScale = Amount.PositiveOrZero(value);
     }
 
     /// <summary>When true the tween runs on real time and ignores <see cref="Time.Scale"/>.</summary>
@@ -100,7 +100,7 @@ public abstract class Tween
     /// <summary>Puts the tween in the state of one just made to run <paramref name="duration"/> seconds: no delay, callbacks or loops, unpaused, at full speed, running.</summary>
     private protected void Renew(float duration, Ease ease)
     {
-        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
+        Duration = Amount.PositiveOrZero(duration);
         Ease = ease;
         position = 0;
         delay = 0;
@@ -211,20 +211,14 @@ public abstract class Tween
         Render(Easing.Evaluate(Ease, (float)(IsForward(pass) ? within : 1 - within)), newPass && LoopType == LoopType.Restart);
     }
 
-    internal bool TargetIsDestroyed() => Target switch
-    {
-        Component c => c.IsDestroyed,
-        Transform t => t.GameObject.IsDestroyed,
-        GameObject g => g.IsDestroyed,
-        _ => false,
-    };
+    internal bool TargetIsDestroyed() => SceneTarget.IsDestroyed(Target);
 
     /// <summary>Whether the tween changes <paramref name="target"/> or something on that object.</summary>
     internal bool Affects(object target)
     {
         if (Target == null) return false;
         if (ReferenceEquals(Target, target)) return true;
-        return target is GameObject owner && OwnerOf(Target) == owner;
+        return target is GameObject owner && SceneTarget.OwnerOf(Target) == owner;
     }
 
     /// <summary>Kills this tween if it changes <paramref name="target"/>; returns how many tweens were killed.</summary>
@@ -240,14 +234,6 @@ public abstract class Tween
 
     /// <summary>Shows the tween at eased progress <paramref name="eased"/>; <paramref name="newPass"/> marks a jump back to the start of a pass.</summary>
     private protected abstract void Render(float eased, bool newPass);
-
-    private static GameObject? OwnerOf(object target) => target switch
-    {
-        Component c => c.GameObject,
-        Transform t => t.GameObject,
-        GameObject g => g,
-        _ => null,
-    };
 
     /// <summary>Starts the tween if it has not started; false when its start callback killed it.</summary>
     private bool EnsureStarted()

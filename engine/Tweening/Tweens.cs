@@ -8,7 +8,6 @@ namespace Engine;
 public static class Tweens
 {
     private static readonly List<Tween> Running = new();
-    private static bool hasFinished;
 
     static Tweens()
     {
@@ -81,6 +80,7 @@ public static class Tweens
     {
         // Tweens made by callbacks during the pass wait for the next frame.
         int count = Running.Count;
+        bool hasFinished = false;
         for (int i = 0; i < count; i++)
         {
             var tween = Running[i];
@@ -88,7 +88,6 @@ public static class Tweens
             if (tween.Parent != null || !tween.IsActive) hasFinished = true;
         }
         if (!hasFinished) return;
-        hasFinished = false;
         for (int i = 0; i < Running.Count; i++)
             if (Running[i].Parent != null || !Running[i].IsActive) Running[i].Listed = false;
         Running.RemoveAll(static t => !t.Listed);
@@ -109,7 +108,6 @@ public static class Tweens
     {
         for (int i = 0; i < Running.Count; i++) Running[i].Listed = false;
         Running.Clear();
-        hasFinished = false;
         DefaultEase = Ease.OutQuad;
     }
 }

@@ -38,17 +38,12 @@ public sealed class AudioTests : IDisposable
     }
 
     private readonly HeadlessHost host = new();
-    private readonly List<(LogLevel Level, string Message)> log = new();
+    private readonly LogCapture log = new();
     private readonly SoundClip beep = SoundSynth.Clip("beep", new Tone(Waveform.Sine, 880, 0.05f));
-
-    public AudioTests()
-    {
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => log.Add((level, message));
-    }
 
     public void Dispose()
     {
+        log.Dispose();
         new HeadlessHost();
         Audio.UseDevice(RaylibAudioDevice.Shared);
     }
@@ -73,7 +68,7 @@ public sealed class AudioTests : IDisposable
         Assert.False(Audio.Enabled);
         Assert.Equal(0, device.Opens);
         Assert.Empty(device.Calls);
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -97,7 +92,7 @@ public sealed class AudioTests : IDisposable
         Assert.False(Audio.IsAudible);
         Assert.Equal(1, device.Opens);
         Assert.Empty(device.Calls);
-        var line = Assert.Single(log);
+        var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
     }
 

@@ -69,16 +69,13 @@ public class LifecycleTests
     public void A_throwing_update_is_logged_and_the_frame_goes_on()
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Log.WriteToConsole = false;
-        Log.Written += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        using var log = new LogCapture();
         Recorder.Calls.Clear();
         new GameObject("t").AddComponent<Thrower>();
         new GameObject("r").AddComponent(new Recorder { Id = "r" });
         host.Frame();
         Assert.Contains("r.Update", Recorder.Calls);
-        Assert.Single(errors);
-        Assert.Contains("boom", errors[0]);
+        Assert.Contains("boom", Assert.Single(log.Errors));
     }
 
     private sealed class StepCounter : Component

@@ -242,10 +242,7 @@ public class PhysicsContactTests
     public void Only_enabled_handlers_on_active_objects_are_called_and_a_throwing_one_does_not_stop_the_rest()
     {
         var host = PhysicsTestScene.Host(errorsExpected: true);
-        Log.WriteToConsole = false;
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
-        Log.Written += Capture;
+        var log = new LogCapture();
         var belt = PhysicsTestScene.Ground("Belt");
         var crate = PhysicsTestScene.Box("crate", new Vector2(0, 60));
         crate.GameObject.AddComponent<Thrower>();
@@ -254,11 +251,10 @@ public class PhysicsContactTests
         var heard = crate.Listen();
 
         host.Seconds(0.5f);
-        Log.WriteToConsole = true;
-        Log.Written -= Capture;
+        log.Dispose();
 
-        Assert.Contains(errors, e => e.StartsWith("OnCollisionEnter2D of Thrower on crate", StringComparison.Ordinal));
-        Assert.Single(errors);
+        Assert.Contains(log.Errors, e => e.StartsWith("OnCollisionEnter2D of Thrower on crate", StringComparison.Ordinal));
+        Assert.Single(log.Errors);
         Assert.Empty(muted.Calls);
         Assert.Equal(new[] { "enter Belt/Untagged" }, heard.Calls);
     }

@@ -289,10 +289,7 @@ public class PhysicsMotionTests
     public void Bad_settings_are_refused_with_a_log_line()
     {
         var host = PhysicsTestScene.Host(errorsExpected: true);
-        Log.WriteToConsole = false;
-        var lines = new List<string>();
-        void Capture(LogLevel level, string line) => lines.Add(line);
-        Log.Written += Capture;
+        var log = new LogCapture();
         PhysicsTestScene.Ground();
         var body = PhysicsTestScene.Box("crate", new Vector2(0, 100));
         body.GameObject.Layer = 40;
@@ -303,15 +300,14 @@ public class PhysicsMotionTests
         Physics2D.IgnoreLayerCollision(-1, 3);
         host.Seconds(1);
         bool outOfRangeIgnored = Physics2D.GetIgnoreLayerCollision(40, 0);
-        Log.WriteToConsole = true;
-        Log.Written -= Capture;
+        log.Dispose();
 
         Assert.Equal(1, body.Mass);
         Assert.False(Physics2D.GetIgnoreLayerCollision(3, 0));
         Assert.False(outOfRangeIgnored);
         // A layer out of range collides as layer 0, and is reported once, not every step.
         Assert.Equal(50, body.Transform.Position.Y, 2.5f);
-        Assert.Equal(6, lines.Count);
-        Assert.Single(lines, l => l.Contains("layer 40", StringComparison.Ordinal));
+        Assert.Equal(6, log.Lines.Count);
+        Assert.Single(log.Lines, l => l.Message.Contains("layer 40", StringComparison.Ordinal));
     }
 }

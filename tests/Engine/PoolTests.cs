@@ -41,14 +41,6 @@ public class PoolTests
         }
     }
 
-    private static List<string> CaptureErrors()
-    {
-        var errors = new List<string>();
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        return errors;
-    }
-
     [Theory]
     // prewarm, spawn, despawn (of the spawned, first ones first), trim to, idle after, built, destroyed
     [InlineData(0, 3, 3, 1, 1, 3, 2)]
@@ -166,7 +158,7 @@ public class PoolTests
     public void A_refused_despawn_is_logged_once_and_changes_nothing(string scenario)
     {
         var host = new HeadlessHost();
-        var errors = CaptureErrors();
+        using var log = new LogCapture();
         var pool = new ObjectPool(new CountingTemplate().Prefab);
         var other = new ObjectPool(new CountingTemplate("Rod").Prefab);
         var back = pool.Spawn();
@@ -188,7 +180,7 @@ public class PoolTests
 
         Assert.False(pool.Despawn(target));
 
-        Assert.Single(errors);
+        Assert.Single(log.Errors);
         Assert.Equal(idleBefore, pool.IdleCount);
         Assert.Equal(activeBefore, target.ActiveSelf);
     }
@@ -234,12 +226,12 @@ public class PoolTests
     public void Despawning_an_object_no_pool_built_through_the_registry_is_logged_and_ignored()
     {
         new HeadlessHost();
-        var errors = CaptureErrors();
+        using var log = new LogCapture();
         var stray = new GameObject("Stray");
 
         Assert.False(Pools.Despawn(stray));
 
-        Assert.Contains("Stray", Assert.Single(errors));
+        Assert.Contains("Stray", Assert.Single(log.Errors));
         Assert.True(stray.ActiveSelf);
     }
 

@@ -5,41 +5,36 @@ namespace Tests.Engine;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "settings-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly List<(LogLevel Level, string Message)> log = new();
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log;
 
     public SettingsTests()
     {
         new HeadlessHost();
-        Directory.CreateDirectory(folder);
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => log.Add((level, message));
+        log = new LogCapture();
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
 
     private static string ShippedDefaults => Path.Combine(AppPaths.Resources, Settings.FileName);
 
-    private string Write(string name, string json)
-    {
-        var path = Path.Combine(folder, name);
-        File.WriteAllText(path, json);
-        return path;
-    }
-
     /// <summary>A defaults file that differs from the built-in values, so layering shows.</summary>
-    private string Defaults() => Write("defaults.json", """
+    private string Defaults() => folder.Write("defaults.json", """
         { "LoadConfigIndex": 1, "WindowWidth": 1280, "WindowHeight": 720, "AdvertBannerUnitId": "banner-1" }
         """);
 
-    private List<string> Lines(LogLevel level) => log.Where(l => l.Level == level).Select(l => l.Message).ToList();
+    private List<string> Lines(LogLevel level) => log.Of(level).ToList();
 
     [Fact]
     public void The_shipped_file_names_every_field_and_holds_the_built_in_defaults()
     {
         var loaded = Settings.Load(ShippedDefaults, overridePath: null);
 
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
         Assert.Equal(new Settings().ToString(), loaded.ToString());
         var shippedKeys = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(ShippedDefaults))!.AsObject()
             .Select(p => p.Key);
@@ -67,11 +62,11 @@ public sealed class SettingsTests : IDisposable
         """, 1, false, 1024, 720, "banner-1")]
     public void An_override_sets_only_the_fields_it_names(string json, int config, bool logEnabled, int width, int height, string banner)
     {
-        var s = Settings.Load(Defaults(), Write("override.json", json));
+        var s = Settings.Load(Defaults(), folder.Write("override.json", json));
 
         Assert.Equal((config, logEnabled, width, height, banner),
             (s.LoadConfigIndex, s.LogEnabled, s.WindowWidth, s.WindowHeight, s.AdvertBannerUnitId));
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
@@ -87,7 +82,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"WindowHeight\": 600, \"WindowWidth\": 12.5 }")]
     public void A_broken_override_is_logged_with_its_name_and_ignored(string json)
     {
-        var overridePath = Write("override.json", json);
+        var overridePath = folder.Write("override.json", json);
 
         var s = Settings.Load(Defaults(), overridePath);
 
@@ -98,9 +93,9 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_broken_defaults_file_leaves_the_built_in_values_and_the_override_still_applies()
     {
-        var defaults = Write("defaults.json", "{ \"WindowWidth\": ");
+        var defaults = folder.Write("defaults.json", "{ \"WindowWidth\": ");
 
-        var s = Settings.Load(defaults, Write("override.json", "{ \"WindowHeight\": 600 }"));
+        var s = Settings.Load(defaults, folder.Write("override.json", "{ \"WindowHeight\": 600 }"));
 
         Assert.Equal((0, 600), (s.WindowWidth, s.WindowHeight));
         Assert.Contains(defaults, Assert.Single(Lines(LogLevel.Error)));
@@ -109,11 +104,11 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Missing_files_fall_back_quietly_for_the_player_and_with_a_warning_for_the_game()
     {
-        var noOverride = Settings.Load(Defaults(), Path.Combine(folder, "absent.json"));
+        var noOverride = Settings.Load(Defaults(), Path.Combine(folder.Path, "absent.json"));
         Assert.Equal(1280, noOverride.WindowWidth);
-        Assert.Empty(log);
+        Assert.Empty(log.Lines);
 
-        var noDefaults = Settings.Load(Path.Combine(folder, "gone.json"), null);
+        var noDefaults = Settings.Load(Path.Combine(folder.Path, "gone.json"), null);
         Assert.Equal(0, noDefaults.WindowWidth);
         Assert.Contains("gone.json", Assert.Single(Lines(LogLevel.Warning)));
     }
@@ -121,7 +116,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Unknown_and_null_fields_are_warned_about_and_the_rest_applies()
     {
-        var s = Settings.Load(Defaults(), Write("override.json",
+        var s = Settings.Load(Defaults(), folder.Write("override.json",
             """{ "WindowWidht": 800, "AdvertBannerUnitId": null, "WindowHeight": 600 }"""));
 
         Assert.Equal((1280, 600, "banner-1"), (s.WindowWidth, s.WindowHeight, s.AdvertBannerUnitId));
@@ -147,13 +142,13 @@ public sealed class SettingsTests : IDisposable
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            var s = SettingsFile.Load<TunedSettings>(Write("defaults.json", """{ "MusicVolume": 0.75 }"""),
-                Write("override.json", """{ "Zoom": "1.5" }"""));
+            var s = SettingsFile.Load<TunedSettings>(folder.Write("defaults.json", """{ "MusicVolume": 0.75 }"""),
+                folder.Write("override.json", """{ "Zoom": "1.5" }"""));
 
             Assert.Equal(0.75f, s.MusicVolume);
             Assert.Equal(1.5, s.Zoom);
             Assert.Equal("TunedSettings { MusicVolume = 0.75, Zoom = 1.5, Token = \"\" }", SettingsText.Describe(s));
-            Assert.Empty(log);
+            Assert.Empty(log.Lines);
         }
         finally
         {
@@ -188,20 +183,20 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_rejected_file_is_named_by_field_and_does_not_write_a_key_it_holds_into_the_log()
     {
-        Settings.Load(Defaults(), Write("override.json", """{ "AdvertSdkKey": "sdk-0815", "WindowWidth": "wide" }"""));
-        Settings.Load(Defaults(), Write("override.json", """{ "AttributionApiKey": ["sdk-0815"] }"""));
+        Settings.Load(Defaults(), folder.Write("override.json", """{ "AdvertSdkKey": "sdk-0815", "WindowWidth": "wide" }"""));
+        Settings.Load(Defaults(), folder.Write("override.json", """{ "AttributionApiKey": ["sdk-0815"] }"""));
 
         var errors = Lines(LogLevel.Error);
         Assert.Equal(2, errors.Count);
         Assert.Contains("WindowWidth", errors[0]);
         Assert.Contains("AttributionApiKey", errors[1]);
-        Assert.DoesNotContain(log, l => l.Message.Contains("sdk-0815"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("sdk-0815"));
     }
 
     [Fact]
     public void LoadCurrent_reads_the_players_file_from_the_config_folder_and_a_reset_brings_back_the_defaults()
     {
-        AppPaths.UseRoot(folder);
+        AppPaths.UseRoot(folder.Path);
         File.WriteAllText(Path.Combine(AppPaths.UserConfig, Settings.FileName), """{ "WindowWidth": 640, "LogEnabled": true }""");
 
         Settings.LoadCurrent();

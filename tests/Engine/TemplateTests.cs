@@ -60,9 +60,7 @@ public class TemplateTests
     public void A_failing_build_step_is_logged_and_the_object_keeps_what_it_got()
     {
         new HeadlessHost();
-        var errors = new List<string>();
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        using var log = new LogCapture();
         var broken = new Prefab("Broken", root =>
         {
             root.AddComponent<Waker>();
@@ -72,7 +70,7 @@ public class TemplateTests
         var obj = broken.Instantiate();
 
         Assert.NotNull(obj.GetComponent<Waker>());
-        var error = Assert.Single(errors);
+        var error = Assert.Single(log.Errors);
         Assert.Contains("Broken", error);
         Assert.Contains("missing sprite", error);
     }
