@@ -13,7 +13,7 @@ public sealed class ZumoUserData : SerializableAsStringData
     public const string userDataFileName = "userData.json";
 
     /// <summary>How many production lines the per-line lists cover.</summary>
-    private const int LineSlots = 40;
+    public const int LineSlots = 40;
 
     public int level;
     public int storageLevel;
