@@ -72,7 +72,6 @@ public sealed class ZumoUserData : SerializableAsStringData
             Log.Info("新建存档");
             record = new ZumoUserData { createTime = unchecked((int)TimeUtility.GetUnixTimeSeconds()) };
         }
-        record.RestoreFromStrings();
         return record;
     }
 
