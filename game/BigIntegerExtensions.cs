@@ -53,13 +53,7 @@ public static class BigIntegerExtensions
         }
 
         /// <summary>x to the power n; any n of 0 or less gives 1.</summary>
-        public BigInteger Pow(int n)
-        {
-            if (n <= 0) return BigInteger.One;
-            if (n == 1) return x;
-            var half = x.Pow(n / 2);
-            return (n % 2 == 1 ? x * half : half) * half;
-        }
+        public BigInteger Pow(int n) => n <= 0 ? BigInteger.One : BigInteger.Pow(x, n);
 
         /// <summary>
         /// x times f, with f first written with two decimals; each partial product truncates on its own,

@@ -76,7 +76,8 @@ public sealed class ConfigTables
                 $"list_productLineName has {config.list_productLineName?.Count ?? 0} names; it needs {ProductLineCount}, one per production line");
     }
 
-    private static T Require<T>() where T : class =>
+    /// <summary>Table T of the current set; a set without it stops with a <see cref="ConfigTableException"/>.</summary>
+    internal static T Require<T>() where T : class =>
         ZumoConfig.LoadTable<T>() ?? throw new ConfigTableException(FileOf<T>(), null, "is missing");
 
     private static string FileOf<T>() => TextResources.FileName(ZumoConfig.PathOf<T>() ?? typeof(T).Name);

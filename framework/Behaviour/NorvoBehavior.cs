@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using Engine;
 
 namespace Wheelworks.Framework;
@@ -13,13 +14,13 @@ namespace Wheelworks.Framework;
 public abstract class NorvoBehavior : Component, IObserver
 {
     // Markers are fixed per class; reading them once keeps creating pooled behaviours cheap.
-    private static readonly ConcurrentDictionary<Type, Attribute[]> declaredMarkers = new();
+    private static readonly ConcurrentDictionary<Type, DeclaredMarkers> declaredMarkers = new();
 
     protected override void Awake()
     {
-        var subscriptions = GetAttributes<SubscribeAttribute>();
-        if (subscriptions.Length > 0) Observer.AddObserver(this, subscriptions[0].types);
-        if (GetAttributes<SingletonAttribute>().Length > 0) NorvoSingleton.RegisterSingleton(this);
+        var markers = declaredMarkers.GetOrAdd(GetType(), DeclaredMarkers.Of);
+        if (markers.Subscriptions != null) Observer.AddObserver(this, markers.Subscriptions);
+        if (markers.IsSingleton) NorvoSingleton.RegisterSingleton(this);
     }
 
     protected override void OnDestroy()
@@ -34,10 +35,11 @@ public abstract class NorvoBehavior : Component, IObserver
     {
     }
 
-    /// <summary>The markers of exactly type <typeparamref name="T"/> that this object's own class declares.</summary>
-    private T[] GetAttributes<T>() where T : Attribute
+    /// <summary>The markers that a class itself declares (not inherited): the kinds it listens to, if any, and whether it is a singleton.</summary>
+    private sealed record DeclaredMarkers(UniEventType[]? Subscriptions, bool IsSingleton)
     {
-        var markers = declaredMarkers.GetOrAdd(GetType(), static type => Attribute.GetCustomAttributes(type, inherit: false));
-        return markers.Where(static m => m.GetType() == typeof(T)).Cast<T>().ToArray();
+        public static DeclaredMarkers Of(Type type) => new(
+            type.GetCustomAttribute<SubscribeAttribute>(inherit: false)?.types,
+            type.IsDefined(typeof(SingletonAttribute), inherit: false));
     }
 }

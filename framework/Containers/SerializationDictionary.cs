@@ -23,19 +23,14 @@ public class SerializationDictionary<TKey, TValue> where TKey : notnull
     /// <summary>Before-write hook: both lists become new copies of the dictionary's entries, in its order.</summary>
     public virtual void StoreAsLists()
     {
-        try
+        if (_targetDic == null)
         {
-            if (_targetDic == null) throw new InvalidOperationException("there is no dictionary to store");
-            var newKeys = new List<TKey>(_targetDic.Keys);
-            var newValues = new List<TValue>(_targetDic.Values);
-            keys = newKeys;
-            values = newValues;
+            var missing = new InvalidOperationException("there is no dictionary to store");
+            Log.Error(" ======  字典 转化出错 ===== " + missing.Message);
+            throw missing;
         }
-        catch (Exception e)
-        {
-            Log.Error(" ======  字典 转化出错 ===== " + e.Message);
-            throw;
-        }
+        keys = new List<TKey>(_targetDic.Keys);
+        values = new List<TValue>(_targetDic.Values);
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ public static partial class NorvoExtension
         animation.Stop();
         if (clip == null) yield break;
 
+        // One instruction serves every frame of the task: it holds no state.
+        var endOfFrame = new WaitForEndOfFrame();
         float progress = 0;
         float lastFrame = Time.RealElapsed;
         bool playing = true;
@@ -39,7 +41,7 @@ public static partial class NorvoExtension
                 if (clip.WrapMode == WrapMode.Loop) progress = 0;
                 else playing = false;
             }
-            yield return new WaitForEndOfFrame();
+            yield return endOfFrame;
         }
         yield return null;
         onComplete?.Invoke();
@@ -51,6 +53,7 @@ public static partial class NorvoExtension
         if (!animation.HasClip(clip.Name)) animation.AddClip(clip);
         Log.Info(clip.Name);
 
+        var endOfFrame = new WaitForEndOfFrame();
         float progress = 0;
         float lastFrame = Time.RealElapsed;
         while (true)
@@ -64,7 +67,7 @@ public static partial class NorvoExtension
                 animation.Sample(clip.Name, 0);
                 break;
             }
-            yield return new WaitForEndOfFrame();
+            yield return endOfFrame;
         }
         yield return null;
         onComplete?.Invoke();

@@ -11,14 +11,16 @@ public static partial class NorvoExtension
     /// </summary>
     public static IEnumerator BlinkText(this Text text, string blinkMark, float time)
     {
-        yield return new WaitForSeconds(time);
+        // The wait restarts each time it is yielded, so one serves the whole blinking.
+        var wait = new WaitForSeconds(time);
+        yield return wait;
         while (true)
         {
             text.Value += blinkMark;
-            yield return new WaitForSeconds(time);
+            yield return wait;
             var value = text.Value;
             text.Value = value[..Math.Max(0, value.Length - blinkMark.Length)];
-            yield return new WaitForSeconds(time);
+            yield return wait;
         }
     }
 }

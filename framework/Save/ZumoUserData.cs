@@ -13,7 +13,7 @@ public sealed class ZumoUserData : SerializableAsStringData
     public const string userDataFileName = "userData.json";
 
     /// <summary>How many production lines the per-line lists cover.</summary>
-    private const int LineSlots = 40;
+    public const int LineSlots = 40;
 
     public int level;
     public int storageLevel;
@@ -72,7 +72,6 @@ public sealed class ZumoUserData : SerializableAsStringData
             Log.Info("新建存档");
             record = new ZumoUserData { createTime = unchecked((int)TimeUtility.GetUnixTimeSeconds()) };
         }
-        record.RestoreFromStrings();
         return record;
     }
 

@@ -19,7 +19,7 @@ public abstract class SerializableAsStringData
     public void StoreAsStrings()
     {
         foreach (var entry in CollectStringFields())
-            SetFieldText(entry.serAtt.ToStringTargetFieldName, ValueToText(dic_name_info[entry.selfName].GetValue(this)));
+            SetFieldText(entry.serAtt.ToStringTargetFieldName, FieldText.Of(dic_name_info[entry.selfName].GetValue(this)));
     }
 
     /// <summary>
@@ -61,12 +61,10 @@ public abstract class SerializableAsStringData
             var marker = field.GetCustomAttribute<SerializableAsStringAttribute>(inherit: false);
             if (marker == null) continue;
             var twin = dic_name_info[marker.ToStringTargetFieldName];
-            entries.Add(new SerializableAsStringField(name, ValueToText(twin.GetValue(this)), marker));
+            entries.Add(new SerializableAsStringField(name, FieldText.Of(twin.GetValue(this)), marker));
         }
         return entries.ToArray();
     }
-
-    private static string ValueToText(object? value) => FieldText.Of(value);
 
     private void SetFieldText(string fieldName, string text) => dic_name_info[fieldName].SetValue(this, text);
 }

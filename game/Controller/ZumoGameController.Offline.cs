@@ -30,13 +30,16 @@ public sealed partial class ZumoGameController
     private void CheckOfflineProfit()
     {
         var record = _zumoUserData;
-        if (record == null || record.lastTime == 0 || AdvertPlaying() || GetSaveDataInterval() < 1) return;
+        if (record == null || record.lastTime == 0 || AdvertPlaying()) return;
+        long interval = GetSaveDataInterval();
+        if (interval < 1) return;
 
-        int away = (int)Math.Min(GetSaveDataInterval(), int.MaxValue);
+        int away = (int)Math.Min(interval, int.MaxValue);
+        int buff = GetDoubleBuffDuration();
         // A negative buff time can only be damage in the record; it must not eat into the earnings.
-        int buffLeft = Math.Max(0, GetDoubleBuffDuration());
+        int buffLeft = Math.Max(0, buff);
         long credited = buffLeft < away ? (long)away + buffLeft : 2L * away;
-        if ((long)GetDoubleBuffDuration() - away < 0)
+        if ((long)buff - away < 0)
         {
             DoubleCountReset();
             DoubleDurationReset();

@@ -4,9 +4,6 @@ namespace Wheelworks.Game;
 
 public sealed partial class ZumoGameController
 {
-    /// <summary>Every per-line list covers this many lines after start-up.</summary>
-    public const int LineSlots = 40;
-
     private const int ConditionFlagCount = 6;
 
     private static void PadLineLists(ZumoUserData record)
@@ -20,7 +17,7 @@ public sealed partial class ZumoGameController
     /// <summary>Appends zeros up to 40 entries; longer lists keep all their entries.</summary>
     private static void PadLineList(List<int> list)
     {
-        while (list.Count < LineSlots) list.Add(0);
+        while (list.Count < ZumoUserData.LineSlots) list.Add(0);
     }
 
     /// <summary>

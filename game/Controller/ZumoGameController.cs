@@ -111,8 +111,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
         {
             ZumoConfig.SelectConfigSet(configIndex);
             ZumoGameAlgorithm.LoadConfigTables();
-            levels = ZumoConfig.LoadTable<LevelsData>()?.data
-                ?? throw new ConfigTableException(TextResources.FileName(ZumoConfig.PathOf<LevelsData>() ?? nameof(LevelsData)), null, "is missing");
+            levels = ConfigTables.Require<LevelsData>().data;
             return true;
         }
         catch (ConfigTableException e)

@@ -13,6 +13,8 @@ public sealed class SimulatedAdvert
 
     private readonly Action<SimulatedAdvert> close;
     private readonly Action<SimulatedAdvert> click;
+    private int countdownSeconds = -1;
+    private (string Status, string Close) countdown = ("", "");
 
     internal SimulatedAdvert(AdInfo info, bool rewarded, float waitSeconds,
         Action<SimulatedAdvert> close, Action<SimulatedAdvert> click)
@@ -51,14 +53,28 @@ public sealed class SimulatedAdvert
     /// <summary>The line under the title: the countdown of a rewarded video, or its granted reward.</summary>
     public string StatusText => !IsRewarded ? ""
         : RewardGranted ? "Reward granted"
-        : $"Reward in {WholeSecondsLeft} s";
+        : Countdown().Status;
 
     /// <summary>The label of the close button; an interstitial's shows its wait.</summary>
     public string CloseLabel => ClosingForfeitsReward ? "Close (no reward)"
         : CanClose || Closing ? "Close"
-        : $"Close in {WholeSecondsLeft} s";
+        : Countdown().Close;
 
-    private string WholeSecondsLeft => ((int)MathF.Ceiling(SecondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The countdown texts of the whole seconds left. The overlay reads them every frame; they are made
+    /// again only when the shown second changes.
+    /// </summary>
+    private (string Status, string Close) Countdown()
+    {
+        int seconds = (int)MathF.Ceiling(SecondsLeft);
+        if (seconds != countdownSeconds)
+        {
+            countdownSeconds = seconds;
+            string shown = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            countdown = ($"Reward in {shown} s", $"Close in {shown} s");
+        }
+        return countdown;
+    }
 
     public void Close()
     {
