@@ -116,8 +116,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     protected override void LateUpdate()
     {
         if (speedScale <= 1f) return;
-        if (Time.Elapsed - speedUPTime > ZumoGameAlgorithm.GetDeliverySpeedupDuration())
-            speedScale = MathF.Max(1f, speedScale - Time.Delta / ZumoGameAlgorithm.GetDeliverSpeedupAttenuation());
+        speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
         if (sp != null) sp.TimeScale = speedScale;
     }
 
