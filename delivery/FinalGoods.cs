@@ -102,10 +102,8 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     public void ShowMoneyText(string text)
     {
         if (txt_money == null) return;
-        var obj = Pools.Spawn(txt_money, storage?.canvas_text);
         var at = Transform.Position;
-        obj.Transform.Position = new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + 80f);
-        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+        MoneyTextAnimation.Pop(txt_money, storage?.canvas_text, new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + 80f), text);
     }
 
     public override void UniEventHandler(UniEventArgs args)

@@ -69,10 +69,8 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     public void ShowMoneyText(string text)
     {
         if (txt_money == null) return;
-        var obj = Pools.Spawn(txt_money, storage?.GameObject);
         var at = Transform.Position;
-        obj.Transform.Position = new Vector2(at.X, at.Y + 80f);
-        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+        MoneyTextAnimation.Pop(txt_money, storage?.GameObject, new Vector2(at.X, at.Y + 80f), text);
     }
 
     public override void UniEventHandler(UniEventArgs args)
