@@ -162,9 +162,7 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     private void Pay()
     {
         recycle = true;
-        var value = batteryCost.MultiplyFloat(GetValueMultiple());
-        Observer.SendEvent(this, UniEventType.CashCollect, value);
-        Observer.SendEvent(this, UniEventType.OnUpdateExperience, value);
+        DeliveryValue.HandIn(this, batteryCost.MultiplyFloat(GetValueMultiple()));
         Finish();
     }
 

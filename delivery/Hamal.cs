@@ -95,9 +95,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
         var position = rect.AnchoredPosition;
         if (position.X >= CashPointX)
         {
-            var value = batteryCost.MultiplyFloat(factor);
-            Observer.SendEvent(this, UniEventType.CashCollect, value);
-            Observer.SendEvent(this, UniEventType.OnUpdateExperience, value);
+            DeliveryValue.HandIn(this, batteryCost.MultiplyFloat(factor));
             EndRun();
             return;
         }
