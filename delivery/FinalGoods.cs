@@ -176,16 +176,9 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     private void Throw()
     {
         if (rigi == null) return;
-        if (ConveyorAnimation.speedUp)
-        {
-            rigi.AddTorque(ThrowTorque - GameRandom.Shared.Range(8000, 10000), ForceMode2D.Impulse);
-            rigi.AddForce(ThrowDirection * ThrowStrength * GameRandom.Shared.Range(1f, 1.3f), ForceMode2D.Impulse);
-        }
-        else
-        {
-            rigi.AddTorque(ThrowTorque, ForceMode2D.Impulse);
-            rigi.AddForce(ThrowDirection * ThrowStrength, ForceMode2D.Impulse);
-        }
+        bool hurried = ConveyorAnimation.speedUp;
+        rigi.AddTorque(ThrowTorque - (hurried ? GameRandom.Shared.Range(8000, 10000) : 0), ForceMode2D.Impulse);
+        rigi.AddForce(ThrowDirection * ThrowStrength * (hurried ? GameRandom.Shared.Range(1f, 1.3f) : 1f), ForceMode2D.Impulse);
     }
 
     private void ShowColours(bool valueBuff)
