@@ -34,11 +34,7 @@ public sealed class FingerAnimation : Component, IPointerClickHandler, IPointerD
     public void Click()
     {
         Begin();
-        if (img == null) return;
-        var rect = img.RectTransform;
-        tw = rect.TweenAnchoredMove(rect.AnchoredPosition + new Vector2(-20f, 50f), 0.5f)
-            .SetLoops(-1, LoopType.Yoyo)
-            .SetRealTime();
+        if (img != null) tw = PointerBob.Start(img.RectTransform);
     }
 
     public void SlideUp()

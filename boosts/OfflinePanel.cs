@@ -140,7 +140,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         panel.img_double = mark;
         panel.btn_double = advert;
         advert.OnClick.AddListener(() => panel.Collect(AdvertChoice));
-        UIUtility.SetButtonState(false, advert, new[] { panel.txt_double }, panel.img_double);
+        panel.HasAD = false;
 
         panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
         return panel;

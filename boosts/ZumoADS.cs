@@ -59,8 +59,9 @@ public sealed class ZumoADS : Component
             Tell(randombuff, loaded);
             Tell(randomevent, loaded);
             Tell(lineUpgradePanel, loaded);
-            // A button that removes itself when told must not break the walk.
-            foreach (var button in list_adunlock.ToArray()) button.HasAD = loaded;
+            // Walked from the end: a button that removes itself when told must not break the walk.
+            for (int i = list_adunlock.Count - 1; i >= 0; i--)
+                if (i < list_adunlock.Count) list_adunlock[i].HasAD = loaded;
             yield return wait;
         }
     }

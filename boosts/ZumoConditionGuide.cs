@@ -15,8 +15,6 @@ namespace Wheelworks.Boosts;
 public sealed class ZumoConditionGuide : Component, IObserver
 {
     public const int LastHintLevel = 5;
-    public static readonly Vector2 BobOffset = new(-20, 50);
-    public const float BobSeconds = 0.5f;
 
     private static readonly UniEventType[] Completions =
     {
@@ -56,8 +54,7 @@ public sealed class ZumoConditionGuide : Component, IObserver
         if (img == null) return;
         img.Enabled = true;
         tw?.Kill();
-        var rect = img.RectTransform;
-        tw = rect.TweenAnchoredMove(rect.AnchoredPosition + BobOffset, BobSeconds).SetLoops(-1, LoopType.Yoyo).SetRealTime();
+        tw = PointerBob.Start(img.RectTransform);
     }
 
     public void UniEventHandler(UniEventArgs args)

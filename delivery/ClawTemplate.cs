@@ -47,23 +47,17 @@ public static class ClawTemplate
     /// <summary>A jaw hanging from the hub, turning about its top (a positive turn swings its tip to the right).</summary>
     private static GameObject Jaw(GameObject root, string name, float x)
     {
-        var jaw = new GameObject(name, root, ui: true);
-        jaw.RectTransform.SizeDelta = new Vector2(8, 26);
+        var jaw = AddPiece(root, name, Sprites.Rounded, LineArt.Steel, new Vector2(x, 8), new Vector2(8, 26));
         jaw.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        jaw.RectTransform.AnchoredPosition = new Vector2(x, 8);
-        var image = jaw.AddComponent<Image>();
-        image.SpriteName = Sprites.Rounded;
-        image.Type = ImageType.Sliced;
-        image.BorderScale = 0.12f;
-        image.Color = LineArt.Steel;
-        image.RaycastTarget = false;
-        return jaw;
+        jaw.BorderScale = 0.12f;
+        return jaw.GameObject;
     }
 
-    private static void AddPiece(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
+    private static Image AddPiece(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
     {
         var image = UiKit.Picture(parent, name, sprite, colour, position, size);
         image.RaycastTarget = false;
         if (sprite == Sprites.Rounded) image.BorderScale = 0.25f;
+        return image;
     }
 }

@@ -73,8 +73,7 @@ public sealed class ConveyorAnimation : NorvoBehavior
     protected override void LateUpdate()
     {
         if (speedScale <= 1f) return;
-        if (Time.Elapsed - speedUPTime > ZumoGameAlgorithm.GetDeliverySpeedupDuration())
-            speedScale = MathF.Max(1f, speedScale - Time.Delta / ZumoGameAlgorithm.GetDeliverSpeedupAttenuation());
+        speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
         ani_nail?.SetClipSpeed(NailClip, speedScale);
         ApplySpeed();
     }

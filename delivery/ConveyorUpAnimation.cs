@@ -56,8 +56,7 @@ public sealed class ConveyorUpAnimation : NorvoBehavior
 
     protected override void Update()
     {
-        if (speedScale > 1f && Time.Elapsed - speedUPTime > ZumoGameAlgorithm.GetConveyorSpeedSlideDuration())
-            speedScale = MathF.Max(1f, speedScale - Time.Delta / ZumoGameAlgorithm.GetConveyorSpeedSlideAttenuation());
+        speedScale = SpeedupEase.BatteryConveyor(speedScale, speedUPTime);
         if (tw != null) tw.TimeScale = speed * speedScale;
     }
 }

@@ -65,13 +65,13 @@ public static class DeliveryArt
         {
             var p = new Vector2(x + 0.5f - 24f, y + 0.5f - 42f);
             var c = Color.Clear;
-            c = Over(c, SteelDark, ShapeSprites.Coverage(ShapeSprites.RoundedBoxDistance(p - new Vector2(0, 36), new Vector2(9, 5), 3)));
+            c = Color.Over(c, SteelDark, ShapeSprites.Coverage(ShapeSprites.RoundedBoxDistance(p - new Vector2(0, 36), new Vector2(9, 5), 3)));
             float body = ShapeSprites.RoundedBoxDistance(p - new Vector2(0, -4), new Vector2(22, 35), 10);
-            c = Over(c, SteelDark, ShapeSprites.Coverage(body));
-            c = Over(c, SteelLight, ShapeSprites.Coverage(body + 3));
+            c = Color.Over(c, SteelDark, ShapeSprites.Coverage(body));
+            c = Color.Over(c, SteelLight, ShapeSprites.Coverage(body + 3));
             float window = ShapeSprites.RoundedBoxDistance(p - new Vector2(0, -4), new Vector2(15, 28), 6);
-            c = Over(c, charge, ShapeSprites.Coverage(window));
-            c = Over(c, bolt, ShapeSprites.Coverage(PolygonSprites.SignedDistance(p - new Vector2(0, -4), boltCorners) - 1));
+            c = Color.Over(c, charge, ShapeSprites.Coverage(window));
+            c = Color.Over(c, bolt, ShapeSprites.Coverage(PolygonSprites.SignedDistance(p - new Vector2(0, -4), boltCorners) - 1));
             return c;
         });
     }
@@ -84,13 +84,13 @@ public static class DeliveryArt
         {
             var p = new Vector2(x + 0.5f, y + 0.5f) - half;
             float outer = ShapeSprites.RoundedBoxDistance(p, half - new Vector2(1, 1), 9);
-            var c = Over(Color.Clear, dark, ShapeSprites.Coverage(outer));
-            c = Over(c, fill, ShapeSprites.Coverage(outer + 4));
+            var c = Color.Over(Color.Clear, dark, ShapeSprites.Coverage(outer));
+            c = Color.Over(c, fill, ShapeSprites.Coverage(outer + 4));
             float frame = MathF.Abs(ShapeSprites.RoundedBoxDistance(p, new Vector2(25, 25), 4)) - 2.5f;
-            c = Over(c, dark.WithAlpha(0.55f), ShapeSprites.Coverage(frame));
+            c = Color.Over(c, dark.WithAlpha(0.55f), ShapeSprites.Coverage(frame));
             float plank = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2) - 3f;
             float insideFrame = ShapeSprites.RoundedBoxDistance(p, new Vector2(23, 23), 3);
-            c = Over(c, dark.WithAlpha(0.35f), ShapeSprites.Coverage(MathF.Max(plank, insideFrame)));
+            c = Color.Over(c, dark.WithAlpha(0.35f), ShapeSprites.Coverage(MathF.Max(plank, insideFrame)));
             return c;
         });
     }
@@ -100,17 +100,17 @@ public static class DeliveryArt
     {
         var p = new Vector2(x + 0.5f - 50f, y + 0.5f - 30f);
         float slat = ShapeSprites.RoundedBoxDistance(p, new Vector2(44, 5), 5);
-        return Over(Color.Clear, SteelLight.WithAlpha(0.55f), ShapeSprites.Coverage(slat));
+        return Color.Over(Color.Clear, SteelLight.WithAlpha(0.55f), ShapeSprites.Coverage(slat));
     }, repeat: true);
 
     private static Sprite RollerSprite() => new(Roller, 64, 64, (x, y) =>
     {
         var p = new Vector2(x + 0.5f - 32f, y + 0.5f - 32f);
         float r = p.Length();
-        var c = Over(Color.Clear, SteelDark, ShapeSprites.Coverage(r - 31));
-        c = Over(c, Steel, ShapeSprites.Coverage(r - 27));
-        c = Over(c, SteelDark, ShapeSprites.Coverage(r - 9));
-        return Over(c, SteelLight, ShapeSprites.Coverage(r - 5));
+        var c = Color.Over(Color.Clear, SteelDark, ShapeSprites.Coverage(r - 31));
+        c = Color.Over(c, Steel, ShapeSprites.Coverage(r - 27));
+        c = Color.Over(c, SteelDark, ShapeSprites.Coverage(r - 9));
+        return Color.Over(c, SteelLight, ShapeSprites.Coverage(r - 5));
     });
 
     /// <summary>A hand pointing up and to the left: a round fist with the index finger stretched out, outlined dark.</summary>
@@ -126,9 +126,9 @@ public static class DeliveryArt
             float fist = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(86, 54), -0.6f), new Vector2(34, 30), 22);
             float cuff = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(112, 26), -0.6f), new Vector2(24, 14), 6);
             float hand = MathF.Min(finger, fist);
-            var c = Over(Color.Clear, Ink, ShapeSprites.Coverage(MathF.Min(hand, cuff) - 4f));
-            c = Over(c, Color.FromHex("#4A90E2"), ShapeSprites.Coverage(cuff));
-            c = Over(c, Color.White, ShapeSprites.Coverage(hand));
+            var c = Color.Over(Color.Clear, Ink, ShapeSprites.Coverage(MathF.Min(hand, cuff) - 4f));
+            c = Color.Over(c, Color.FromHex("#4A90E2"), ShapeSprites.Coverage(cuff));
+            c = Color.Over(c, Color.White, ShapeSprites.Coverage(hand));
             return c;
         });
     }
@@ -144,15 +144,5 @@ public static class DeliveryArt
     {
         float c = MathF.Cos(radians), s = MathF.Sin(radians);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
-
-    /// <summary>Paints <paramref name="over"/> at the given coverage on top of <paramref name="under"/>.</summary>
-    private static Color Over(Color under, Color over, float coverage)
-    {
-        float a = over.A * coverage;
-        float below = under.A * (1 - a);
-        float outA = a + below;
-        if (outA <= 0) return over.WithAlpha(0);
-        return new Color((over.R * a + under.R * below) / outA, (over.G * a + under.G * below) / outA, (over.B * a + under.B * below) / outA, outA);
     }
 }

@@ -44,7 +44,7 @@ public static class DeliverySceneBuilder
         var rising = Layer(canvas, "RisingBatteries");
         var header = Layer(canvas, "Header");
         var band = new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40);
-        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, Centre(band), Size(band)).RaycastTarget = false;
+        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, band.Center, Size(band)).RaycastTarget = false;
         UiKit.Picture(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20)).RaycastTarget = false;
         var belt = BuildDeliveryConveyor(header);
         var texts = Layer(canvas, "FloatingTexts");
@@ -82,7 +82,7 @@ public static class DeliverySceneBuilder
     private static void BuildBatteryConveyor(GameObject canvas)
     {
         var area = new RectF(DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnBottom, DeliveryLayout.ColumnRight - DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnTop - DeliveryLayout.ColumnBottom);
-        var column = UiKit.Box(canvas, "BatteryConveyor", Centre(area), Size(area));
+        var column = UiKit.Box(canvas, "BatteryConveyor", area.Center, Size(area));
         UiKit.Picture(column, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10)).RaycastTarget = false;
 
         var beltArea = UiKit.Box(column, "Belt", Vector2.Zero, Size(area) - new Vector2(18, 10));
@@ -129,7 +129,7 @@ public static class DeliverySceneBuilder
     private static ConveyorAnimation BuildDeliveryConveyor(GameObject header)
     {
         var area = DeliveryLayout.Belt;
-        var belt = UiKit.Box(header, "DeliveryConveyor", Centre(area), Size(area));
+        var belt = UiKit.Box(header, "DeliveryConveyor", area.Center, Size(area));
         belt.Tag = RoadNames.ConveyorTag;
         belt.Layer = DeliveryLayers.Conveyor;
         // Frictionless: the belt carries goods by setting their speed, and a standing surface rubbing against a
@@ -181,7 +181,7 @@ public static class DeliverySceneBuilder
     private static Storage BuildStorage(GameObject header, GameObject texts, out StorageUpgradeUIEvent upgradeEvent)
     {
         var area = DeliveryLayout.Storage;
-        var obj = UiKit.Box(header, "Storage", Centre(area), Size(area));
+        var obj = UiKit.Box(header, "Storage", area.Center, Size(area));
         var storage = obj.AddComponent<Storage>();
         storage.goods = DeliveryTemplates.Goods(DeliveryLayout.Storage.Y - 20 - DeliveryLayout.GoodsOrigin.Y);
         storage.canvas_text = texts;
@@ -246,7 +246,7 @@ public static class DeliverySceneBuilder
     private static void BuildCashPoint(GameObject header)
     {
         var area = DeliveryLayout.CashPoint;
-        var obj = UiKit.Box(header, "CashPoint", Centre(area), Size(area));
+        var obj = UiKit.Box(header, "CashPoint", area.Center, Size(area));
         Building(obj, area, CashRoof);
         Doorway(obj, new Vector2(-area.Width / 2 + 32, -area.Height / 2 + 46));
         var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
@@ -333,8 +333,6 @@ public static class DeliverySceneBuilder
             if (root.GetComponentInChildren<CusOperationalEvent>(includeInactive: true) != null) return;
         new GameObject("SwipeWatcher").AddComponent<CusOperationalEvent>();
     }
-
-    private static Vector2 Centre(RectF r) => r.Center;
 
     private static Vector2 Size(RectF r) => new(r.Width, r.Height);
 }

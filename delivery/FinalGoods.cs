@@ -102,10 +102,8 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     public void ShowMoneyText(string text)
     {
         if (txt_money == null) return;
-        var obj = Pools.Spawn(txt_money, storage?.canvas_text);
         var at = Transform.Position;
-        obj.Transform.Position = new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + 80f);
-        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+        MoneyTextAnimation.Pop(txt_money, storage?.canvas_text, new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + 80f), text);
     }
 
     public override void UniEventHandler(UniEventArgs args)
@@ -164,9 +162,7 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     private void Pay()
     {
         recycle = true;
-        var value = batteryCost.MultiplyFloat(GetValueMultiple());
-        Observer.SendEvent(this, UniEventType.CashCollect, value);
-        Observer.SendEvent(this, UniEventType.OnUpdateExperience, value);
+        DeliveryValue.HandIn(this, batteryCost.MultiplyFloat(GetValueMultiple()));
         Finish();
     }
 
@@ -180,16 +176,9 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     private void Throw()
     {
         if (rigi == null) return;
-        if (ConveyorAnimation.speedUp)
-        {
-            rigi.AddTorque(ThrowTorque - GameRandom.Shared.Range(8000, 10000), ForceMode2D.Impulse);
-            rigi.AddForce(ThrowDirection * ThrowStrength * GameRandom.Shared.Range(1f, 1.3f), ForceMode2D.Impulse);
-        }
-        else
-        {
-            rigi.AddTorque(ThrowTorque, ForceMode2D.Impulse);
-            rigi.AddForce(ThrowDirection * ThrowStrength, ForceMode2D.Impulse);
-        }
+        bool hurried = ConveyorAnimation.speedUp;
+        rigi.AddTorque(ThrowTorque - (hurried ? GameRandom.Shared.Range(8000, 10000) : 0), ForceMode2D.Impulse);
+        rigi.AddForce(ThrowDirection * ThrowStrength * (hurried ? GameRandom.Shared.Range(1f, 1.3f) : 1f), ForceMode2D.Impulse);
     }
 
     private void ShowColours(bool valueBuff)

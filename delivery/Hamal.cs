@@ -69,10 +69,8 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     public void ShowMoneyText(string text)
     {
         if (txt_money == null) return;
-        var obj = Pools.Spawn(txt_money, storage?.GameObject);
         var at = Transform.Position;
-        obj.Transform.Position = new Vector2(at.X, at.Y + 80f);
-        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+        MoneyTextAnimation.Pop(txt_money, storage?.GameObject, new Vector2(at.X, at.Y + 80f), text);
     }
 
     public override void UniEventHandler(UniEventArgs args)
@@ -97,9 +95,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
         var position = rect.AnchoredPosition;
         if (position.X >= CashPointX)
         {
-            var value = batteryCost.MultiplyFloat(factor);
-            Observer.SendEvent(this, UniEventType.CashCollect, value);
-            Observer.SendEvent(this, UniEventType.OnUpdateExperience, value);
+            DeliveryValue.HandIn(this, batteryCost.MultiplyFloat(factor));
             EndRun();
             return;
         }
@@ -116,8 +112,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     protected override void LateUpdate()
     {
         if (speedScale <= 1f) return;
-        if (Time.Elapsed - speedUPTime > ZumoGameAlgorithm.GetDeliverySpeedupDuration())
-            speedScale = MathF.Max(1f, speedScale - Time.Delta / ZumoGameAlgorithm.GetDeliverSpeedupAttenuation());
+        speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
         if (sp != null) sp.TimeScale = speedScale;
     }
 

@@ -142,7 +142,7 @@ public sealed class Storage : NorvoBehavior
     public void RefreshResetText()
     {
         totalResetCount = ZumoGameController.GetTotalResetCount();
-        float bonus = totalResetRate * totalResetCount;
+        float bonus = ResetCountAddition;
         if (bonus == 0f || txt_reset == null) return;
         txt_reset.Value = string.Format(CultureInfo.InvariantCulture, "x {0}", 1f + bonus);
     }

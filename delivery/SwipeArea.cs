@@ -43,6 +43,15 @@ public abstract class SwipeArea : Component, IPointerDownHandler, IPointerUpHand
         CusOperationalEvent.OnRightward += OnSwipe;
     }
 
+    /// <summary>The direction notices are the watcher's, class-wide: a removed area must stop hearing them.</summary>
+    protected override void OnDestroy()
+    {
+        CusOperationalEvent.OnUpward -= OnSwipe;
+        CusOperationalEvent.OnDownward -= OnSwipe;
+        CusOperationalEvent.OnLeftward -= OnSwipe;
+        CusOperationalEvent.OnRightward -= OnSwipe;
+    }
+
     public void OnSwipe()
     {
         if (inThisArea) Observer.SendEventNoContent(this, SpeedupEvent);

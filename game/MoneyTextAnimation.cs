@@ -74,6 +74,14 @@ public sealed class MoneyTextAnimation : Component
 
     private void ReturnToPool() => Pools.Despawn(GameObject);
 
+    /// <summary>Takes a text from <paramref name="template"/>'s pool under <paramref name="parent"/>, puts it at a world point and starts it.</summary>
+    public static void Pop(Prefab template, GameObject? parent, Vector2 world, string text)
+    {
+        var obj = Pools.Spawn(template, parent);
+        obj.Transform.Position = world;
+        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+    }
+
     /// <summary>A floating-text template: white with a dark outline, sized for the 1080-wide screen.</summary>
     public static Prefab CreateTemplate(string name, bool doll, float fontSize = 44f) => new(name, root =>
     {

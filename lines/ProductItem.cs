@@ -138,9 +138,7 @@ public sealed class ProductItem : Component
     private void PopMoneyText(string text)
     {
         if (txt_money == null) return;
-        var obj = Pools.Spawn(txt_money, line.canvas_text);
-        obj.Transform.Position = Transform.Position;
-        obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
+        MoneyTextAnimation.Pop(txt_money, line.canvas_text, Transform.Position, text);
     }
 
     // Prices show only when wheels are bought; when they come with levels the label stays empty.

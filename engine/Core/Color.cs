@@ -27,5 +27,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
+    /// <summary>Paints <paramref name="top"/> with coverage <paramref name="amount"/> over <paramref name="under"/>.</summary>
+    public static Color Over(Color under, Color top, float amount)
+    {
+        float a = top.A * amount;
+        float below = under.A * (1 - a);
+        float outA = a + below;
+        if (outA <= 0) return top.WithAlpha(0);
+        return new Color((top.R * a + under.R * below) / outA, (top.G * a + under.G * below) / outA, (top.B * a + under.B * below) / outA, outA);
+    }
+
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

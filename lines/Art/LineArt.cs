@@ -88,12 +88,12 @@ public static class LineArt
             var c = Color.White.WithAlpha(0.16f * Cover(r - ringInner));
             float spokeAngle = MathF.Round(angle / (MathF.PI / 3)) * (MathF.PI / 3);
             float spokeDistance = r * MathF.Abs(MathF.Sin(angle - spokeAngle));
-            c = Over(c, Steel, Cover(spokeDistance - spokeHalf) * Cover(r - ringInner) * Cover(hub - r + 2));
-            c = Over(c, ring, Cover(MathF.Max(r - ringOuter, ringInner - r)));
+            c = Color.Over(c, Steel, Cover(spokeDistance - spokeHalf) * Cover(r - ringInner) * Cover(hub - r + 2));
+            c = Color.Over(c, ring, Cover(MathF.Max(r - ringOuter, ringInner - r)));
             float notch = MathF.Abs(MathF.Sin(angle * 12f)) < 0.18f ? 0.75f : 1f;
-            c = Over(c, Shade(treadColour, notch), Cover(MathF.Max(r - tread, ringOuter - r)));
-            c = Over(c, hubColour, Cover(r - hub));
-            c = Over(c, SteelHighlight, Cover(p.Length() - 6));
+            c = Color.Over(c, Shade(treadColour, notch), Cover(MathF.Max(r - tread, ringOuter - r)));
+            c = Color.Over(c, hubColour, Cover(r - hub));
+            c = Color.Over(c, SteelHighlight, Cover(p.Length() - 6));
             return c.WithAlpha(c.A * alpha);
         });
     }
@@ -112,9 +112,9 @@ public static class LineArt
             float box = ShapeSprites.RoundedBoxDistance(p - bodyCentre, body, 6);
             float keyhole = (p - bodyCentre - new Vector2(0, 2)).Length() - 4;
             var c = Color.Clear;
-            c = Over(c, SteelHighlight, Cover(shackle));
-            c = Over(c, Color.White, Cover(box));
-            c = Over(c, Color.FromHex("#6B7487"), Cover(keyhole) * Cover(box));
+            c = Color.Over(c, SteelHighlight, Cover(shackle));
+            c = Color.Over(c, Color.White, Cover(box));
+            c = Color.Over(c, Color.FromHex("#6B7487"), Cover(keyhole) * Cover(box));
             return c;
         });
     }
@@ -139,9 +139,9 @@ public static class LineArt
             var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
             float shell = ShapeSprites.RoundedBoxDistance(p, new Vector2(14, 22), 6);
             float cap = ShapeSprites.RoundedBoxDistance(p - new Vector2(0, 24), new Vector2(6, 3), 2);
-            var c = Over(Color.Clear, Color.FromHex("#2E7D46"), Cover(MathF.Min(shell, cap)));
-            c = Over(c, Palette.Buy, Cover(shell + 3));
-            return Over(c, Palette.Gold, Cover(PolygonSprites.SignedDistance(p, bolt)));
+            var c = Color.Over(Color.Clear, Color.FromHex("#2E7D46"), Cover(MathF.Min(shell, cap)));
+            c = Color.Over(c, Palette.Buy, Cover(shell + 3));
+            return Color.Over(c, Palette.Gold, Cover(PolygonSprites.SignedDistance(p, bolt)));
         });
     }
 
@@ -199,10 +199,10 @@ public static class LineArt
             var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
             float disc = (p - new Vector2(0, 4)).Length() - 24;
             float tail = PolygonSprites.SignedDistance(p, tailCorners);
-            var c = Over(Color.Clear, Color.FromHex("#C9D1DC"), Cover(MathF.Min(disc, tail) - 2));
-            c = Over(c, Color.White, Cover(MathF.Min(disc, tail) + 1));
+            var c = Color.Over(Color.Clear, Color.FromHex("#C9D1DC"), Cover(MathF.Min(disc, tail) - 2));
+            c = Color.Over(c, Color.White, Cover(MathF.Min(disc, tail) + 1));
             var (d, colour) = symbol(p - new Vector2(0, 4));
-            return Over(c, colour, Cover(d));
+            return Color.Over(c, colour, Cover(d));
         });
     }
 
@@ -210,17 +210,4 @@ public static class LineArt
     public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     private static float Cover(float signedDistance) => ShapeSprites.Coverage(signedDistance);
-
-    /// <summary>Paints <paramref name="top"/> with coverage <paramref name="amount"/> over <paramref name="under"/>.</summary>
-    private static Color Over(Color under, Color top, float amount)
-    {
-        float a = top.A * amount;
-        float outA = a + under.A * (1 - a);
-        if (outA <= 0) return new Color(top.R, top.G, top.B, 0);
-        return new Color(
-            (top.R * a + under.R * under.A * (1 - a)) / outA,
-            (top.G * a + under.G * under.A * (1 - a)) / outA,
-            (top.B * a + under.B * under.A * (1 - a)) / outA,
-            outA);
-    }
 }

@@ -83,8 +83,8 @@ public sealed class ConditionGuideTests : GameUiTest
         var hint = Hint(ConditionGuideType.Levelup);
         hint.GameObject.SetActive(true);
         Time.Scale = 0.1f;
-        Host.RunFor(ZumoConditionGuide.BobSeconds);
-        Assert.Equal(new Vector2(100, 100) + ZumoConditionGuide.BobOffset, hint.RectTransform.AnchoredPosition);
+        Host.RunFor(PointerBob.Seconds);
+        Assert.Equal(new Vector2(100, 100) + PointerBob.Offset, hint.RectTransform.AnchoredPosition);
 
         Host.RunFor(0.2f);
         hint.GameObject.SetActive(false);

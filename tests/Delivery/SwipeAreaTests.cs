@@ -71,6 +71,18 @@ public sealed class SwipeAreaTests : DeliveryTest
     }
 
     [Fact]
+    public void A_belt_removed_while_pressed_raises_nothing_for_later_swipes()
+    {
+        pointer.PressDesign(OnDeliveryBelt);
+        Host.Frame();
+        GameObject.Destroy(SceneManager.ActiveScene.FindRoot("DeliveryCanvas")!);
+        Host.Frame();
+        Drag(OverTheLines, OverTheLines + new Vector2(400, 0));
+        Assert.True(directions >= 1);
+        Assert.Equal(0, Events.Count(UniEventType.DeliverySpeedup));
+    }
+
+    [Fact]
     public void A_press_on_a_belt_holds_the_main_scroll_still_until_it_ends()
     {
         var view = new GameObject("Scroll", ui: true).AddComponent<ScrollView>();
