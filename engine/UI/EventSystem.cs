@@ -35,9 +35,6 @@ public static class EventSystem
     /// <summary>The input field that receives typing, if any.</summary>
     public static InputField? Focused { get; internal set; }
 
-    /// <summary>The press in progress, or null when the pointer is up.</summary>
-    public static PointerEventData? CurrentPress => pressActive ? PressData : null;
-
     /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
     public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
     {

@@ -63,9 +63,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    /// <summary>Stops any glide.</summary>
-    public void StopMovement() => Velocity = 0;
-
     public void OnBeginDrag(PointerEventData data)
     {
         if (!Vertical || Content == null) return;
