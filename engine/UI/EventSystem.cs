@@ -64,8 +64,11 @@ public static class EventSystem
     public static bool IsOverUI(Vector2 window)
     {
         var outcome = Raycast(window, out var hit);
-        return outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+        return LandsOnUI(outcome, hit);
     }
+
+    private static bool LandsOnUI(RaycastOutcome outcome, in RaycastHit hit) =>
+        outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
 
     internal static void Process(List<PointerEvent> events)
     {
@@ -88,7 +91,7 @@ public static class EventSystem
         pressActive = true;
         var outcome = Raycast(position, out var hit);
         pressBlocked = ModalLayer.AnyOpen;
-        pressOverUI = outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+        pressOverUI = LandsOnUI(outcome, hit);
         PressData.IsUI = pressOverUI;
         PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
 
