@@ -178,20 +178,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
     {
         if (handle.Own is { } own) return own.Id;
-        var pixels = sprite.GetPixels();
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
         // Large pictures are often drawn small; mipmaps keep them smooth.
         if (Math.Max(sprite.Width, sprite.Height) >= 32)
         {
