@@ -11,6 +11,9 @@ public sealed class Camera : Component
 {
     public const float DefaultHalfHeight = DesignFit.DesignHeight / 2f;
 
+    /// <summary>The colour behind the world unless a camera says otherwise, and when there is no camera.</summary>
+    internal static readonly Color DefaultBackground = Color.FromHex("#8FD3E8");
+
     private static readonly List<Camera> EnabledCameras = new();
     private float halfHeight = DefaultHalfHeight;
 
@@ -29,7 +32,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The colour behind the world.</summary>
-    public Color Background { get; set; } = Color.FromHex("#8FD3E8");
+    public Color Background { get; set; } = DefaultBackground;
 
     public CameraView View => new(Transform.Position, halfHeight, Screen.Fit);
 

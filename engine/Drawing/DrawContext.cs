@@ -29,8 +29,6 @@ public sealed class DrawContext
         Grey = renderer.Grey;
     }
 
-    public Vector2 ToWindow(Vector2 local) => Vector2.Transform(local, LocalToWindow);
-
     /// <summary>A quad given in local space; a null sprite draws plain colour.</summary>
     public void DrawQuad(Sprite? sprite, in Quad local, Color color)
     {
@@ -113,28 +111,6 @@ public sealed class DrawContext
         for (int i = 1; i + 1 < n; i++)
             DrawTriangle(sprite, origin2 + fan[0] * size, origin2 + fan[i] * size, origin2 + fan[i + 1] * size, fan[0], fan[i], fan[i + 1], color);
     }
-
-    /// <summary>A box with rounded corners of <paramref name="radius"/> units.</summary>
-    public void DrawRoundedRect(RectF rect, float radius, Color fill)
-    {
-        if (!Sprites.TryGet(Sprites.Rounded, out var rounded)) return;
-        DrawSliced(rounded, rect, fill, radius / Sprites.RoundedRadius);
-    }
-
-    /// <summary>A rounded box with an outline of <paramref name="outlineWidth"/> units inside its edge.</summary>
-    public void DrawRoundedRect(RectF rect, float radius, Color fill, Color outline, float outlineWidth)
-    {
-        if (outlineWidth <= 0)
-        {
-            DrawRoundedRect(rect, radius, fill);
-            return;
-        }
-        DrawRoundedRect(rect, radius, outline);
-        var inner = new RectF(rect.X + outlineWidth, rect.Y + outlineWidth, rect.Width - 2 * outlineWidth, rect.Height - 2 * outlineWidth);
-        if (inner.Width > 0 && inner.Height > 0) DrawRoundedRect(inner, MathF.Max(0, radius - outlineWidth), fill);
-    }
-
-    public void DrawCircle(Vector2 center, float radius, Color color) => DrawEllipse(center, new Vector2(radius, radius), 0, color);
 
     /// <summary>An ellipse with the given half-axes, turned by <paramref name="degrees"/> (the body parts of a runner).</summary>
     public void DrawEllipse(Vector2 center, Vector2 radii, float degrees, Color color)

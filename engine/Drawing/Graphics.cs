@@ -12,7 +12,6 @@ public static class Graphics
     private static readonly DrawContext Context = new();
     private static readonly List<Canvas> Canvases = new();
     private static readonly HashSet<Renderer> FailedRenderers = new();
-    private static readonly Color DefaultBackground = Color.FromHex("#8FD3E8");
     private static IRenderBackend backend = NullRenderBackend.Instance;
 
     static Graphics()
@@ -46,7 +45,7 @@ public static class Graphics
         b.BeginFrame(Screen.Width, Screen.Height, LetterboxColor);
         b.SetClip(viewport);
         var area = new RectF(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        b.DrawQuad(null, Quad.FromRect(area, Vector2.Zero, Vector2.One), Camera.Main?.Background ?? DefaultBackground, false);
+        b.DrawQuad(null, Quad.FromRect(area, Vector2.Zero, Vector2.One), Camera.Main?.Background ?? Camera.DefaultBackground, false);
 
         Context.SpaceToWindow = Camera.Current.WorldToWindowMatrix;
         DrawWorld(SceneManager.ActiveScene, viewport);

@@ -32,13 +32,7 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
         var image = GlyphAtlasImage.Build(Bitmaps(font));
         boxes = image.Boxes.ToArray();
-        fixed (byte* texels = image.Texels)
-        {
-            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = texels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
+        atlas = RaylibTextures.FromPixels(image.Texels, image.Width, image.Height, PixelFormat.UncompressedGrayAlpha);
         Raylib.GenTextureMipmaps(ref atlas);
         Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);

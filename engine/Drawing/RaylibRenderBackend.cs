@@ -102,7 +102,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         float windowPixel = 1f / (s * MathF.Sqrt(MathF.Abs(lineToWindow.GetDeterminant())));
         float margin = MathF.Min(baked + windowPixel + 1f, GlyphAtlasImage.Padding);
         EmitGlyph(codepoint, size, pen, lineToWindow, color, grey, margin, QuadMode.Outline,
-            (byte)MathF.Round(baked / GlyphAtlasImage.DistanceRange * 255f), ToByte(fillAlpha));
+            (byte)MathF.Round(baked / GlyphAtlasImage.DistanceRange * 255f), Color.ToByte(fillAlpha));
     }
 
     /// <summary>A quad of the glyph's atlas cell reaching <paramref name="margin"/> baked pixels past the glyph's own.</summary>
@@ -178,20 +178,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
     {
         if (handle.Own is { } own) return own.Id;
-        var pixels = sprite.GetPixels();
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
         // Large pictures are often drawn small; mipmaps keep them smooth.
         if (Math.Max(sprite.Width, sprite.Height) >= 32)
         {
@@ -226,7 +213,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ClearIfPending();
         var corners = batch.Add(texture);
-        uint rgba = BatchVertex.Pack(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        uint rgba = BatchVertex.Pack(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
         uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
         corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = rgba, Parameters = parameters };
         corners[1] = new BatchVertex { Position = quad.P1, TexCoord = t1, Color = rgba, Parameters = parameters };
@@ -236,9 +223,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private static Vector2 Flip(Vector2 uv) => new(uv.X, 1f - uv.Y);
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-
-    private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     /// <summary>What the backend keeps for a sprite: its place in the atlas, and a texture of its own when it needs one.</summary>
     private sealed class SpriteTexture

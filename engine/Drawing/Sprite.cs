@@ -54,10 +54,10 @@ public sealed class Sprite
             {
                 var c = pixelFunction(x, y);
                 int i = row + x * 4;
-                data[i] = ToByte(c.R);
-                data[i + 1] = ToByte(c.G);
-                data[i + 2] = ToByte(c.B);
-                data[i + 3] = ToByte(c.A);
+                data[i] = Color.ToByte(c.R);
+                data[i + 1] = Color.ToByte(c.G);
+                data[i + 2] = Color.ToByte(c.B);
+                data[i + 3] = Color.ToByte(c.A);
             }
         }
         return pixels = data;
@@ -70,8 +70,6 @@ public sealed class Sprite
         int i = ((Height - 1 - y) * Width + x) * 4;
         return new Color(data[i] / 255f, data[i + 1] / 255f, data[i + 2] / 255f, data[i + 3] / 255f);
     }
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0 : v, 0f, 1f) * 255f);
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }

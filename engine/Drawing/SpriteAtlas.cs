@@ -86,15 +86,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     private Page NewPage()
     {
-        var clear = new byte[PageSize * PageSize * 4];
-        Texture2D texture;
-        fixed (byte* data = clear)
-        {
-            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        var texture = RaylibTextures.FromPixels(new byte[PageSize * PageSize * 4], PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var page = new Page(texture, new AtlasPacker(PageSize, PageSize, Gutter));
         pages.Add(page);

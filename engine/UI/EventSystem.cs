@@ -35,9 +35,6 @@ public static class EventSystem
     /// <summary>The input field that receives typing, if any.</summary>
     public static InputField? Focused { get; internal set; }
 
-    /// <summary>The press in progress, or null when the pointer is up.</summary>
-    public static PointerEventData? CurrentPress => pressActive ? PressData : null;
-
     /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
     public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
     {
@@ -67,8 +64,11 @@ public static class EventSystem
     public static bool IsOverUI(Vector2 window)
     {
         var outcome = Raycast(window, out var hit);
-        return outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+        return LandsOnUI(outcome, hit);
     }
+
+    private static bool LandsOnUI(RaycastOutcome outcome, in RaycastHit hit) =>
+        outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
 
     internal static void Process(List<PointerEvent> events)
     {
@@ -91,7 +91,7 @@ public static class EventSystem
         pressActive = true;
         var outcome = Raycast(position, out var hit);
         pressBlocked = ModalLayer.AnyOpen;
-        pressOverUI = outcome == RaycastOutcome.Blocked || (outcome == RaycastOutcome.Hit && hit.IsUI);
+        pressOverUI = LandsOnUI(outcome, hit);
         PressData.IsUI = pressOverUI;
         PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
 

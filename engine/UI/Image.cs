@@ -4,10 +4,4 @@ namespace Engine;
 public sealed class Image : SpriteGraphic
 {
     public override RectF LocalBounds => RectTransform.Rect;
-
-    /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } s) RectTransform.Size = s.Size;
-    }
 }

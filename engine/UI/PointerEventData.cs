@@ -41,9 +41,6 @@ public sealed class PointerEventData
     /// <summary>The position in the pressed object's space.</summary>
     public Vector2 WorldPosition => ToSpace(Position);
 
-    /// <summary>The movement since the previous event, in the pressed object's space.</summary>
-    public Vector2 WorldDelta => ToSpace(Position) - ToSpace(Position - Delta);
-
     /// <summary>The position in design coordinates.</summary>
     public Vector2 DesignPosition => Screen.WindowToDesign(Position);
 

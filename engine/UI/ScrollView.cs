@@ -63,9 +63,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    /// <summary>Stops any glide.</summary>
-    public void StopMovement() => Velocity = 0;
-
     public void OnBeginDrag(PointerEventData data)
     {
         if (!Vertical || Content == null) return;
@@ -141,15 +138,15 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (content.AnchoredPosition.Y != before && OnValueChanged.ListenerCount > 0) OnValueChanged.Invoke(NormalizedPosition);
     }
 
-    /// <summary>How far the content must move to lie within its ends.</summary>
+    /// <summary>
+    /// How far the content must move to lie within its ends: a short content or one pulled below the top goes back
+    /// to the top, one pushed past its bottom comes back down to it.
+    /// </summary>
     private float ClampOffset(RectTransform content)
     {
-        var (viewBottom, viewTop) = VerticalExtent(Viewport, content.Parent);
-        var (bottom, top) = VerticalExtent(content, content.Parent);
-        if (top - bottom <= viewTop - viewBottom) return viewTop - top;
-        if (top < viewTop) return viewTop - top;
-        if (bottom > viewBottom) return viewBottom - bottom;
-        return 0;
+        var (slack, fromTop) = Measure(content);
+        if (slack <= 0 || fromTop < 0) return -fromTop;
+        return fromTop > slack ? slack - fromTop : 0;
     }
 
     /// <summary>The content's travel (its height beyond the viewport's) and how far it has travelled from the top.</summary>
