@@ -104,8 +104,7 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
     public static LevelUpPanel Build(GameObject parent)
     {
         UiKit.RegisterArt();
-        if (!Sprites.Contains(CoinSprite))
-            Sprites.Register(ShapeSprites.Circle(CoinSprite, 220, Palette.Gold, Palette.GoldEdge, 12));
+        Sprites.RegisterOnce(CoinSprite, () => ShapeSprites.Circle(CoinSprite, 220, Palette.Gold, Palette.GoldEdge, 12));
         var panelObject = UiKit.Popup(parent, "LevelUpPanel", new Vector2(900, 940), out var content);
         var card = content.GameObject;
         var panel = panelObject.AddComponent<LevelUpPanel>();

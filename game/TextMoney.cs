@@ -55,11 +55,9 @@ public sealed class TextMoney : NorvoBehavior
     public static TextMoney Build(GameObject parent, Vector2 position)
     {
         UiKit.RegisterArt();
-        if (!Sprites.Contains(PillSprite))
-            Sprites.Register(ShapeSprites.Capsule(PillSprite, 120, 96, Palette.Belt.WithAlpha(0.85f), Color.Black.WithAlpha(0.35f), 5));
+        Sprites.RegisterOnce(PillSprite, () => ShapeSprites.Capsule(PillSprite, 120, 96, Palette.Belt.WithAlpha(0.85f), Color.Black.WithAlpha(0.35f), 5));
         var pill = UiKit.Picture(parent, "Money", PillSprite, Color.White, position, new Vector2(400, 96));
-        if (!Sprites.Contains(CoinSprite))
-            Sprites.Register(ShapeSprites.Circle(CoinSprite, 68, Palette.Gold, Palette.GoldEdge, 7));
+        Sprites.RegisterOnce(CoinSprite, () => ShapeSprites.Circle(CoinSprite, 68, Palette.Gold, Palette.GoldEdge, 7));
         UiKit.Picture(pill.GameObject, "Coin", CoinSprite, Color.White, new Vector2(-140, 0), new Vector2(68, 68));
         var label = UiKit.Label(pill.GameObject, "Txt_Money", "$ 0", 48, Color.White, new Vector2(40, 0), new Vector2(290, 80));
         label.Alignment = TextAlignment.MiddleLeft;

@@ -32,7 +32,7 @@ public sealed class ClickEffect : Component
 
     private static void BuildTemplate(GameObject root)
     {
-        if (!Sprites.Contains(RingSprite)) Sprites.Register(ShapeSprites.Ring(RingSprite, 128, 12, Color.White));
+        Sprites.RegisterOnce(RingSprite, () => ShapeSprites.Ring(RingSprite, 128, 12, Color.White));
         root.RectTransform.SizeDelta = new Vector2(128, 128);
 
         var ring = new GameObject("Ring", root, ui: true);

@@ -199,10 +199,8 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
     private static void RegisterArt()
     {
         UiKit.RegisterArt();
-        if (!Sprites.Contains(StarEmptySprite))
-            Sprites.Register(PolygonSprites.Star(StarEmptySprite, 128, Color.FromHex("#E9DDC0"), Palette.Steel, 5));
-        if (!Sprites.Contains(StarOnSprite))
-            Sprites.Register(PolygonSprites.Star(StarOnSprite, 128, Palette.Gold, Palette.GoldEdge, 5));
+        Sprites.RegisterOnce(StarEmptySprite, () => PolygonSprites.Star(StarEmptySprite, 128, Color.FromHex("#E9DDC0"), Palette.Steel, 5));
+        Sprites.RegisterOnce(StarOnSprite, () => PolygonSprites.Star(StarOnSprite, 128, Palette.Gold, Palette.GoldEdge, 5));
     }
 
     /// <summary>A gold arrow under the fifth star, bobbing up at it until the first tap.</summary>

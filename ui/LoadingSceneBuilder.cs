@@ -72,12 +72,9 @@ public static class LoadingSceneBuilder
 
     private static void RegisterArt()
     {
-        if (!Sprites.Contains(BackdropSprite))
-            Sprites.Register(ShapeSprites.VerticalGradient(BackdropSprite, Color.FromHex("#8FD3E8"), Color.FromHex("#2E6F86")));
-        if (!Sprites.Contains(TrackSprite))
-            Sprites.Register(ShapeSprites.Capsule(TrackSprite, 64, 56, Color.FromHex("#3C4250"), Color.FromHex("#2A2F3A"), 4));
-        if (!Sprites.Contains(FillSprite))
-            Sprites.Register(ShapeSprites.Capsule(FillSprite, 48, 44, Color.FromHex("#FED15C"), Color.FromHex("#E0A526"), 4));
+        Sprites.RegisterOnce(BackdropSprite, () => ShapeSprites.VerticalGradient(BackdropSprite, Color.FromHex("#8FD3E8"), Color.FromHex("#2E6F86")));
+        Sprites.RegisterOnce(TrackSprite, () => ShapeSprites.Capsule(TrackSprite, 64, 56, Color.FromHex("#3C4250"), Color.FromHex("#2A2F3A"), 4));
+        Sprites.RegisterOnce(FillSprite, () => ShapeSprites.Capsule(FillSprite, 48, 44, Color.FromHex("#FED15C"), Color.FromHex("#E0A526"), 4));
     }
 
     /// <summary>Fills the bar: a short beat so the screen reads, then the main scene's load.</summary>

@@ -37,8 +37,7 @@ public static class MainSceneBuilder
             ? new GameObject("ZumoGameController").AddComponent<ZumoGameController>()
             : null;
 
-        if (!Sprites.Contains(SkySprite))
-            Sprites.Register(ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
+        Sprites.RegisterOnce(SkySprite, () => ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
 
         var sky = new GameObject("Background", camera.GameObject).AddComponent<SpriteRenderer>();

@@ -28,16 +28,11 @@ public static class UiKit
 
     public static void RegisterArt()
     {
-        if (!Sprites.Contains(CardSprite))
-            Sprites.Register(ShapeSprites.RoundedRect(CardSprite, 200, 200, 64, Palette.Cream, Palette.CreamEdge, 6));
-        if (!Sprites.Contains(ButtonSprite))
-            Sprites.Register(ShapeSprites.RoundedRect(ButtonSprite, 96, 96, 28, Color.White, Color.Black.WithAlpha(0.22f), 5));
-        if (!Sprites.Contains(ShadowSprite))
-            Sprites.Register(ShapeSprites.Shadow(ShadowSprite, 64, 24, Color.Black.WithAlpha(0.35f)));
-        if (!Sprites.Contains(BarSprite))
-            Sprites.Register(ShapeSprites.Capsule(BarSprite, 64, 48, Color.White, Color.Black.WithAlpha(0.25f), 4));
-        if (!Sprites.Contains(PlayMarkSprite))
-            Sprites.Register(PolygonSprites.Polygon(PlayMarkSprite, 64, new Vector2[] { new(-14, 20), new(-14, -20), new(22, 0) }, 4f, Color.White));
+        Sprites.RegisterOnce(CardSprite, () => ShapeSprites.RoundedRect(CardSprite, 200, 200, 64, Palette.Cream, Palette.CreamEdge, 6));
+        Sprites.RegisterOnce(ButtonSprite, () => ShapeSprites.RoundedRect(ButtonSprite, 96, 96, 28, Color.White, Color.Black.WithAlpha(0.22f), 5));
+        Sprites.RegisterOnce(ShadowSprite, () => ShapeSprites.Shadow(ShadowSprite, 64, 24, Color.Black.WithAlpha(0.35f)));
+        Sprites.RegisterOnce(BarSprite, () => ShapeSprites.Capsule(BarSprite, 64, 48, Color.White, Color.Black.WithAlpha(0.25f), 4));
+        Sprites.RegisterOnce(PlayMarkSprite, () => PolygonSprites.Polygon(PlayMarkSprite, 64, new Vector2[] { new(-14, 20), new(-14, -20), new(22, 0) }, 4f, Color.White));
     }
 
     /// <summary>A UI object of the given size centred at <paramref name="position"/> of its parent's centre.</summary>

@@ -42,6 +42,13 @@ public static class Sprites
     public static Sprite Register(string name, int width, int height, PixelFunction pixels, SpriteBorder border = default, bool repeat = false) =>
         Register(new Sprite(name, width, height, pixels, border, repeat));
 
+    /// <summary>
+    /// Registers the sprite <paramref name="make"/> paints unless one of that name is already there, so a builder
+    /// that runs again (another scene load, a test's fresh world) reuses its pictures instead of painting them anew.
+    /// </summary>
+    public static Sprite RegisterOnce(string name, Func<Sprite> make) =>
+        Registry.TryGetValue(name, out var sprite) ? sprite : Register(make());
+
     public static bool Contains(string name) => Registry.ContainsKey(name);
 
     public static bool TryGet(string? name, out Sprite sprite)

@@ -23,7 +23,7 @@ public sealed class RunnerFigure : Renderer
 
     public static void RegisterArt()
     {
-        if (!Sprites.Contains(DiscSprite)) Sprites.Register(ShapeSprites.Circle(DiscSprite, 128, Color.White));
+        Sprites.RegisterOnce(DiscSprite, () => ShapeSprites.Circle(DiscSprite, 128, Color.White));
     }
 
     protected override void Draw(DrawContext context)

@@ -149,9 +149,7 @@ public sealed class AdvertOverlayView : Component
 
     private static void RegisterArt()
     {
-        if (!Sprites.Contains(CardSprite))
-            Sprites.Register(ShapeSprites.RoundedRect(CardSprite, 160, 160, 48, Color.FromHex("#FFF6E0"), Color.FromHex("#D9C9A3"), 6));
-        if (!Sprites.Contains(ButtonSprite))
-            Sprites.Register(ShapeSprites.RoundedRect(ButtonSprite, 120, 120, 40, Color.White, Color.FromHex("#000000").WithAlpha(0.25f), 5));
+        Sprites.RegisterOnce(CardSprite, () => ShapeSprites.RoundedRect(CardSprite, 160, 160, 48, Color.FromHex("#FFF6E0"), Color.FromHex("#D9C9A3"), 6));
+        Sprites.RegisterOnce(ButtonSprite, () => ShapeSprites.RoundedRect(ButtonSprite, 120, 120, 40, Color.White, Color.FromHex("#000000").WithAlpha(0.25f), 5));
     }
 }

@@ -45,6 +45,18 @@ public class SpriteTests
     }
 
     [Fact]
+    public void Registering_once_paints_only_a_name_not_yet_taken()
+    {
+        new HeadlessHost();
+        int painted = 0;
+        Sprite Paint() { painted++; return new Sprite("once", 2, 2, (_, _) => Color.White); }
+
+        var first = Sprites.RegisterOnce("once", Paint);
+        Assert.Same(first, Sprites.RegisterOnce("once", Paint));
+        Assert.Equal(1, painted);
+    }
+
+    [Fact]
     public void The_built_in_shapes_survive_a_reset()
     {
         new HeadlessHost();
