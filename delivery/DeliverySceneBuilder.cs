@@ -44,8 +44,8 @@ public static class DeliverySceneBuilder
         var rising = Layer(canvas, "RisingBatteries");
         var header = Layer(canvas, "Header");
         var band = new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40);
-        UiKit.Picture(header, "Band", UiKit.ButtonSprite, HeaderBand, band.Center, Size(band)).RaycastTarget = false;
-        UiKit.Picture(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20)).RaycastTarget = false;
+        UiKit.Decor(header, "Band", UiKit.ButtonSprite, HeaderBand, band.Center, Size(band));
+        UiKit.Decor(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20));
         var belt = BuildDeliveryConveyor(header);
         var texts = Layer(canvas, "FloatingTexts");
         var storage = BuildStorage(header, texts, out var upgradeEvent);
@@ -83,19 +83,17 @@ public static class DeliverySceneBuilder
     {
         var area = new RectF(DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnBottom, DeliveryLayout.ColumnRight - DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnTop - DeliveryLayout.ColumnBottom);
         var column = UiKit.Box(canvas, "BatteryConveyor", area.Center, Size(area));
-        UiKit.Picture(column, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10)).RaycastTarget = false;
+        UiKit.Decor(column, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10));
 
         var beltArea = UiKit.Box(column, "Belt", Vector2.Zero, Size(area) - new Vector2(18, 10));
         beltArea.AddComponent<RectMask>();
-        var surface = UiKit.Picture(beltArea, "Surface", DeliveryArt.ColumnTexture, Color.White, Vector2.Zero, beltArea.RectTransform.SizeDelta);
+        var surface = UiKit.Decor(beltArea, "Surface", DeliveryArt.ColumnTexture, Color.White, Vector2.Zero, beltArea.RectTransform.SizeDelta);
         surface.Type = ImageType.Tiled;
-        surface.RaycastTarget = false;
         surface.GameObject.AddComponent<UVScroll>().img = surface;
 
         // The slats loop two tiles (120 units) a second, ending where the up animation's default stops them.
-        var cleats = UiKit.Picture(beltArea, "Cleats", DeliveryArt.Cleats, Color.White, new Vector2(0, -15), new Vector2(beltArea.RectTransform.SizeDelta.X, area.Height + 240));
+        var cleats = UiKit.Decor(beltArea, "Cleats", DeliveryArt.Cleats, Color.White, new Vector2(0, -15), new Vector2(beltArea.RectTransform.SizeDelta.X, area.Height + 240));
         cleats.Type = ImageType.Tiled;
-        cleats.RaycastTarget = false;
         column.AddComponent<ConveyorUpAnimation>().rect = cleats.RectTransform;
 
         column.AddComponent<Conveyor>();
@@ -140,14 +138,14 @@ public static class DeliverySceneBuilder
 
         for (float x = -area.Width / 2 + 60; x < area.Width / 2; x += 150)
         {
-            UiKit.Picture(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30)).RaycastTarget = false;
+            UiKit.Decor(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30));
         }
-        UiKit.Picture(belt, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8)).RaycastTarget = false;
+        UiKit.Decor(belt, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8));
         var top = Strip(belt, "Top", new Vector2(0, 8), area.Width - 12, 12, start: -1960f, pivotX: 0.45f);
         var bottom = Strip(belt, "Bottom", new Vector2(0, -8), area.Width - 12, 10, start: 2020f, pivotX: 0.562f);
         for (float x = -area.Width / 2 + 20; x <= area.Width / 2 - 20; x += 70)
         {
-            UiKit.Picture(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16)).RaycastTarget = false;
+            UiKit.Decor(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16));
         }
 
         belt.AddComponent<Conveyor>();
@@ -168,9 +166,8 @@ public static class DeliverySceneBuilder
     {
         var window = UiKit.Box(belt, name + "Window", position, new Vector2(width, height));
         window.AddComponent<RectMask>();
-        var strip = UiKit.Picture(window, name + "Strip", DeliveryArt.BeltTexture, Color.White, Vector2.Zero, new Vector2(4300, height));
+        var strip = UiKit.Decor(window, name + "Strip", DeliveryArt.BeltTexture, Color.White, Vector2.Zero, new Vector2(4300, height));
         strip.Type = ImageType.Tiled;
-        strip.RaycastTarget = false;
         strip.RectTransform.Pivot = new Vector2(pivotX, 0.5f);
         strip.RectTransform.AnchoredPosition = new Vector2(start, 0);
         return strip.RectTransform;
@@ -191,8 +188,7 @@ public static class DeliverySceneBuilder
         spawn.RectTransform.AnchoredPosition = DeliveryLayout.SpawnPoint - DeliveryLayout.GoodsOrigin;
 
         Building(obj, area, StorageRoof);
-        var sign = UiKit.Picture(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
-        sign.RaycastTarget = false;
+        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
         storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
         storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
         Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
@@ -203,17 +199,15 @@ public static class DeliverySceneBuilder
 
     private static void Building(GameObject parent, RectF area, Color roof)
     {
-        var wall = UiKit.Picture(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
-        wall.RaycastTarget = false;
-        var roofImage = UiKit.Picture(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
-        roofImage.RaycastTarget = false;
+        UiKit.Decor(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
+        UiKit.Decor(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
     }
 
     /// <summary>The opening the belt runs through: a dark doorway in a steel frame, drawn over the belt's end.</summary>
     private static void Doorway(GameObject building, Vector2 position)
     {
-        UiKit.Picture(building, "DoorFrame", UiKit.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96)).RaycastTarget = false;
-        UiKit.Picture(building, "Door", UiKit.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84)).RaycastTarget = false;
+        UiKit.Decor(building, "DoorFrame", UiKit.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96));
+        UiKit.Decor(building, "Door", UiKit.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84));
     }
 
     private static StorageUpgradeUIEvent BuildUpgradeButton(GameObject storage, RectF area)
@@ -249,9 +243,8 @@ public static class DeliverySceneBuilder
         var obj = UiKit.Box(header, "CashPoint", area.Center, Size(area));
         Building(obj, area, CashRoof);
         Doorway(obj, new Vector2(-area.Width / 2 + 32, -area.Height / 2 + 46));
-        var coin = UiKit.Picture(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
-        coin.RaycastTarget = false;
-        UiKit.Picture(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66)).RaycastTarget = false;
+        var coin = UiKit.Decor(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
+        UiKit.Decor(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66));
         UiKit.Label(coin.GameObject, "Dollar", "$", 52, Color.White, new Vector2(0, 2), new Vector2(60, 60));
     }
 
@@ -278,9 +271,8 @@ public static class DeliverySceneBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 170 - i * 110;
-            var row = UiKit.Picture(content.GameObject, rows[i].Name, UiKit.ButtonSprite, DeliveryArt.SteelLight.WithAlpha(0.5f), new Vector2(0, y), new Vector2(740, 92));
-            row.RaycastTarget = false;
-            UiKit.Picture(row.GameObject, "Icon", rows[i].Icon, rows[i].Tint, new Vector2(-310, 0), new Vector2(64, 64)).RaycastTarget = false;
+            var row = UiKit.Decor(content.GameObject, rows[i].Name, UiKit.ButtonSprite, DeliveryArt.SteelLight.WithAlpha(0.5f), new Vector2(0, y), new Vector2(740, 92));
+            UiKit.Decor(row.GameObject, "Icon", rows[i].Icon, rows[i].Tint, new Vector2(-310, 0), new Vector2(64, 64));
             var left = UiKit.Label(row.GameObject, "Now", "", UiKit.LabelSize, DeliveryArt.Ink, new Vector2(-110, 0), new Vector2(300, 60));
             UiKit.PlayMark(row.GameObject, new Vector2(70, 0), 40).RaycastTarget = false;
             var right = UiKit.Label(row.GameObject, "Next", "", UiKit.LabelSize, Palette.Buy, new Vector2(230, 0), new Vector2(260, 60));
