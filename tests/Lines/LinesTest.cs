@@ -17,41 +17,15 @@ namespace Tests.Lines;
 /// line level 1, wheel prices 0, 20, 40 ..., line prices 0, 1000, 20000 ...), the real advert facade over a
 /// scripted advert service, recording analytics, and every line-side object the scene builder makes.
 /// </summary>
-public abstract class LinesTest : IDisposable
+public abstract class LinesTest : GameWorldTest
 {
     private const string SceneName = "LinesTest";
 
-    private readonly TempFolder data = new();
     private LinesSceneBuilder.LinesScene? scene;
 
-    protected LinesTest(float frameDelta = 1f / 60f)
-    {
-        Host = new HeadlessHost(frameDelta);
-        Logged = new LogCapture();
-        AppPaths.UseRoot(data.Path);
-        PlatformServices.Mediation = Sdk;
-        PlatformServices.Analytics = Analytics;
-        Config = new ConfigFixture();
-        Ads = AdManager.Create();
-        // Without the marker file the facade switched the log off; these tests read it.
-        global::Engine.Log.Enabled = true;
-        Sdk.ReportStarted();
-        Input = InputSimulator.Install();
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected LogCapture Logged { get; }
+    protected LinesTest(float frameDelta = 1f / 60f) : base(frameDelta) => Config = new ConfigFixture();
 
     private protected ConfigFixture Config { get; }
-
-    internal FakeMediationSdk Sdk { get; } = new();
-
-    internal FakeAnalytics Analytics { get; } = new();
-
-    protected AdManager Ads { get; }
-
-    protected InputSimulator Input { get; }
 
     protected LinesSceneBuilder.LinesScene Scene => scene ?? throw new InvalidOperationException("StartLines first");
 
@@ -65,12 +39,10 @@ public abstract class LinesTest : IDisposable
 
     protected ClickWheel TapArea(int line) => Line(line).GameObject.GetComponentInChildren<ClickWheel>()!;
 
-    protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
-
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Config.Dispose();
-        data.Dispose();
+        base.Dispose();
     }
 
     /// <summary>
@@ -103,13 +75,6 @@ public abstract class LinesTest : IDisposable
     /// <summary>Changes the money through the event that every button listens to.</summary>
     protected static void ChangeMoney(long amount) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(amount));
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    protected void RunGameTime(float seconds)
-    {
-        float until = Time.Elapsed + seconds;
-        while (Time.Elapsed < until - 1e-4f) Host.Frame();
-    }
-
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limit"/> seconds of game time.</summary>
     protected void RunUntil(Func<bool> condition, float limit = 60f)
     {
@@ -121,31 +86,12 @@ public abstract class LinesTest : IDisposable
         }
     }
 
-    /// <summary>Taps the middle of an object through the pointer, as a player would, and runs the frame that reads it.</summary>
-    protected void Tap(Component target)
-    {
-        Input.TapDesign(target.Transform.Position);
-        Host.Frame();
-    }
-
     /// <summary>Scrolls the rows so that <paramref name="line"/> is the top one, and runs the frame that tells the lines.</summary>
     protected void ScrollTo(int line)
     {
         var content = Scene.Hub.content!;
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, LineLayout.RowHeight * line);
         Host.Frame();
-    }
-
-    /// <summary>A rewarded video is ready, so the reset button may ask for one.</summary>
-    protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
-
-    /// <summary>The video on screen grants its reward and closes.</summary>
-    protected void VideoRewards()
-    {
-        var info = FakeMediationSdk.Info(AdUnitKind.Rewarded);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseDisplayed(info);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseRewardReceived(info);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseHidden(info);
     }
 
     protected IEnumerable<string> VideosShown => Sdk.Shows.Where(s => s.Kind == AdUnitKind.Rewarded).Select(s => s.Placement);

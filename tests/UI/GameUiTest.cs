@@ -13,66 +13,26 @@ namespace Tests.UI;
 /// advert facade over a scripted advert service that has started and loaded nothing, recording analytics,
 /// a canvas, and a live record of a player past the tutorial at level 0 (needs set per test).
 /// </summary>
-public abstract class GameUiTest : IDisposable
+public abstract class GameUiTest : GameWorldTest
 {
-    private readonly TempFolder data = new();
-
-    protected GameUiTest(float frameDelta = 0.02f)
+    protected GameUiTest(float frameDelta = 0.02f) : base(frameDelta)
     {
-        Host = new HeadlessHost(frameDelta);
-        Logged = new LogCapture();
-        AppPaths.UseRoot(data.Path);
-        PlatformServices.Mediation = Sdk;
-        PlatformServices.Analytics = Analytics;
-        Ads = AdManager.Create();
-        // Without the marker file the facade switched the log off; these tests read it.
-        global::Engine.Log.Enabled = true;
-        Sdk.ReportStarted();
         Sdk.Loads.Clear();
         Record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete };
         ZumoGameController._zumoUserData = Record;
         Needs(1000);
         Canvas = UiFixture.Canvas();
-        Input = InputSimulator.Install();
     }
-
-    protected HeadlessHost Host { get; }
-
-    protected LogCapture Logged { get; }
-
-    internal FakeMediationSdk Sdk { get; } = new();
-
-    internal FakeAnalytics Analytics { get; } = new();
-
-    protected AdManager Ads { get; }
 
     protected ZumoUserData Record { get; }
 
     protected GameObject Canvas { get; }
-
-    protected InputSimulator Input { get; }
-
-    public virtual void Dispose() => data.Dispose();
 
     /// <summary>The experience each level needs, from level 0 on.</summary>
     protected static void Needs(params long[] needs)
     {
         ZumoGameController.level_need.Clear();
         foreach (var need in needs) ZumoGameController.level_need.Add(new BigInteger(need));
-    }
-
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    protected void RunGameTime(float seconds)
-    {
-        float until = Time.Elapsed + seconds;
-        while (Time.Elapsed < until - 1e-4f) Host.Frame();
-    }
-
-    /// <summary>Taps the middle of a UI object through the pointer, as a player would, and runs the frame that reads it.</summary>
-    protected void Tap(Component target)
-    {
-        Input.TapDesign(target.Transform.Position);
-        Host.Frame();
     }
 
     /// <summary>
@@ -93,17 +53,6 @@ public abstract class GameUiTest : IDisposable
         }
     }
 
-    protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
-
-    /// <summary>The video on screen grants its reward and closes.</summary>
-    protected void VideoRewards()
-    {
-        var info = FakeMediationSdk.Info(AdUnitKind.Rewarded);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseDisplayed(info);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseRewardReceived(info);
-        Sdk.Events(AdUnitKind.Rewarded).RaiseHidden(info);
-    }
-
     /// <summary>An interstitial is loaded and the player has a second line, so a request for one shows it.</summary>
     protected void InterstitialReady()
     {
@@ -113,6 +62,4 @@ public abstract class GameUiTest : IDisposable
 
     protected IEnumerable<string> InterstitialsShown =>
         Sdk.Shows.Where(s => s.Kind == AdUnitKind.Interstitial).Select(s => s.Placement);
-
-    protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
 }

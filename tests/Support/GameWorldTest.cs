@@ -1,0 +1,72 @@
+using Engine;
+using Tests.Engine;
+using Tests.Services;
+using Wheelworks.Services;
+
+namespace Tests;
+
+/// <summary>
+/// The world the game's scene tests stand in: a headless host, its own data folder, the log captured and
+/// switched on, the real advert facade over a scripted advert service that has started, recording analytics,
+/// and the pointer driven by a simulator.
+/// </summary>
+public abstract class GameWorldTest : IDisposable
+{
+    private readonly TempFolder data = new();
+
+    protected GameWorldTest(float frameDelta)
+    {
+        Host = new HeadlessHost(frameDelta);
+        Logged = new LogCapture();
+        AppPaths.UseRoot(data.Path);
+        PlatformServices.Mediation = Sdk;
+        PlatformServices.Analytics = Analytics;
+        Ads = AdManager.Create();
+        // Without the marker file the facade switched the log off; these tests read it.
+        global::Engine.Log.Enabled = true;
+        Sdk.ReportStarted();
+        Input = InputSimulator.Install();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected LogCapture Logged { get; }
+
+    internal FakeMediationSdk Sdk { get; } = new();
+
+    internal FakeAnalytics Analytics { get; } = new();
+
+    protected AdManager Ads { get; }
+
+    protected InputSimulator Input { get; }
+
+    protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
+
+    public virtual void Dispose() => data.Dispose();
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    protected void RunGameTime(float seconds)
+    {
+        float until = Time.Elapsed + seconds;
+        while (Time.Elapsed < until - 1e-4f) Host.Frame();
+    }
+
+    /// <summary>Taps the middle of an object through the pointer, as a player would, and runs the frame that reads it.</summary>
+    protected void Tap(Component target)
+    {
+        Input.TapDesign(target.Transform.Position);
+        Host.Frame();
+    }
+
+    /// <summary>A rewarded video is ready, so an advert button may ask for one.</summary>
+    protected void VideoLoaded() => Sdk.Load(AdUnitKind.Rewarded);
+
+    /// <summary>The video on screen grants its reward and closes.</summary>
+    protected void VideoRewards()
+    {
+        var info = FakeMediationSdk.Info(AdUnitKind.Rewarded);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseDisplayed(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseRewardReceived(info);
+        Sdk.Events(AdUnitKind.Rewarded).RaiseHidden(info);
+    }
+}
