@@ -26,15 +26,15 @@ public static class DeliveryArt
     public const string Hand = "delivery/hand";
 
     public static readonly Color SteelDark = Color.FromHex("#5B6577");
-    public static readonly Color Steel = Color.FromHex("#8A94A6");
+    public static readonly Color Steel = Palette.Steel;
     public static readonly Color SteelLight = Color.FromHex("#C9D1DC");
-    public static readonly Color BeltColor = Color.FromHex("#3C4250");
+    public static readonly Color BeltColor = Palette.Belt;
     public static readonly Color BeltStripe = Color.FromHex("#565E70");
-    public static readonly Color Green = Color.FromHex("#4CC26B");
+    public static readonly Color Green = Palette.Buy;
     public static readonly Color GreenDark = Color.FromHex("#2E8A48");
-    public static readonly Color Gold = Color.FromHex("#FED15C");
-    public static readonly Color GoldDark = Color.FromHex("#E0A526");
-    public static readonly Color Ink = Color.FromHex("#2B2F3A");
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color GoldDark = Palette.GoldEdge;
+    public static readonly Color Ink = Palette.Ink;
 
     /// <summary>The fingertip's place in the hand picture, as a pivot (0..1 from the bottom-left).</summary>
     public static readonly Vector2 HandTip = new(0.16f, 0.86f);
@@ -127,7 +127,7 @@ public static class DeliveryArt
             float cuff = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(112, 26), -0.6f), new Vector2(24, 14), 6);
             float hand = MathF.Min(finger, fist);
             var c = Color.Over(Color.Clear, Ink, ShapeSprites.Coverage(MathF.Min(hand, cuff) - 4f));
-            c = Color.Over(c, Color.FromHex("#4A90E2"), ShapeSprites.Coverage(cuff));
+            c = Color.Over(c, Palette.Info, ShapeSprites.Coverage(cuff));
             c = Color.Over(c, Color.White, ShapeSprites.Coverage(hand));
             return c;
         });

@@ -23,9 +23,9 @@ public static class DeliverySceneBuilder
 
     private static readonly Color HeaderBand = Color.FromHex("#6FB7CF").WithAlpha(0.55f);
     private static readonly Color Wall = Color.FromHex("#E9EEF3");
-    private static readonly Color StorageRoof = Color.FromHex("#4A90E2");
-    private static readonly Color CashRoof = Color.FromHex("#E0A526");
-    private static readonly Color Door = Color.FromHex("#3C4250");
+    private static readonly Color StorageRoof = Palette.Info;
+    private static readonly Color CashRoof = Palette.GoldEdge;
+    private static readonly Color Door = Palette.Belt;
 
     /// <summary>
     /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The

@@ -37,7 +37,7 @@ public static class LoadingSceneBuilder
         var titleText = title.AddComponent<Text>();
         titleText.Value = "Wheelworks";
         titleText.FontSize = 112;
-        titleText.Color = Color.FromHex("#FED15C");
+        titleText.Color = Palette.Gold;
         titleText.Outline = true;
         titleText.OutlineWidth = 6;
 
@@ -73,8 +73,8 @@ public static class LoadingSceneBuilder
     private static void RegisterArt()
     {
         Sprites.RegisterOnce(BackdropSprite, () => ShapeSprites.VerticalGradient(BackdropSprite, Color.FromHex("#8FD3E8"), Color.FromHex("#2E6F86")));
-        Sprites.RegisterOnce(TrackSprite, () => ShapeSprites.Capsule(TrackSprite, 64, 56, Color.FromHex("#3C4250"), Color.FromHex("#2A2F3A"), 4));
-        Sprites.RegisterOnce(FillSprite, () => ShapeSprites.Capsule(FillSprite, 48, 44, Color.FromHex("#FED15C"), Color.FromHex("#E0A526"), 4));
+        Sprites.RegisterOnce(TrackSprite, () => ShapeSprites.Capsule(TrackSprite, 64, 56, Palette.Belt, Color.FromHex("#2A2F3A"), 4));
+        Sprites.RegisterOnce(FillSprite, () => ShapeSprites.Capsule(FillSprite, 48, 44, Palette.Gold, Palette.GoldEdge, 4));
     }
 
     /// <summary>Fills the bar: a short beat so the screen reads, then the main scene's load.</summary>

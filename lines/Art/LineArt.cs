@@ -25,7 +25,7 @@ public static class LineArt
     public const string Ray = "lines/ray";
 
     public static readonly Color Steel = Color.FromHex("#5B6577");
-    public static readonly Color SteelLight = Color.FromHex("#8A94A6");
+    public static readonly Color SteelLight = Palette.Steel;
     public static readonly Color SteelHighlight = Color.FromHex("#C9D1DC");
 
     /// <summary>The ring colour of each line's wheel.</summary>

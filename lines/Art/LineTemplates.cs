@@ -98,7 +98,7 @@ public static class LineTemplates
     public static Prefab BeatStrip(float width) => new("BeatStrip", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(width, 26);
-        Bar(root, Color.FromHex("#3C4250").WithAlpha(0.85f), 0.4f);
+        Bar(root, Palette.Belt.WithAlpha(0.85f), 0.4f);
         var clip = new ClipBuilder(ProductLine.BeatStripClip).Wrap(WrapMode.Loop).Length(1f);
         float step = (width - 40) / (BeatDots - 1);
         for (int i = 0; i < BeatDots; i++)
@@ -124,7 +124,7 @@ public static class LineTemplates
     }
 
     private static readonly Color Dim = Color.FromHex("#566074");
-    private static readonly Color Lit = Color.FromHex("#FED15C");
+    private static readonly Color Lit = Palette.Gold;
 
     /// <summary>One dot's brightness over the loop: lit when the pulse, running right to left, passes it.</summary>
     private static (float, Color)[] DotKeys(int dot)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
 
@@ -61,7 +62,7 @@ public sealed class RunnerFigure : Renderer
         painter.Ellipse(head + new Vector2(2, -5), new Vector2(3.5f, 2.5f), 0, Cheek, outline: false);
     }
 
-    private static readonly Color Ink = Color.FromHex("#2B2F3A");
+    private static readonly Color Ink = Palette.Ink;
     private static readonly Color Cheek = Color.FromHex("#FF8FA3").WithAlpha(0.7f);
 
     private static void DrawEars(in Painter painter, Vector2 head, RunnerKind s)
