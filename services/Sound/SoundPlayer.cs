@@ -34,7 +34,7 @@ public static class SoundPlayer
         set
         {
             musicVolume = Audio.ClampVolume(value);
-            ApplyLevels();
+            ApplyLevel(music: true);
         }
     }
 
@@ -45,7 +45,7 @@ public static class SoundPlayer
         set
         {
             soundVolume = Audio.ClampVolume(value);
-            ApplyLevels();
+            ApplyLevel(music: false);
         }
     }
 
@@ -61,9 +61,11 @@ public static class SoundPlayer
 
     private static float LevelOf(AudioKind kind) => kind == AudioKind.Music ? musicVolume : soundVolume;
 
-    private static void ApplyLevels()
+    /// <summary>Brings the plays of the music level, or of the sound-effect level, to that level as it is now.</summary>
+    private static void ApplyLevel(bool music)
     {
         Playing.RemoveAll(static p => !p.IsPlaying);
-        foreach (var playing in Playing) playing.ApplyLevel(LevelOf(playing.Kind));
+        foreach (var playing in Playing)
+            if ((playing.Kind == AudioKind.Music) == music) playing.ApplyLevel(LevelOf(playing.Kind));
     }
 }
