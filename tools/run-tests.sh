@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # Runs every test of the game: the headless engine and game tests and the window smoke test.
 # On a fresh Debian machine it first installs what the window test needs (a virtual screen and the
-# software OpenGL renderer); NuGet packages are restored by dotnet itself.
+# software OpenGL renderer) and the D-Bus daemon the notification tests start a private bus with; NuGet
+# packages are restored by dotnet itself.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
+command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus-daemon)
 if [ ${#need[@]} -gt 0 ]; then
   echo "installing: ${need[*]}"
   sudo_cmd=""

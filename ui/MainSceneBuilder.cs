@@ -11,7 +11,8 @@ namespace Wheelworks.UI;
 /// The main scene: the game controller first (it loads the player's record that everything else shows), the
 /// camera with the sky-to-ground backdrop that the production lines stand on (a world sprite riding on the
 /// camera, so it stays behind everything, world and canvases alike), the money label and experience bar
-/// across the top, the popups above the game, and the touch marks above everything.
+/// across the top, the popups above the game, the music and tap sounds, the daily
+/// reminder's trigger, and the touch marks above everything.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -73,6 +74,11 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
+
+        var sound = new GameObject("SoundManager");
+        sound.AddComponent<MSoundManager>();
+        sound.AddComponent<SceneSound>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;

@@ -61,7 +61,25 @@ public static class Audio
         return loop;
     }
 
-    internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+    /// <summary>
+    /// Plays the clip once and gives its handle, to change its volume, stop it or let it repeat. While silent
+    /// nothing plays and the handle comes back stopped: a one-off sound is never owed for later.
+    /// </summary>
+    public static SoundLoop PlayOnce(SoundClip clip, float volume = 1f)
+    {
+        var once = new SoundLoop(clip, volume) { Repeats = false };
+        if (!IsAudible)
+        {
+            once.Finished();
+            return once;
+        }
+        Loops.Add(once);
+        device.Play(clip, once.Volume);
+        return once;
+    }
+
+    /// <summary>A volume brought into 0..1; NaN is silence.</summary>
+    public static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     internal static void ApplyVolume(SoundLoop loop)
     {
@@ -97,8 +115,17 @@ public static class Audio
     private static void KeepLoopsPlaying()
     {
         if (!IsAudible) return;
-        for (int i = 0; i < Loops.Count; i++)
-            if (!device.IsPlaying(Loops[i].Clip)) device.Play(Loops[i].Clip, Loops[i].Volume);
+        for (int i = Loops.Count - 1; i >= 0; i--)
+        {
+            var loop = Loops[i];
+            if (device.IsPlaying(loop.Clip)) continue;
+            if (loop.Repeats) device.Play(loop.Clip, loop.Volume);
+            else
+            {
+                Loops.RemoveAt(i);
+                loop.Finished();
+            }
+        }
     }
 
     private static void StopLoopsOnDevice()

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A clip that plays over and over (music, an ambient hum) until stopped. Made by <see cref="Audio.PlayLoop"/>.</summary>
+/// <summary>
+/// A clip that plays over and over (music, an ambient hum) until stopped, made by <see cref="Audio.PlayLoop"/>;
+/// or, made by <see cref="Audio.PlayOnce"/>, a clip played once whose volume can still be changed.
+/// </summary>
 public sealed class SoundLoop
 {
     private float volume;
@@ -23,6 +26,9 @@ public sealed class SoundLoop
         }
     }
 
+    /// <summary>Whether the clip starts over at its end; turned off, the pass under way finishes and the loop stops.</summary>
+    public bool Repeats { get; set; } = true;
+
     public bool IsStopped { get; private set; }
 
     public void Stop()
@@ -31,4 +37,7 @@ public sealed class SoundLoop
         IsStopped = true;
         Audio.Stop(this);
     }
+
+    /// <summary>The clip came to its end and does not repeat.</summary>
+    internal void Finished() => IsStopped = true;
 }

@@ -46,23 +46,5 @@ public static class TextResources
         return file != null && File.Exists(file);
     }
 
-    /// <summary>
-    /// The file behind a resource path, or null when the path could reach outside the resources folder
-    /// (rooted, "..", or resolving elsewhere): resource names can come from tables and settings.
-    /// </summary>
-    private static string? FileOf(string path)
-    {
-        var root = Path.GetFullPath(Folder);
-        var file = IsPlainRelative(path) ? Path.GetFullPath(Path.Combine(root, path + Extension)) : null;
-        if (file == null || !file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            Log.Error($"Text resource path rejected: \"{path}\"");
-            return null;
-        }
-        return file;
-    }
-
-    private static bool IsPlainRelative(string path) =>
-        !string.IsNullOrEmpty(path) && !path.Contains('\0') && !Path.IsPathRooted(path) && path[0] is not ('/' or '\\')
-        && !path.Split('/', '\\').Contains("..");
+    private static string? FileOf(string path) => ResourcePath.FileOf(Folder, path, Extension, "Text resource");
 }

@@ -34,6 +34,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    static Button() => StaticState.Register(AnyClicked.RemoveAllListeners);
+
+    /// <summary>Called with the button on every click of any button, before its own listeners: what all clicks share (the tap sound) hangs here.</summary>
+    public static UIAction<Button> AnyClicked { get; } = new();
+
     public UIAction OnClick { get; } = new();
 
     /// <summary>What sinks when pressed; the button's own object unless set (for a face above a fixed shadow).</summary>
@@ -59,7 +64,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (interactable) OnClick.Invoke();
+        if (!interactable) return;
+        AnyClicked.Invoke(this);
+        OnClick.Invoke();
     }
 
     protected internal override void Update()

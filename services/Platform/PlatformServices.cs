@@ -13,6 +13,7 @@ public static class PlatformServices
     private static IAttributionSdk? attribution;
     private static INativeHelper? native;
     private static LocalAnalyticsRecorder? recorder;
+    private static ILocalNotificationService? notifications;
 
     static PlatformServices() => StaticState.Register(() =>
     {
@@ -21,6 +22,7 @@ public static class PlatformServices
         attribution = null;
         native = null;
         recorder = null;
+        notifications = null;
         IsInternetReachable = static () => true;
     });
 
@@ -46,6 +48,13 @@ public static class PlatformServices
     {
         get => native ??= new DesktopNativeHelper();
         set => native = value;
+    }
+
+    /// <summary>The local notifications: a schedule file, shown through the desktop's notification service while the game runs.</summary>
+    public static ILocalNotificationService Notifications
+    {
+        get => notifications ??= new DesktopNotificationService(FreedesktopNotifier.FromEnvironment());
+        set => notifications = value;
     }
 
     /// <summary>

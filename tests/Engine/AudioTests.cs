@@ -4,39 +4,6 @@ namespace Tests.Engine;
 
 public sealed class AudioTests : IDisposable
 {
-    private sealed class FakeDevice(bool ready) : IAudioDevice
-    {
-        public readonly List<string> Calls = new();
-        public readonly HashSet<SoundClip> Playing = new();
-        public int Opens;
-        public float MasterVolume = -1;
-
-        public bool Open()
-        {
-            Opens++;
-            return ready;
-        }
-
-        public void SetMasterVolume(float volume) => MasterVolume = volume;
-
-        public void Play(SoundClip clip, float volume)
-        {
-            Calls.Add($"play {clip.Name} {volume}");
-            Playing.Add(clip);
-        }
-
-        public void SetVolume(SoundClip clip, float volume) => Calls.Add($"volume {clip.Name} {volume}");
-        public bool IsPlaying(SoundClip clip) => Playing.Contains(clip);
-
-        public void Stop(SoundClip clip)
-        {
-            Calls.Add($"stop {clip.Name}");
-            Playing.Remove(clip);
-        }
-
-        public void Release(SoundClip clip) => Calls.Add($"release {clip.Name}");
-    }
-
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
     private readonly SoundClip beep = SoundSynth.Clip("beep", new Tone(Waveform.Sine, 880, 0.05f));
@@ -48,12 +15,7 @@ public sealed class AudioTests : IDisposable
         Audio.UseDevice(RaylibAudioDevice.Shared);
     }
 
-    private FakeDevice Use(bool ready)
-    {
-        var device = new FakeDevice(ready);
-        Audio.UseDevice(device);
-        return device;
-    }
+    private static FakeAudioDevice Use(bool ready) => FakeAudioDevice.Use(ready);
 
     [Fact]
     public void Headless_runs_never_touch_the_device()
@@ -188,5 +150,43 @@ public sealed class AudioTests : IDisposable
         beep.Dispose();
 
         Assert.Equal("release beep", device.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_clip_played_once_gives_a_handle_that_stops_when_the_clip_ends_or_repeats_when_asked()
+    {
+        var device = Use(ready: true);
+        Audio.Enabled = true;
+        var once = Audio.PlayOnce(beep, 0.5f);
+        host.Frame();
+        Assert.False(once.IsStopped);
+
+        device.Playing.Clear();
+        host.Frame();
+        Assert.True(once.IsStopped);
+
+        var repeated = Audio.PlayOnce(beep, 0.4f);
+        repeated.Repeats = true;
+        device.Playing.Clear();
+        host.Frame();
+        repeated.Repeats = false;
+        device.Playing.Clear();
+        host.Frame();
+
+        Assert.Equal(new[] { "play beep 0.5", "play beep 0.4", "play beep 0.4" }, device.Calls);
+        Assert.True(repeated.IsStopped);
+    }
+
+    [Fact]
+    public void A_clip_played_once_while_silent_comes_back_stopped_and_never_plays_later()
+    {
+        var device = Use(ready: true);
+        var once = Audio.PlayOnce(beep);
+
+        Audio.Enabled = true;
+        host.Frame();
+
+        Assert.True(once.IsStopped);
+        Assert.Empty(device.Calls);
     }
 }

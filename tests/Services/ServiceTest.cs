@@ -12,18 +12,27 @@ public abstract class ServiceTest : IDisposable
 
     protected ServiceTest(float frameDelta = 1f / 60f)
     {
-        Host = new HeadlessHost(frameDelta);
-        AppPaths.UseRoot(root);
-        Log.Enabled = true;
-        Log.WriteToConsole = false;
-        Log.Written += (level, message) => Logged.Add((level, message));
+        Host = Start(frameDelta);
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
 
     protected List<(LogLevel Level, string Message)> Logged { get; } = new();
 
     protected IEnumerable<string> Lines(LogLevel level) => Logged.Where(l => l.Level == level).Select(l => l.Message);
+
+    /// <summary>Starts the game again on the same data folder: a fresh host resets every process-wide state, as a new process would.</summary>
+    protected void Restart() => Host = Start(Host.FrameDelta);
+
+    private HeadlessHost Start(float frameDelta)
+    {
+        var host = new HeadlessHost(frameDelta);
+        AppPaths.UseRoot(root);
+        Log.Enabled = true;
+        Log.WriteToConsole = false;
+        Log.Written += (level, message) => Logged.Add((level, message));
+        return host;
+    }
 
     public virtual void Dispose()
     {
