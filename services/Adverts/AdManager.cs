@@ -91,12 +91,12 @@ public sealed class AdManager : Component, IAdsManager
     }
 
     /// <summary>
-    /// The log is on when the marker file is in the game's own data folder or the settings ask for it;
-    /// otherwise every line of the game's log is dropped.
+    /// The log is on when the marker file is in the game's own data folder, the settings ask for it or the
+    /// remote log sender forwards it; otherwise every line of the game's log is dropped.
     /// </summary>
     public void ApplyLogSwitch()
     {
-        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled;
+        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled || RemoteDebug.Forwards;
         Log.Enabled = l;
     }
 

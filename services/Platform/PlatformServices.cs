@@ -13,6 +13,7 @@ public static class PlatformServices
     private static IAttributionSdk? attribution;
     private static INativeHelper? native;
     private static LocalAnalyticsRecorder? recorder;
+    private static IRemoteLogTransport? remoteLog;
 
     static PlatformServices() => StaticState.Register(() =>
     {
@@ -21,6 +22,7 @@ public static class PlatformServices
         attribution = null;
         native = null;
         recorder = null;
+        remoteLog = null;
         IsInternetReachable = static () => true;
     });
 
@@ -46,6 +48,13 @@ public static class PlatformServices
     {
         get => native ??= new DesktopNativeHelper();
         set => native = value;
+    }
+
+    /// <summary>The developer's remote log collector, reached over HTTP.</summary>
+    public static IRemoteLogTransport RemoteLog
+    {
+        get => remoteLog ??= new HttpRemoteLogTransport();
+        set => remoteLog = value;
     }
 
     /// <summary>
