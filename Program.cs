@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Wheelworks.Framework;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Wheelworks;
@@ -25,6 +26,7 @@ public static class Program
         {
             // Sound needs the window's process set up; without a device it stays silent.
             Audio.Enabled = true;
+            DeveloperTools.StartUp();
             SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
         });
     }

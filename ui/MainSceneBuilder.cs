@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var controller = ZumoGameController.LoadConfiguration(Settings.Current.LoadConfigIndex)
             ? new GameObject("ZumoGameController").AddComponent<ZumoGameController>()
             : null;
+        if (controller != null) DeveloperTools.AddToScene();
 
         Sprites.RegisterOnce(SkySprite, () => ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

@@ -267,6 +267,9 @@ public sealed class GameObject
     /// <summary>Removes one component at the end of the frame.</summary>
     public static void Destroy(Component component) => Lifecycle.QueueDestroy(component);
 
+    /// <summary>Removes one component at once (OnDisable and OnDestroy included), so another can take its place in the same step.</summary>
+    public static void DestroyImmediate(Component component) => Lifecycle.DestroyComponentNow(component);
+
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {

@@ -66,6 +66,23 @@ public sealed class Settings
     public double AdvertSimulatedDisplayFailureChance { get; set; }
 
     /// <summary>
+    /// Developer tool: the remote log collector's address template, an absolute http or https address in
+    /// which {0} stands for the message and {1} for its log type (for example
+    /// "http://192.168.1.20:35888/?Log={0}&amp;LogType={1}"). When set, the game's log is on and its warnings
+    /// and errors are sent there; empty sends nothing.
+    /// </summary>
+    public string DevRemoteLogAddress { get; set; } = "";
+
+    /// <summary>Developer tool: the port on which the game answers HTTP requests from this machine only; 0 leaves it off.</summary>
+    public int DevListenPort { get; set; }
+
+    /// <summary>Developer tool: shows the frame-rate meter in the screen's corner.</summary>
+    public bool DevFrameRateMeter { get; set; }
+
+    /// <summary>Developer tool: every start of the main scene gives the player a vast sum of money and up to a hundred levels.</summary>
+    public bool DevCheat { get; set; }
+
+    /// <summary>
     /// Reads <paramref name="defaultsPath"/> over the built-in defaults, then <paramref name="overridePath"/>
     /// (when it exists) over that. A broken file is logged and skipped.
     /// </summary>

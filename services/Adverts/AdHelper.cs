@@ -9,9 +9,18 @@ namespace Wheelworks.Services;
 /// </summary>
 public static class AdHelper
 {
+    public const string pathLogShow = "ads/show/";
+    public const string pathLogClick = "ads/click/";
+    public const string pathLogClose = "ads/close/";
     public const string LIST_BUNDLE_ID_OF_RECEIVED_REWARD_KEY = "Dravik.Sdk.Services.Ads_list_bundle_id_of_received_reward";
     public const string LIST_AD_IMPRESSIONS_KEY = "Dravik.Sdk.Services.Ads_ad_impression";
     public const int MAX_IMPRESSIONS = 3;
+
+    /// <summary>
+    /// What native calls go to. A phone answers its current activity; the desktop has none, and the game's
+    /// native helper stands in for it.
+    /// </summary>
+    public static INativeHelper GetCurrentActivity() => PlatformServices.Native;
 
     public static bool HasReceivedReward(string bundleId)
     {

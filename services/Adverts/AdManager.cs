@@ -91,12 +91,12 @@ public sealed class AdManager : Component, IAdsManager
     }
 
     /// <summary>
-    /// The log is on when the marker file is in the game's own data folder or the settings ask for it;
-    /// otherwise every line of the game's log is dropped.
+    /// The log is on when the marker file is in the game's own data folder, the settings ask for it or the
+    /// remote log sender forwards it; otherwise every line of the game's log is dropped.
     /// </summary>
     public void ApplyLogSwitch()
     {
-        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled;
+        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled || RemoteDebug.Forwards;
         Log.Enabled = l;
     }
 
@@ -120,11 +120,17 @@ public sealed class AdManager : Component, IAdsManager
         return true;
     }
 
+    /// <summary>Loads go through <see cref="IsInterstitialLoaded"/>; this way of asking was never built.</summary>
+    public void LoadInterstitial(int type, bool flag) => throw new NotSupportedException(nameof(LoadInterstitial) + " is not supported");
+
     public bool ShowInterstitial(string placement, int type, Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)
     {
         RegisterInterstitialListener(onOpening, onClosed, onAdClicked, onGetReward);
         return ShowInterstitial(placement, type);
     }
+
+    /// <summary>A full-screen advert closes itself; there is nothing to hide, so the answer is false.</summary>
+    public bool HideInterstitial(int type) => false;
 
     public bool IsInterstitialLoaded(int type)
     {
@@ -175,6 +181,14 @@ public sealed class AdManager : Component, IAdsManager
         return RewardSubstituted;
     }
 
+    /// <summary>The back key is not the facade's to answer.</summary>
+    public bool OnBack() => throw new NotSupportedException(nameof(OnBack) + " is not supported");
+
+    /// <summary>The banner reports nothing back, so its listeners are not kept.</summary>
+    public void RegisterBannerListener(Action? a, Action? b, Action? c)
+    {
+    }
+
     public bool ShowBanner(int position)
     {
         try
@@ -193,6 +207,19 @@ public sealed class AdManager : Component, IAdsManager
         MaxMediation.HideBanner();
         return true;
     }
+
+    /// <summary>The banner's size is the mediation's to know, and it tells none.</summary>
+    public int GetBannerWidth() => throw new NotSupportedException(nameof(GetBannerWidth) + " is not supported");
+
+    public int GetBannerHeight() => throw new NotSupportedException(nameof(GetBannerHeight) + " is not supported");
+
+    public void SetRewardReady(bool ready) => isRewardLoaded = ready;
+
+    public void SetInterstitialReady(bool ready) => isInterstitialLoaded = ready;
+
+    public bool IsRewardReady() => isRewardLoaded;
+
+    public bool IsInterstitialReady() => isInterstitialLoaded;
 
     /// <summary>True when the rewarded unit is ready; otherwise starts loading the unit that may stand in.</summary>
     private bool CheckRewardedOrLoadFallback()

@@ -8,15 +8,27 @@ public interface IAdsManager : IDravikService
 {
     void RegisterInterstitialListener(Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward);
 
+    void LoadInterstitial(int type, bool flag);
+
     bool ShowInterstitial(string placement, int type);
 
     bool ShowInterstitial(string placement, int type, Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward);
 
+    bool HideInterstitial(int type);
+
     bool IsInterstitialLoaded(int type);
 
+    bool OnBack();
+
     int ShowAdsReward(Action<int> onRewarded, string placement, bool flag);
+
+    void RegisterBannerListener(Action? a, Action? b, Action? c);
 
     bool ShowBanner(int position);
 
     bool HideBanner(int position);
+
+    int GetBannerWidth();
+
+    int GetBannerHeight();
 }

@@ -26,6 +26,15 @@ public sealed class MaxMediationController : Component
     private int interstitialRetryAttempt;
     private int rewardedRetryAttempt;
 
+    /// <summary>The game's advert account has no medium-rectangle unit.</summary>
+    public const string MRecAdUnitId = "";
+
+    // Kept from the mediation's full set of units and counters, of which the game uses only some.
+    public bool isBannerShowing;
+    public bool isMRecShowing;
+    public int rewardedInterstitialRetryAttempt;
+    public int openInterstitial;
+
     /// <summary>The advert facade whose flags and callbacks the events drive (scene setting).</summary>
     public AdManager adsManager = null!;
 
@@ -140,6 +149,7 @@ public sealed class MaxMediationController : Component
         events.Hidden += OnInterstitialHidden;
         events.Clicked += OnInterstitialClicked;
         events.Displayed += OnInterstitialDisplayed;
+        events.RevenuePaid += OnInterstitialRevenuePaid;
         LoadInterstitial();
     }
 
@@ -196,6 +206,11 @@ public sealed class MaxMediationController : Component
         Log.Info("InterstitialDisplayedEvent");
         HoldBackInterstitials(skipTimeBetweenInterstitial);
         PlatformServices.Analytics.AdEvent(AdAnalyticsAction.Show, AdAnalyticsType.Interstitial, AdSdkName, info.Placement);
+    }
+
+    // Revenue reaches the analytics through its own subscription; the interstitial's needs nothing more here.
+    private void OnInterstitialRevenuePaid(AdInfo info)
+    {
     }
 
     private void OnRewardedAdLoaded(AdInfo info)

@@ -58,4 +58,17 @@ public sealed class FirebaseAnalystic : Component
     public void ShowRewardAt(RewardPos position) => LogEvent("RewardPos:" + position);
 
     public static void LogEvent(string id) => PlatformServices.Analytics.DesignEvent(id);
+
+    // The game has no levels that are played, won or lost, so these progression reports send nothing.
+    public void PlayLevel(int level)
+    {
+    }
+
+    public void WinLevel(int level)
+    {
+    }
+
+    public void LoseLevel(int level)
+    {
+    }
 }

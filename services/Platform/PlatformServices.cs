@@ -14,6 +14,7 @@ public static class PlatformServices
     private static INativeHelper? native;
     private static LocalAnalyticsRecorder? recorder;
     private static ILocalNotificationService? notifications;
+    private static IRemoteLogTransport? remoteLog;
 
     static PlatformServices() => StaticState.Register(() =>
     {
@@ -23,6 +24,7 @@ public static class PlatformServices
         native = null;
         recorder = null;
         notifications = null;
+        remoteLog = null;
         IsInternetReachable = static () => true;
     });
 
@@ -55,6 +57,13 @@ public static class PlatformServices
     {
         get => notifications ??= new DesktopNotificationService(FreedesktopNotifier.FromEnvironment());
         set => notifications = value;
+    }
+
+    /// <summary>The developer's remote log collector, reached over HTTP.</summary>
+    public static IRemoteLogTransport RemoteLog
+    {
+        get => remoteLog ??= new HttpRemoteLogTransport();
+        set => remoteLog = value;
     }
 
     /// <summary>

@@ -296,4 +296,28 @@ public class LocalizedTextTests : IDisposable
         Assert.Equal("en", LocalizedText.CurrentLanguage);
         Assert.Equal("升级", old.Value);
     }
+
+    [Fact]
+    public void Auto_replace_puts_a_localized_widget_with_the_plain_ones_colour_text_size_and_alignment_in_its_place()
+    {
+        LocalizedText.CurrentLanguage = "zh";
+        var obj = new GameObject("label", ui: true);
+        var plain = obj.AddComponent<Text>();
+        plain.Value = "UPGRADE";
+        plain.Color = Color.FromHex("#F5A623");
+        plain.FontSize = 52;
+        plain.Alignment = TextAlignment.UpperLeft;
+
+        var widget = AutoReplaceLocalized.Replace(plain);
+
+        Assert.True(plain.IsDestroyed);
+        Assert.Same(widget, obj.GetComponent<Text>());
+        Assert.Equal(("升级", Color.FromHex("#F5A623"), 52f, TextAlignment.UpperLeft), (widget.Value, widget.Color, widget.FontSize, widget.Alignment));
+        Assert.Equal("UPGRADE", obj.GetComponent<LocalizedText>()!.Key);
+        Assert.Null(obj.GetComponent<AutoReplaceLocalized>());
+        Assert.Single(obj.Components.OfType<Text>());
+
+        LocalizedText.CurrentLanguage = "en";
+        Assert.Equal("UPGRADE", widget.Value);
+    }
 }

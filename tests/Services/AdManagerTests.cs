@@ -121,4 +121,18 @@ public sealed class AdManagerTests : AdvertTest
         Assert.Equal(expected, Log.Enabled);
         Assert.Equal(expected, Logged.Any(l => l.Message == "probe"));
     }
+
+    [Fact]
+    public void The_members_the_facade_never_built_refuse_and_hiding_an_interstitial_answers_false()
+    {
+        Assert.Throws<NotSupportedException>(() => Facade.LoadInterstitial(1, true));
+        Assert.Throws<NotSupportedException>(() => Facade.OnBack());
+        Assert.Throws<NotSupportedException>(() => Facade.GetBannerWidth());
+        Assert.Throws<NotSupportedException>(() => Facade.GetBannerHeight());
+        Assert.False(Facade.HideInterstitial(1));
+        Facade.RegisterBannerListener(() => { }, () => { }, () => { });
+
+        Assert.Empty(Sdk.Loads);
+        Assert.Empty(Sdk.Shows);
+    }
 }

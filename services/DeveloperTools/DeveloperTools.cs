@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Wheelworks.Services;
+
+/// <summary>
+/// Puts the developer tools into the running game as the developer settings ask; with the shipped settings
+/// only the remote log sender's object exists, and it sends nothing.
+/// </summary>
+public static class DeveloperTools
+{
+    /// <summary>The meter's canvas lies above the popups and the touch marks.</summary>
+    public const int MeterSortOrder = 30;
+
+    /// <summary>Once, when the app starts: the remote log sender, and the listener when a port is set.</summary>
+    public static void StartUp()
+    {
+        RemoteDebug.InitializeRemoteDebug();
+        int port = Settings.Current.DevListenPort;
+        if (port != 0) HttpListenUtility.StartListen(port, ReportRequest);
+    }
+
+    /// <summary>While the main scene is built, right after the game controller: the cheat and the frame-rate meter.</summary>
+    public static void AddToScene()
+    {
+        // Before the scene's other behaviours, so the level and money they first show are already the cheat's.
+        if (Settings.Current.DevCheat) new GameObject(Cheat.ObjectName).AddComponent<Cheat>();
+        if (Settings.Current.DevFrameRateMeter) FPS.Build(MeterSortOrder);
+    }
+
+    // The game has no command to run for a request yet; the developer sees in the log what arrived.
+    private static void ReportRequest(Dictionary<string, string> query) =>
+        Log.Info("Developer request: " + string.Join("&", query.Select(p => p.Key + "=" + p.Value)));
+}
