@@ -29,7 +29,17 @@ public sealed class SelectionButton : Component, IPointerClickHandler
     /// <summary>Fills the shared group with the active selection buttons under <paramref name="root"/>, unless it holds some already.</summary>
     public static void FillGroup(GameObject root)
     {
-        if (group.Count == 0) root.GetComponentsInChildren(group);
+        if (group.Count > 0) return;
+        // Asked while the root itself is being switched on, when its children do not count as active yet.
+        foreach (var button in root.GetComponentsInChildren<SelectionButton>(includeInactive: true))
+            if (IsShownUnder(button.GameObject, root)) group.Add(button);
+    }
+
+    private static bool IsShownUnder(GameObject obj, GameObject root)
+    {
+        for (var step = obj; step != null && step != root; step = step.Parent)
+            if (!step.ActiveSelf) return false;
+        return true;
     }
 
     protected override void Start()
