@@ -55,6 +55,8 @@ public sealed class LanguageSelectionPanel : CusNormalPanel
             face.SpriteName = UiKit.ButtonSprite;
             face.Type = ImageType.Sliced;
             var label = UiKit.Label(button, "Label", ShippedLanguages.OwnName(code), UiKit.LabelSize, Color.White, Vector2.Zero, new Vector2(480, 80));
+            // The label turns dark on an unmarked button, where an outline would only blur it.
+            label.Outline = false;
             var selection = button.AddComponent<SelectionButton>();
             selection.btn = face;
             selection.txt = label;
