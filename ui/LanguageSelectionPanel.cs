@@ -31,7 +31,7 @@ public sealed class LanguageSelectionPanel : CusNormalPanel
     private static void MarkCurrentLanguage()
     {
         string current = LocalizedText.CurrentLanguage;
-        foreach (var button in SelectionButton.group.ToArray())
+        foreach (var button in SelectionButton.group)
             if (button.Name == current) button.OnSelect();
     }
 

@@ -19,7 +19,7 @@ public static class LoadingSceneBuilder
     public const int PaintTemplates = 4;
 
     /// <summary>The counter after a full run: the templates' shares, the load's start and its end (127).</summary>
-    public const int FullValue = PaintTemplates * (LoadingScreen.PoolShare / PaintTemplates) + LoadingScreen.LoadStartedBonus + LoadingScreen.LoadedBonus;
+    private const int FullValue = PaintTemplates * (LoadingScreen.PoolShare / PaintTemplates) + LoadingScreen.LoadStartedBonus + LoadingScreen.LoadedBonus;
 
     private const string BackdropSprite = "ui/loading/backdrop";
     private const string TrackSprite = "ui/loading/track";

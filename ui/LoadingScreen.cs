@@ -17,7 +17,7 @@ namespace Wheelworks.UI;
 [Singleton]
 public sealed class LoadingScreen : NorvoBehavior
 {
-    public const string MainScene = "Main";
+    public const string MainScene = MainSceneBuilder.SceneName;
     public const int PoolShare = 71;
     public const int LoadThreshold = 60;
     public const int LoadStartedBonus = 29;
