@@ -1,16 +1,25 @@
-using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Delivery;
+using Wheelworks.Lines;
 
 namespace Wheelworks.UI;
 
 /// <summary>
-/// The first scene: the game's name over a loading bar that fills while the main scene loads, then hands over
-/// to it. Everything on it is drawn from shapes.
+/// The first scene: the game's name over a wheel picked at random and a bar that shows the loading counter,
+/// then the main scene. Its templates paint the game's pictures ahead, a quarter per frame, so the main scene's
+/// first frames do not stall on them. Everything on it is drawn from shapes.
 /// </summary>
 public static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
+
+    /// <summary>How many frames the pictures are painted over.</summary>
+    public const int PaintTemplates = 4;
+
+    /// <summary>The counter after a full run: the templates' shares, the load's start and its end (127).</summary>
+    private const int FullValue = PaintTemplates * (LoadingScreen.PoolShare / PaintTemplates) + LoadingScreen.LoadStartedBonus + LoadingScreen.LoadedBonus;
 
     private const string BackdropSprite = "ui/loading/backdrop";
     private const string TrackSprite = "ui/loading/track";
@@ -33,13 +42,15 @@ public static class LoadingSceneBuilder
 
         var title = new GameObject("Title", canvas, ui: true);
         title.RectTransform.SizeDelta = new Vector2(1000, 160);
-        title.RectTransform.AnchoredPosition = new Vector2(0, 180);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 420);
         var titleText = title.AddComponent<Text>();
         titleText.Value = "Wheelworks";
         titleText.FontSize = 112;
         titleText.Color = Palette.Gold;
         titleText.Outline = true;
         titleText.OutlineWidth = 6;
+
+        var wheel = UiKit.Decor(canvas, "Wheel", Sprites.White, Color.White, new Vector2(0, 0), new Vector2(480, 480));
 
         var track = new GameObject("Bar", canvas, ui: true);
         track.RectTransform.SizeDelta = BarSize;
@@ -60,14 +71,21 @@ public static class LoadingSceneBuilder
         label.RectTransform.SizeDelta = new Vector2(720, 60);
         label.RectTransform.AnchoredPosition = new Vector2(0, -600);
         var labelText = label.AddComponent<Text>();
+        labelText.Value = "Loading...";
         labelText.FontSize = 36;
         labelText.Color = Color.White;
         labelText.Outline = true;
 
-        var progress = canvas.AddComponent<LoadingProgress>();
-        progress.Fill = fill.RectTransform;
-        progress.Label = labelText;
-        progress.FullSize = BarSize - new Vector2(12, 12);
+        var screen = canvas.AddComponent<LoadingScreen>();
+        screen.txt_progress = labelText;
+        screen.wheel = wheel;
+        screen.wheels = LineArt.AllWheels();
+        for (int i = 0; i < PaintTemplates; i++) screen.pool.Add(PaintTemplate(i));
+
+        var bar = canvas.AddComponent<LoadingBar>();
+        bar.Screen = screen;
+        bar.Fill = fill.RectTransform;
+        bar.FullSize = BarSize - new Vector2(12, 12);
     }
 
     private static void RegisterArt()
@@ -75,40 +93,32 @@ public static class LoadingSceneBuilder
         Sprites.RegisterOnce(BackdropSprite, () => ShapeSprites.VerticalGradient(BackdropSprite, Color.FromHex("#8FD3E8"), Color.FromHex("#2E6F86")));
         Sprites.RegisterOnce(TrackSprite, () => ShapeSprites.Capsule(TrackSprite, 64, 56, Palette.Belt, Color.FromHex("#2A2F3A"), 4));
         Sprites.RegisterOnce(FillSprite, () => ShapeSprites.Capsule(FillSprite, 48, 44, Palette.Gold, Palette.GoldEdge, 4));
+        // The wheel pictures to choose from, and with them the rest of the pictures the templates paint.
+        LineArt.Register();
+        DeliveryArt.Register();
     }
 
-    /// <summary>Fills the bar: a short beat so the screen reads, then the main scene's load.</summary>
-    private sealed class LoadingProgress : Component
+    /// <summary>A template whose making paints every <see cref="PaintTemplates"/>th registered picture, starting at <paramref name="part"/>.</summary>
+    private static Prefab PaintTemplate(int part) => new("PaintPictures" + part.ToString(CultureInfo.InvariantCulture), _ =>
     {
-        private const float IntroSeconds = 0.8f;
+        var names = Sprites.Names();
+        Array.Sort(names, StringComparer.Ordinal);
+        for (int i = part; i < names.Length; i += PaintTemplates) Sprites.Get(names[i])?.GetPixels();
+    });
 
+    /// <summary>Fills the bar with the loading counter's share of a full run.</summary>
+    private sealed class LoadingBar : Component
+    {
+        public LoadingScreen? Screen { get; set; }
         public RectTransform? Fill { get; set; }
-        public Text? Label { get; set; }
         public Vector2 FullSize { get; set; }
 
-        protected override void Start() => StartTask(Load());
-
-        private IEnumerator Load()
+        protected override void Update()
         {
-            for (float shown = 0; shown < IntroSeconds; shown += Time.UnscaledDelta)
-            {
-                Show(0.9f * shown / IntroSeconds);
-                yield return null;
-            }
-            var load = SceneManager.LoadSceneAsync(MainSceneBuilder.SceneName);
-            while (!load.IsDone)
-            {
-                Show(0.9f + 0.1f * load.Progress);
-                yield return null;
-            }
-        }
-
-        private void Show(float progress)
-        {
-            progress = Math.Clamp(progress, 0f, 1f);
+            if (Screen == null || Fill == null) return;
+            float progress = Math.Clamp((float)Screen.Value / FullValue, 0f, 1f);
             // The bar never gets thinner than its round ends.
-            if (Fill != null) Fill.SizeDelta = new Vector2(FullSize.Y + (FullSize.X - FullSize.Y) * progress, FullSize.Y);
-            if (Label != null) Label.Value = progress < 1f ? "Loading..." : "";
+            Fill.SizeDelta = new Vector2(FullSize.Y + (FullSize.X - FullSize.Y) * progress, FullSize.Y);
         }
     }
 }

@@ -57,10 +57,12 @@ public static class MainSceneBuilder
         }
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
-        TextMoney.Build(topBar, new Vector2(-320, 0));
-        var experience = Experience.Build(topBar, new Vector2(250, 0));
+        TextMoney.Build(topBar, new Vector2(-250, 0));
+        var experience = Experience.Build(topBar, new Vector2(270, 0));
 
         var popups = PopupCanvas();
+        var settings = SettingPanel.Build(popups, LanguageSelectionPanel.Build(popups, ShippedLanguages.Codes()));
+        SettingPanel.BuildOpener(topBar, new Vector2(-480, 0), settings);
         var offline = OfflinePanel.Build(popups);
         var levelUp = LevelUpPanel.Build(popups);
         var rating = EvaluatePanel.Build(popups);

@@ -43,6 +43,40 @@ public static class PolygonSprites
         return corners;
     }
 
+    /// <summary>
+    /// A toothed wheel with a round hole, filling a square of <paramref name="size"/> pixels: the settings mark.
+    /// </summary>
+    public static Sprite Gear(string name, int size, int teeth, Color fill)
+    {
+        float half = size / 2f;
+        float outer = size * 0.47f - 2f;
+        var corners = GearCorners(outer, outer * 0.74f, teeth);
+        float hole = outer * 0.32f;
+        return new Sprite(name, size, size, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f - half, y + 0.5f - half);
+            // Inside the teeth and outside the hole.
+            float d = MathF.Max(SignedDistance(p, corners) - 2f, hole - p.Length());
+            return fill.WithAlpha(fill.A * ShapeSprites.Coverage(d));
+        });
+    }
+
+    /// <summary>The corners of a toothed wheel's outline, counter-clockwise: each tooth a flat-topped step out.</summary>
+    public static Vector2[] GearCorners(float outer, float inner, int teeth)
+    {
+        var corners = new Vector2[teeth * 4];
+        float step = 2 * MathF.PI / teeth;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * step;
+            // Root, tooth flank up, tooth top, flank down: the top a little narrower than the base.
+            float[] angles = { a, a + step * 0.2f, a + step * 0.45f, a + step * 0.65f };
+            float[] radii = { inner, outer, outer, inner };
+            for (int k = 0; k < 4; k++) corners[i * 4 + k] = new Vector2(MathF.Cos(angles[k]), MathF.Sin(angles[k])) * radii[k];
+        }
+        return corners;
+    }
+
     /// <summary>Distance from a point to a simple polygon's outline, negative inside (even-odd rule).</summary>
     public static float SignedDistance(Vector2 p, Vector2[] corners)
     {

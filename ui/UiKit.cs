@@ -137,12 +137,20 @@ public static class UiKit
         panel.AddComponent<Image>().Color = Palette.Backdrop;
         panel.AddComponent<ModalLayer>();
 
-        var card = Box(panel, ContentName, Vector2.Zero, cardSize);
+        var card = Card(panel, ContentName, cardSize);
         card.Transform.LocalScale = Vector2.Zero;
-        Decor(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -ShadowDrop), cardSize + new Vector2(48, 48));
-        Picture(card, "Card", CardSprite, Color.White, Vector2.Zero, cardSize);
         content = card.RectTransform;
         return panel;
+    }
+
+    /// <summary>A cream card with its soft shadow, centred in <paramref name="parent"/>.</summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 size)
+    {
+        RegisterArt();
+        var card = Box(parent, name, Vector2.Zero, size);
+        Decor(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -ShadowDrop), size + new Vector2(48, 48));
+        Picture(card, "Card", CardSprite, Color.White, Vector2.Zero, size);
+        return card;
     }
 
     /// <summary>A title across the top of a popup card.</summary>
@@ -155,8 +163,17 @@ public static class UiKit
     /// <summary>The round close button at the card's top-right corner; its click closes the panel.</summary>
     public static ZumoPanelClose CloseButton(RectTransform content)
     {
+        var button = CrossButton(content, "Btn_Close");
+        var closer = button.GameObject.AddComponent<ZumoPanelClose>();
+        button.OnClick.AddListener(closer.Close);
+        return closer;
+    }
+
+    /// <summary>The round red cross at the card's top-right corner, without an action of its own.</summary>
+    public static Button CrossButton(RectTransform content, string name)
+    {
         var size = content.SizeDelta;
-        var obj = Box(content.GameObject, "Btn_Close", new Vector2(size.X / 2 - 40, size.Y / 2 - 40), new Vector2(96, 96));
+        var obj = Box(content.GameObject, name, new Vector2(size.X / 2 - 40, size.Y / 2 - 40), new Vector2(96, 96));
         var disc = obj.AddComponent<Image>();
         disc.SpriteName = Sprites.Circle;
         disc.Color = Color.FromHex("#E8604C");
@@ -164,8 +181,6 @@ public static class UiKit
         {
             Decor(obj, "Cross", Sprites.Rounded, Color.White, Vector2.Zero, new Vector2(54, 14)).Transform.LocalRotation = angle;
         }
-        var closer = obj.AddComponent<ZumoPanelClose>();
-        obj.AddComponent<Button>().OnClick.AddListener(closer.Close);
-        return closer;
+        return obj.AddComponent<Button>();
     }
 }

@@ -51,6 +51,9 @@ public static class Sprites
 
     public static bool Contains(string name) => Registry.ContainsKey(name);
 
+    /// <summary>The names of every registered sprite, in no set order; a copy, so registering meanwhile is safe.</summary>
+    public static string[] Names() => Registry.Keys.ToArray();
+
     public static bool TryGet(string? name, out Sprite sprite)
     {
         sprite = null!;

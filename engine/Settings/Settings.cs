@@ -34,6 +34,12 @@ public sealed class Settings
     /// <summary>The https page where a player who rated below five stars may write a suggestion; empty opens nothing.</summary>
     public string SuggestionAddress { get; set; } = "";
 
+    /// <summary>The https page of the game's privacy policy, linked from the consent panel; empty opens nothing.</summary>
+    public string PrivacyPolicyAddress { get; set; } = "";
+
+    /// <summary>The https page of the game's terms of service, linked from the consent panel; empty opens nothing.</summary>
+    public string TermsOfServiceAddress { get; set; } = "";
+
     [SecretSetting]
     public string TextCipherKey { get; set; } = "";
 

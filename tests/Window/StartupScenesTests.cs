@@ -7,20 +7,24 @@ namespace Tests.Window;
 public class StartupScenesTests
 {
     [Fact]
-    public void The_loading_scene_fills_its_bar_and_hands_over_to_the_main_scene()
+    public void The_loading_scene_fills_its_bar_with_its_counter_and_hands_over_to_the_main_scene()
     {
         var host = new HeadlessHost();
         LoadingSceneBuilder.Register();
         MainSceneBuilder.Register();
         SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
-        var fill = SceneManager.ActiveScene.FindRoot("Canvas")!.Find("Bar/Fill")!.RectTransform;
-        host.Frame();
+        var canvas = SceneManager.ActiveScene.FindRoot("Canvas")!;
+        var fill = canvas.Find("Bar/Fill")!.RectTransform;
+        var screen = canvas.GetComponent<LoadingScreen>()!;
+        host.Step(2);
+        Assert.StartsWith("lines/wheel/", canvas.Find("Wheel")!.GetComponent<Image>()!.SpriteName);
         float early = fill.SizeDelta.X;
-        host.RunFor(0.5f);
+        host.Step(3);
         Assert.True(fill.SizeDelta.X > early);
 
-        host.RunFor(1.5f);
+        host.RunFor(0.5f);
         Assert.Equal(MainSceneBuilder.SceneName, SceneManager.ActiveScene.Name);
+        Assert.Equal(127, screen.Value);
         Assert.NotNull(Camera.Main);
         // The main scene draws its backdrop over the whole view.
         var quads = RecordingBackend.Render().Quads;

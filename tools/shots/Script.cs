@@ -29,6 +29,26 @@ public sealed class Script : Component
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
         // A rewarded video asked for as soon as one has loaded, shown over the game part-way through its countdown.
         ["advert"] = new(1200, new Dictionary<int, Action>(), () => Held(AdvertShown, 90), AskForRewardedOnceLoaded),
+        // The settings popup opened from its gear.
+        ["settings"] = new(150, new Dictionary<int, Action> { [60] = () => Popup<UI.SettingPanel>()?.Show() }),
+        // The language panel opened from the settings and Japanese chosen: the whole game relabels and its button is marked.
+        ["language"] = new(200, new Dictionary<int, Action>
+        {
+            [40] = () => Popup<UI.SettingPanel>()?.Show(),
+            [80] = () => Popup<UI.SettingPanel>()?.OpenLanuagePanel(),
+            [130] = () => Popup<UI.LanguageSelectionPanel>()?.SelectLanguage("ja"),
+        }),
+        // The consent panel opened from the settings' privacy button.
+        ["consent"] = new(150, new Dictionary<int, Action> { [40] = () => Popup<UI.SettingPanel>()?.Show(), [90] = () => Popup<UI.SettingPanel>()?.Privacy() }),
+        // Its second stage, after the player closed the first.
+        ["consent-again"] = new(150, new Dictionary<int, Action>
+        {
+            [40] = () => Popup<UI.SettingPanel>()?.Show(),
+            [90] = () => Popup<UI.SettingPanel>()?.Privacy(),
+            [100] = () => Popup<UI.EUAgreement>()?.OnClose(),
+        }),
+        // The main scene in German, past the tutorial's first tap.
+        ["main-de"] = new(400, new Dictionary<int, Action> { [20] = () => LocalizedText.CurrentLanguage = "de", [120] = TapWheel }),
     };
 
     public ShotScene? Scene { get; set; }
@@ -62,6 +82,9 @@ public sealed class Script : Component
 
     private static void OpenStorageUpgrade() =>
         SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<StorageUpgrade>(includeInactive: true)?.Initialize();
+
+    private static T? Popup<T>() where T : class =>
+        SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<T>(includeInactive: true);
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
