@@ -73,6 +73,7 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
+        RewardBoostsBuilder.Build(popups, adverts, lines.Hub);
 
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
