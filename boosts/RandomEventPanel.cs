@@ -43,9 +43,6 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
         }
     }
 
-    /// <summary>Whether the sum of this opening is still to be taken.</summary>
-    public bool IsWaiting => !paid;
-
     /// <summary>Works the sum out from the level's need at this moment, writes it and shows the popup.</summary>
     public void Initialize()
     {

@@ -19,7 +19,7 @@ namespace Wheelworks.Boosts;
 public sealed class ZumoADUnlock : NorvoBehavior, IHasAD, ILineAdUnlock
 {
     public const string Placement = "UnlockLine";
-    public static readonly Vector2 Size = new(210, 96);
+    private static readonly Vector2 Size = new(210, 96);
 
     public Image? img_video;
     public Text? txt_state;

@@ -18,10 +18,7 @@ public static class RewardBoostsBuilder
     public static readonly Vector2 DoubleButtonPosition = new(-370, -700);
     public static readonly Vector2 DoubleBoxPosition = new(-370, -835);
 
-    /// <summary>What the builder made, for tests.</summary>
-    public sealed record RewardBoosts(RandomEvent Drops, RandomEventPanel DropPanel, GameDoubleBuff DoubleBuff);
-
-    public static RewardBoosts Build(GameObject popups, ZumoADS? adverts, RoruvStationManager hub)
+    public static void Build(GameObject popups, ZumoADS? adverts, RoruvStationManager hub)
     {
         var canvas = new GameObject("Boosts", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = BoostsSortOrder;
@@ -39,7 +36,6 @@ public static class RewardBoostsBuilder
             adverts.randomevent = panel;
             adverts.doubleBuff = doubleBuff;
         }
-        return new RewardBoosts(drops, panel, doubleBuff);
     }
 
     /// <summary>The double-income button (hidden until a video is ready) and, under it, the box counting the boost down.</summary>
