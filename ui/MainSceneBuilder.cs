@@ -77,6 +77,7 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
+        RewardBoostsBuilder.Build(popups, adverts, lines.Hub);
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<MSoundManager>();

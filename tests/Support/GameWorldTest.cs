@@ -51,6 +51,24 @@ public abstract class GameWorldTest : IDisposable
         while (Time.Elapsed < until - 1e-4f) Host.Frame();
     }
 
+    /// <summary>
+    /// Plays a player's script against a reward panel: "plain" and "advert" tap the choices, "reward" is a
+    /// video granting its reward, "wait S" lets S seconds of game time pass.
+    /// </summary>
+    protected void PlayScript(IEnumerable<string> steps, Action plain, Action advert, Action reward)
+    {
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case "plain": plain(); break;
+                case "advert": advert(); break;
+                case "reward": reward(); break;
+                default: RunGameTime(float.Parse(step["wait ".Length..], System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+    }
+
     /// <summary>Taps the middle of an object through the pointer, as a player would, and runs the frame that reads it.</summary>
     protected void Tap(Component target)
     {

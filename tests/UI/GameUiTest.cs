@@ -35,24 +35,6 @@ public abstract class GameUiTest : GameWorldTest
         foreach (var need in needs) ZumoGameController.level_need.Add(new BigInteger(need));
     }
 
-    /// <summary>
-    /// Plays a player's script against a reward panel: "plain" and "advert" tap the choices, "reward" is a
-    /// video granting its reward, "wait S" lets S seconds of game time pass.
-    /// </summary>
-    protected void PlayScript(IEnumerable<string> steps, Action plain, Action advert, Action reward)
-    {
-        foreach (var step in steps)
-        {
-            switch (step)
-            {
-                case "plain": plain(); break;
-                case "advert": advert(); break;
-                case "reward": reward(); break;
-                default: RunGameTime(float.Parse(step["wait ".Length..], System.Globalization.CultureInfo.InvariantCulture)); break;
-            }
-        }
-    }
-
     /// <summary>An interstitial is loaded and the player has a second line, so a request for one shows it.</summary>
     protected void InterstitialReady()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
@@ -9,10 +10,13 @@ using Wheelworks.UI;
 namespace Wheelworks.Tools.LineShots;
 
 /// <summary>
-/// lineshots [arrival|running|panel] OUT.png [WIDTHxHEIGHT]: plays the main scene in a window over a save of a
-/// player past the tutorial with the first line at work, then writes the last frame: "arrival" a few seconds in,
-/// while claws still carry runners in; "running" once every wheel is staffed; "panel" the same with the first
-/// line's upgrade panel open. The save lives in a temporary folder, never the player's own.
+/// lineshots KIND OUT.png [WIDTHxHEIGHT]: plays the main scene in a window over a save of a player past the
+/// tutorial with the first line at work, then writes the last frame: "arrival" a few seconds in, while claws
+/// still carry runners in; "running" once every wheel is staffed; "panel" the same with the first line's
+/// upgrade panel open; "parachute" with a parachute drifting down; "droppanel" with its reward popup open;
+/// "double" with a double-income boost running and the button offering the next; "adunlock" for a player
+/// two levels short of the second line, which offers its advert unlock. The save lives in a temporary
+/// folder, never the player's own.
 /// </summary>
 public static class Program
 {
@@ -20,13 +24,13 @@ public static class Program
     private const int Frames = 720;
     private const int PanelFrame = 600;
 
-    private static readonly string[] Kinds = { "arrival", "running", "panel" };
+    private static readonly string[] Kinds = { "arrival", "running", "panel", "parachute", "droppanel", "double", "adunlock" };
 
     public static int Main(string[] args)
     {
         if (args.Length < 2 || !Kinds.Contains(args[0]))
         {
-            Console.Error.WriteLine("usage: lineshots [arrival|running|panel] OUT.png [WIDTHxHEIGHT]");
+            Console.Error.WriteLine("usage: lineshots [" + string.Join('|', Kinds) + "] OUT.png [WIDTHxHEIGHT]");
             return 2;
         }
         var (width, height) = args.Length > 2 ? Size(args[2]) : (486, 864);
@@ -35,10 +39,9 @@ public static class Program
         try
         {
             AppPaths.UseRoot(folder);
-            StorePlayer();
+            StorePlayer(args[0] == "adunlock" ? 2 : 6);
             MainSceneBuilder.Register();
-            bool panel = args[0] == "panel";
-            SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().openPanel = panel;
+            SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().kind = args[0];
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
             return new WindowHost(options).Run(() => SceneManager.LoadScene(MainSceneBuilder.SceneName));
         }
@@ -48,13 +51,13 @@ public static class Program
         }
     }
 
-    private static void StorePlayer()
+    private static void StorePlayer(int level)
     {
         var record = new ZumoUserData
         {
             guide = (int)GuideType.FlowGuideComplete,
             guideStep = 5,
-            level = 6,
+            level = level,
             VersionNum = ZumoGameController.VersionNum,
         };
         record.line_level[0] = 12;
@@ -70,15 +73,34 @@ public static class Program
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Opens the first line's upgrade panel a little before the shot, as the line button would.</summary>
+    /// <summary>A little before the shot, does what the kind of shot shows: opens a panel, drops a parachute, takes a boost.</summary>
     private sealed class ShotDirector : Component
     {
-        public bool openPanel;
+        public string kind = "";
         private int frames;
 
         protected override void Update()
         {
-            if (++frames != PanelFrame || !openPanel) return;
+            if (++frames != PanelFrame) return;
+            switch (kind)
+            {
+                case "panel":
+                    OpenUpgradePanel();
+                    break;
+                case "parachute":
+                    NorvoSingleton.GetInstance<RandomEvent>()?.SpawnParachute();
+                    break;
+                case "droppanel":
+                    NorvoSingleton.GetInstance<RandomEvent>()?.panel?.Initialize();
+                    break;
+                case "double":
+                    NorvoSingleton.GetInstance<GameDoubleBuff>()?.DoubleBuffAction();
+                    break;
+            }
+        }
+
+        private static void OpenUpgradePanel()
+        {
             var hub = NorvoSingleton.GetInstance<RoruvStationManager>();
             var line = hub?.content?.GameObject.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == 0);
             if (line == null) return;

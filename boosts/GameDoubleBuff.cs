@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Wheelworks.Framework;
+using Wheelworks.Game;
+using Wheelworks.Services;
+using Wheelworks.UI;
+
+namespace Wheelworks.Boosts;
+
+/// <summary>
+/// The double-income offer: a button that buys doubled cash-point pay with a rewarded video, and the box that
+/// counts the remaining time down in real seconds. The first video of a run adds 5 minutes, the second 10 and
+/// each further one 15; once the time runs out the next run starts again at 5. The remaining time and the
+/// run's count live in the save record, so leaving and coming back carry on from there.
+/// </summary>
+[Singleton]
+public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
+{
+    public const string Placement = "DoubleBuff";
+    public const string ContentKey = "min BOOST!";
+    public const int MaxEventCount = 5;
+
+    private static readonly UniEventType[] LanguageEvents = { UniEventType.OnLanguageChanged };
+
+    public Text? txt_timeShow;
+    public Text? txt_show;
+    public GameObject? btn;
+    public string content = "";
+
+    private readonly WaitForSecondsRealtime second = new(1f);
+    private bool hasAD;
+    private bool initPos;
+
+    public bool HasAD
+    {
+        get => hasAD;
+        set
+        {
+            hasAD = value;
+            if (btn == null) return;
+            if (!value)
+            {
+                btn.SetActive(false);
+                return;
+            }
+            if (btn.ActiveSelf || ZumoGameController.GetLevel() < ZumoGameAlgorithm.GetDoubleBuffShowMin()) return;
+            btn.SetActive(true);
+            CusSdkSupervisorDemo.NewDesignEvent(string.Format(CultureInfo.InvariantCulture, "DoubleClick_x{0}_Appear", EventCount()));
+        }
+    }
+
+    /// <summary>Seconds one boost adds, by how many boosts the running chain has had.</summary>
+    public static int BoostSeconds(int chain) => chain switch
+    {
+        <= 0 => 300,
+        1 => 600,
+        _ => 900,
+    };
+
+    /// <summary>"hh:mm:ss" of a remaining time.</summary>
+    public static string Clock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
+        seconds / 3600, seconds % 3600 / 60, seconds % 60);
+
+    /// <summary>The button's action: asks for the video whose reward grants a boost.</summary>
+    public void StartDoubleBuff() => AdManager.Instance?.ShowAdsReward(OnDoubleBuffAdRewarded, Placement, true);
+
+    public void OnDoubleBuffAdRewarded(int number)
+    {
+        Log.Error("doublebuff callback execute");
+        DoubleBuffAction();
+    }
+
+    /// <summary>Grants one boost: extends the running chain by its next length and hides the button until the next video is ready.</summary>
+    public void DoubleBuffAction()
+    {
+        int chain = ZumoGameController.GetDoubleBuffCount();
+        CusSdkSupervisorDemo.NewDesignEvent(string.Format(CultureInfo.InvariantCulture, "DoubleClick_x{0}:2", EventCount()));
+        ZumoGameController.AddDoubleBuffCount();
+        ZumoGameController.AddDoubleBuffDuration(BoostSeconds(chain));
+        RefreshTimeShow();
+        btn?.SetActive(false);
+    }
+
+    public void DoubleBuffShow() => btn?.SetActive(true);
+
+    public override void UniEventHandler(UniEventArgs args)
+    {
+        base.UniEventHandler(args);
+        if (args.eventType != UniEventType.OnLanguageChanged) return;
+        content = LocalizedText.GetCurrentLanguageText(ContentKey);
+        RefreshBoostButtonText();
+    }
+
+    protected override void OnEnable()
+    {
+        content = LocalizedText.GetCurrentLanguageText(ContentKey);
+        Observer.AddObserver(this, LanguageEvents);
+    }
+
+    protected override void OnDisable() => Observer.RemoveObserver(this);
+
+    protected override void Start()
+    {
+        RefreshTimeShow();
+        StartTask(Countdown());
+    }
+
+    private IEnumerator Countdown()
+    {
+        while (true)
+        {
+            yield return second;
+            if (ZumoGameController.DoubleBuffDurationCountDown() != 0)
+            {
+                RefreshTimeShow();
+                continue;
+            }
+            ZumoGameController.DoubleCountReset();
+            RefreshBoostButtonText();
+            Box?.SetActive(false);
+        }
+    }
+
+    private GameObject? Box => txt_timeShow?.GameObject.Parent;
+
+    private void RefreshTimeShow()
+    {
+        int left = ZumoGameController.GetDoubleBuffDuration();
+        var box = Box;
+        if (left <= 0) box?.SetActive(false);
+        else if (box != null)
+        {
+            box.SetActive(true);
+            if (!initPos)
+            {
+                initPos = true;
+                float diff = NorvoSingleton.GetInstance<ResolutionAdaptation>()?.diff ?? 1f;
+                box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
+            }
+        }
+        RefreshBoostButtonText();
+        if (txt_timeShow != null) txt_timeShow.Value = "$ x2\r\n" + Clock(Math.Max(0, left));
+    }
+
+    private void RefreshBoostButtonText()
+    {
+        if (txt_show != null) txt_show.Value = (BoostSeconds(ZumoGameController.GetDoubleBuffCount()) / 60).ToString(CultureInfo.InvariantCulture) + content;
+    }
+
+    private static int EventCount() => Math.Clamp(ZumoGameController.GetDoubleBuffCount() + 1, 0, MaxEventCount);
+}

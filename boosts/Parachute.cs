@@ -1,0 +1,41 @@
+using Engine;
+using Wheelworks.Framework;
+
+namespace Wheelworks.Boosts;
+
+/// <summary>
+/// A parachute drifting down the screen with a reward. A tap opens the reward popup and takes the parachute
+/// away; one left alone is taken away when its drop ends. Both clips run in real seconds, so a parachute
+/// falls at the same pace while the speed buff runs.
+/// </summary>
+public sealed class Parachute : Component, IPointerClickHandler
+{
+    public const string DropClip = "random_umbrella";
+    public const string SwayClip = "aircraft_01_ani";
+
+    public RandomEventPanel? panel;
+
+    /// <summary>Plays the drop.</summary>
+    public ClipPlayer? ani;
+
+    /// <summary>Plays the sway under the canopy.</summary>
+    public ClipPlayer? ani_rotate;
+
+    /// <summary>Binds the reward popup and starts the drop and the sway.</summary>
+    public void Initialize(RandomEventPanel panel)
+    {
+        this.panel = panel;
+        if (ani != null) StartTask(ani.PlayAnimationClip(DropClip, false, Out));
+        if (ani_rotate != null) StartTask(ani_rotate.PlayAnimationClip(SwayClip, false, null));
+    }
+
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (GameObject.IsDestroying) return;
+        panel?.Initialize();
+        GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>Takes the parachute away without a reward.</summary>
+    public void Out() => GameObject.Destroy(GameObject);
+}
