@@ -67,12 +67,15 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public bool firstShow = true;
     public RectTransform? rect;
 
-    private readonly WaitForSecondsRealtime second = new(1f);
+    private readonly WaitUntil secondPassed;
+    private float nextSecond;
     private bool hasAD;
     private TaskHandle? countdownTask;
     private DateTimeOffset? hiddenSince;
 
     static RandomBuff() => StaticState.Register(() => runing = randomBuffValueOn = randomBuffSpeedOn = false);
+
+    public RandomBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     /// <summary>True while a buff runs.</summary>
     public static bool Runing => runing;
@@ -259,12 +262,17 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         Observer.SendEventNoContent(this, UniEventType.OnRandombuffClick);
     }
 
-    /// <summary>Counts the buff down a second of real time at a time, then ends it.</summary>
+    /// <summary>
+    /// Counts the buff down a second of real time at a time, then ends it. Each second is due a whole second
+    /// after the one before, not after the frame that noticed it, so frames do not stretch the three minutes.
+    /// </summary>
     private IEnumerator BuffCountdownRoutine()
     {
+        nextSecond = Time.RealElapsed;
         while (countdownTime > 0)
         {
-            yield return second;
+            nextSecond += 1f;
+            yield return secondPassed;
             countdownTime--;
             RefreshTimerText();
         }

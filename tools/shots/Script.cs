@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
@@ -29,6 +30,12 @@ public sealed class Script : Component
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
         // A rewarded video asked for as soon as one has loaded, shown over the game part-way through its countdown.
         ["advert"] = new(1200, new Dictionary<int, Action>(), () => Held(AdvertShown, 90), AskForRewardedOnceLoaded),
+        // Past the tutorial, a random buff is offered: its ring a third full, the hint pointing at it.
+        ["buff-offer"] = new(390, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff }),
+        // The offer tapped: its popup describes the buff and its price.
+        ["buff-popup"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
+        // The buff accepted: it runs, counting its three minutes down.
+        ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
     };
 
     public ShotScene? Scene { get; set; }
@@ -57,6 +64,18 @@ public sealed class Script : Component
     }
 
     private static void TapWheel() => TutorialLink.Hide();
+
+    /// <summary>Ends the tutorial's steps one after the other: the tap, the skipped step and the swipe.</summary>
+    private static void FinishTutorial()
+    {
+        for (int i = 0; i < 3; i++) TutorialLink.Hide();
+    }
+
+    private static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
+
+    private static void OfferBuff() => Buff()?.ShowBuffButton(RandomBuff.RandomKind);
+
+    private static void AcceptBuff() => Buff()?.randomBuffPanel?.btn?.OnClick.Invoke();
 
     private static void Earn(int money) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new System.Numerics.BigInteger(money));
 
