@@ -17,8 +17,8 @@ public static class RandomBuffBuilder
     public const int CanvasSortOrder = 6;
 
     /// <summary>At the right edge, between the first row's rail and its wheels, where it hides the least.</summary>
-    public static readonly Vector2 OfferPosition = new(440, 92);
-    public static readonly Vector2 TimerPosition = new(400, 92);
+    public static readonly Vector2 OfferPosition = new(430, 92);
+    public static readonly Vector2 TimerPosition = new(385, 96);
 
     private const float OfferSize = 150f;
     private const float RingSize = 190f;
@@ -68,7 +68,7 @@ public static class RandomBuffBuilder
 
     private static void BuildTimer(GameObject holder, RandomBuff randomBuff)
     {
-        var box = UiKit.Decor(holder, "TimerPanel", RandomBuffArt.TimerBox, Color.White, TimerPosition, new Vector2(270, 130));
+        var box = UiKit.Decor(holder, "TimerPanel", RandomBuffArt.TimerBox, Color.White, TimerPosition, new Vector2(260, 130));
         box.GameObject.SetActive(false);
         randomBuff.txt_tierIntro = UiKit.Label(box.GameObject, "Txt_TierIntro", "", 36, Palette.Gold, new Vector2(0, 28), new Vector2(240, 50));
         randomBuff.txt_timer = UiKit.Label(box.GameObject, "Txt_Timer", "", 46, Color.White, new Vector2(0, -26), new Vector2(240, 56));
@@ -92,7 +92,7 @@ public static class RandomBuffBuilder
         accept.GameObject.AddComponent<ButtonClickEffect>();
         label.RectTransform.SizeDelta = new Vector2(270, 110);
         panel.txt_btn = label;
-        panel.img_video = UiKit.PlayMark(accept.GameObject, new Vector2(-120, 5), 64);
+        panel.img_video = UiKit.PlayMark(accept.GameObject, new Vector2(-70, 5), 64);
         panel.btn = accept;
 
         // Accepting closes the popup without asking for an interstitial: a video or a fresh buff follows it.

@@ -34,6 +34,8 @@ public sealed class Script : Component
         ["buff-offer"] = new(390, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff }),
         // The offer tapped: its popup describes the buff and its price.
         ["buff-popup"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
+        // The same popup once the free buffs are used up: the buff costs a video.
+        ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
     };
@@ -74,6 +76,11 @@ public sealed class Script : Component
     private static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
 
     private static void OfferBuff() => Buff()?.ShowBuffButton(RandomBuff.RandomKind);
+
+    private static void UseUpFreeBuffs()
+    {
+        while (RandomBuff.IsNoviceFree()) ZumoGameController.RandomBuffCounter();
+    }
 
     private static void AcceptBuff() => Buff()?.randomBuffPanel?.btn?.OnClick.Invoke();
 
