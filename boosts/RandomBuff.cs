@@ -71,6 +71,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     private float nextSecond;
     private bool hasAD;
     private TaskHandle? countdownTask;
+    private TaskHandle? offerTimer;
     private DateTimeOffset? hiddenSince;
 
     static RandomBuff() => StaticState.Register(() => runing = randomBuffValueOn = randomBuffSpeedOn = false);
@@ -126,7 +127,12 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>While the free uses of a new player last, a buff costs no video.</summary>
     public static bool IsNoviceFree() => ZumoGameController.GetRandomBuffCount() < ZumoGameAlgorithm.GetRandomBuffNewbieProtect();
 
-    private void StartOfferTimer() => StartTask(BuffTimerRoutine());
+    /// <summary>Begins the wait for the next offer, in place of any wait still running: one wait at a time keeps the offers' pace.</summary>
+    private void StartOfferTimer()
+    {
+        StopTask(offerTimer);
+        offerTimer = StartTask(BuffTimerRoutine());
+    }
 
     /// <summary>Waits, in real time, the longer the more offers were made; then offers a buff if it is free or a video is ready, else waits as long again.</summary>
     private IEnumerator BuffTimerRoutine()
@@ -237,6 +243,9 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
 
     private void StartBuff()
     {
+        // A popup left open past its offer's end can still start the buff; the wait begun at that end is
+        // dropped, as the buff starts the next wait when it ends.
+        StopTask(offerTimer);
         firstShow = false;
         buff?.SetActive(false);
         timerPanel?.SetActive(true);

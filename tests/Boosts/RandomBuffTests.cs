@@ -153,7 +153,7 @@ public sealed class RandomBuffTests : GameUiTest, IObserver
     public void Accepting_closes_the_popup_and_an_accept_from_a_popup_left_open_after_the_ring_filled_still_starts_the_buff()
     {
         InterstitialReady();
-        buff.ShowBuffButton(RandomBuff.RandomKind);
+        Host.RunFor(buff.startTime + 0.1f);
         buff.Show();
         RunGameTime(buff.fadeTime + 0.5f);
         Assert.False(Offer.ActiveSelf);
@@ -165,6 +165,13 @@ public sealed class RandomBuffTests : GameUiTest, IObserver
         Assert.True(RandomBuff.Runing);
         Assert.False(Panel.GameObject.ActiveSelf);
         Assert.Empty(Sdk.Shows);
+
+        // The wait begun when the ring filled gives way to the one the buff starts when it ends.
+        Host.RunFor(buff.durTime + 1f);
+        Assert.Equal(0, Logged.Count(LogLevel.Warning, "buff运行中,取消!"));
+        Assert.Equal(3, Logged.Count(LogLevel.Info, "开始计时buff:"));
+        Host.RunFor(buff.startTime + 2 * buff.intervalTime);
+        Assert.True(Offer.ActiveSelf);
     }
 
     [Theory]
