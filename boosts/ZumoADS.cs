@@ -17,6 +17,7 @@ public sealed class ZumoADS : Component
     private static ZumoADS? instance;
 
     private readonly WaitForSeconds wait = new(PollSeconds);
+    private readonly HashSet<IHasAD> failing = new(ReferenceEqualityComparer.Instance);
 
     public OfflinePanel? offline;
     public IHasAD? doubleBuff;
@@ -61,13 +62,26 @@ public sealed class ZumoADS : Component
             Tell(lineUpgradePanel, loaded);
             // Walked from the end: a button that removes itself when told must not break the walk.
             for (int i = list_adunlock.Count - 1; i >= 0; i--)
-                if (i < list_adunlock.Count) list_adunlock[i].HasAD = loaded;
+                if (i < list_adunlock.Count) Tell(list_adunlock[i], loaded);
             yield return wait;
         }
     }
 
-    private static void Tell(IHasAD? receiver, bool loaded)
+    /// <summary>
+    /// Tells one receiver. A receiver that fails must not end the poll, or every other advert button would keep
+    /// its last state for the rest of the run; its failure is logged the first time only, as it repeats every
+    /// second. A receiver whose object is gone is passed over.
+    /// </summary>
+    private void Tell(IHasAD? receiver, bool loaded)
     {
-        if (receiver != null) receiver.HasAD = loaded;
+        if (receiver == null || receiver is Component { IsDestroyed: true }) return;
+        try
+        {
+            receiver.HasAD = loaded;
+        }
+        catch (Exception e)
+        {
+            if (failing.Add(receiver)) Log.Error($"HasAD of {receiver}: {e}");
+        }
     }
 }

@@ -78,6 +78,7 @@ public static class MainSceneBuilder
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
         RewardBoostsBuilder.Build(popups, adverts, lines.Hub);
+        RandomBuffBuilder.Build(popups, adverts);
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<MSoundManager>();

@@ -62,6 +62,45 @@ public sealed class ConditionGuideTests : GameUiTest
         Assert.Equal(expected, Record.condition);
     }
 
+    /// <summary>
+    /// The random buff's hint as its holder shows and hides it: "offer" shows an offer, "expire" lets its ring
+    /// fill, "accept" starts the buff from the offer's popup.
+    /// </summary>
+    public static TheoryData<bool, string, bool, bool> RandomBuffHintSteps => new()
+    {
+        { false, "offer", true, false },
+        { false, "offer expire", false, false },
+        { false, "offer expire offer", true, false },
+        { false, "offer accept", false, true },
+        { true, "offer", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RandomBuffHintSteps))]
+    public void The_random_buff_hint_shows_with_an_offer_goes_when_it_expires_and_is_done_when_a_buff_starts(
+        bool doneBefore, string steps, bool shown, bool done)
+    {
+        Record.condition[(int)ConditionGuideType.RandomBuff] = doneBefore;
+        var buff = RandomBuffBuilder.Build(Canvas, null);
+        var hint = buff.c_randombuffShow!.GameObject;
+        Host.Frame();
+
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "offer": buff.ShowBuffButton(RandomBuff.RandomKind); break;
+                case "expire": RunGameTime(buff.fadeTime + 0.1f); break;
+                case "accept": buff.Show(); buff.GetRandomBuff(); break;
+            }
+            Host.Frame();
+        }
+
+        Assert.Equal(shown, hint is { IsDestroyed: false, ActiveSelf: true });
+        Assert.Equal(done, ZumoGameController.GetConditionRandombuff());
+        Assert.Equal(done && !doneBefore, hint.IsDestroyed);
+    }
+
     [Fact]
     public void A_hidden_hint_hears_nothing_and_stays_in_place()
     {

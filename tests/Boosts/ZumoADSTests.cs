@@ -33,6 +33,60 @@ public sealed class ZumoADSTests : GameUiTest
         }
     }
 
+    private sealed class FailingReceiver : IHasAD
+    {
+        public bool HasAD
+        {
+            get => false;
+            set => throw new InvalidOperationException("button gone wrong");
+        }
+    }
+
+    private sealed class ReceiverComponent : Component, IHasAD
+    {
+        public int Told { get; private set; }
+
+        public bool HasAD
+        {
+            get => false;
+            set => Told++;
+        }
+    }
+
+    [Fact]
+    public void A_receiver_that_fails_is_logged_once_and_the_poll_goes_on_telling_the_others_every_second()
+    {
+        relay.randombuff = new FailingReceiver();
+        var later = new Receiver();
+        relay.randomevent = later;
+        relay.list_adunlock.Add(unlock);
+        Host.Frame();
+        VideoLoaded();
+
+        RunGameTime(3.05f);
+
+        Assert.Equal(4, later.Told.Count);
+        Assert.Equal(4, unlock.Told.Count);
+        Assert.True(offline.btn_double!.Interactable);
+        Assert.Equal(1, Logged.Count(LogLevel.Error, "button gone wrong"));
+    }
+
+    [Fact]
+    public void A_receiver_whose_object_is_gone_is_passed_over()
+    {
+        var gone = new GameObject("Gone").AddComponent<ReceiverComponent>();
+        relay.lineUpgradePanel = gone;
+        Host.Frame();
+        GameObject.Destroy(gone.GameObject);
+        Host.Frame();
+        int told = gone.Told;
+
+        RunGameTime(2.05f);
+
+        Assert.Equal(told, gone.Told);
+        Assert.Empty(Logged.Errors);
+    }
+
     [Fact]
     public void Every_receiver_is_told_at_the_start_and_then_once_per_second_of_game_time_shown_or_not()
     {

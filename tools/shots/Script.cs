@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
@@ -49,6 +50,14 @@ public sealed class Script : Component
         }),
         // The main scene in German, past the tutorial's first tap.
         ["main-de"] = new(400, new Dictionary<int, Action> { [20] = () => LocalizedText.CurrentLanguage = "de", [120] = TapWheel }),
+        // Past the tutorial, a random buff is offered: its ring a third full, the hint pointing at it.
+        ["buff-offer"] = new(390, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff }),
+        // The offer tapped: its popup describes the buff and its price.
+        ["buff-popup"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
+        // The same popup once the free buffs are used up: the buff costs a video.
+        ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
+        // The buff accepted: it runs, counting its three minutes down.
+        ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
     };
 
     public ShotScene? Scene { get; set; }
@@ -77,6 +86,23 @@ public sealed class Script : Component
     }
 
     private static void TapWheel() => TutorialLink.Hide();
+
+    /// <summary>Ends the tutorial's steps one after the other: the tap, the skipped step and the swipe.</summary>
+    private static void FinishTutorial()
+    {
+        for (int i = 0; i < 3; i++) TutorialLink.Hide();
+    }
+
+    private static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
+
+    private static void OfferBuff() => Buff()?.ShowBuffButton(RandomBuff.RandomKind);
+
+    private static void UseUpFreeBuffs()
+    {
+        while (RandomBuff.IsNoviceFree()) ZumoGameController.RandomBuffCounter();
+    }
+
+    private static void AcceptBuff() => Buff()?.randomBuffPanel?.btn?.OnClick.Invoke();
 
     private static void Earn(int money) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new System.Numerics.BigInteger(money));
 
