@@ -12,8 +12,12 @@ public sealed class DataFolderClaim : IDisposable
     private const int ExclusiveNow = 2 | 4;
     private const int WouldBlock = 11;
     private const int SharingViolation = 32;
+    private const int ReadWrite = 2;
+    private const int Create = 0x40;
+    private const int CloseOnExec = 0x80000;
+    private const int OwnerReadWrite = 0x180;
 
-    private FileStream? lockFile;
+    private IDisposable? lockFile;
 
     private DataFolderClaim(string folder, string? problem, bool heldByAnother)
     {
@@ -39,41 +43,57 @@ public sealed class DataFolderClaim : IDisposable
 
     internal static DataFolderClaim Take(string folder)
     {
-        FileStream? held = null;
         try
         {
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, AppPaths.LockFileName);
-            if (OperatingSystem.IsWindows())
-            {
-                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            else
-            {
-                // Opened shared, so that opening fails only for what is wrong with the folder; the lock is taken apart.
-                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-                if (flock(held.SafeFileHandle.DangerousGetHandle().ToInt32(), ExclusiveNow) != 0)
-                {
-                    int errno = Marshal.GetLastPInvokeError();
-                    held.Dispose();
-                    if (errno == WouldBlock) return AlreadyRunning(folder);
-                    return Unusable(folder, $"its lock file cannot be locked ({Marshal.GetPInvokeErrorMessage(errno)})");
-                }
-            }
         }
-        catch (IOException e) when (OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == SharingViolation)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            held?.Dispose();
+            return Unusable(folder, e.Message);
+        }
+        var path = Path.Combine(folder, AppPaths.LockFileName);
+        if (!OperatingSystem.IsLinux()) return TakeWithStream(folder, path);
+
+        // Opened and locked through libc: .NET's own advisory lock would turn a held lock into an error that
+        // cannot be told apart from a folder that is broken.
+        int descriptor = open(path, ReadWrite | Create | CloseOnExec, OwnerReadWrite);
+        if (descriptor < 0) return Unusable(folder, $"its lock file cannot be opened ({LastError()})");
+        if (flock(descriptor, ExclusiveNow) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            close(descriptor);
+            return errno == WouldBlock
+                ? AlreadyRunning(folder)
+                : Unusable(folder, $"its lock file cannot be locked ({Marshal.GetPInvokeErrorMessage(errno)})");
+        }
+        return Held(folder, new LockHandle(() => close(descriptor)));
+    }
+
+    /// <summary>Where the flags of libc are not those of Linux: the platform's own exclusive open.</summary>
+    private static DataFolderClaim TakeWithStream(string folder, string path)
+    {
+        try
+        {
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return Held(folder, stream);
+        }
+        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        {
             return AlreadyRunning(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            held?.Dispose();
             return Unusable(folder, e.Message);
         }
+    }
+
+    private static DataFolderClaim Held(string folder, IDisposable held)
+    {
         DurableFile.RemoveLeftovers(folder);
         return new DataFolderClaim(folder, null, heldByAnother: false) { lockFile = held };
     }
+
+    private static string LastError() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
 
     private static DataFolderClaim AlreadyRunning(string folder) =>
         new(folder, "another copy of the game is running on this folder", heldByAnother: true);
@@ -86,4 +106,22 @@ public sealed class DataFolderClaim : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int descriptor, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
+
+    /// <summary>Closes the lock file's descriptor once.</summary>
+    private sealed class LockHandle(Action release) : IDisposable
+    {
+        private Action? release = release;
+
+        public void Dispose()
+        {
+            release?.Invoke();
+            release = null;
+        }
+    }
 }
