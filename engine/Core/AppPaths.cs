@@ -26,7 +26,11 @@ public static class AppPaths
         root = null;
         claim?.Dispose();
         claim = null;
+        UserProfile = SystemUserProfile;
     });
+
+    /// <summary>The account's home folder as the system's user database gives it; tests stand in an account without one.</summary>
+    internal static Func<string> UserProfile { get; set; } = SystemUserProfile;
 
     /// <summary>
     /// The folder for saves, analytics and other data the game writes, claimed on first use. Throws
@@ -101,11 +105,13 @@ public static class AppPaths
         // The XDG rules ignore relative paths.
         if (IsAbsolute(value)) return Path.Combine(value!, GameFolder);
         var home = Environment.GetEnvironmentVariable("HOME");
-        if (!IsAbsolute(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!IsAbsolute(home)) home = UserProfile();
         if (home != null && IsAbsolute(home)) return Path.Combine(home, fallback, GameFolder);
         problem = $"there is no home folder and {variable} is not set to an absolute path";
         return $"${variable}/{GameFolder}";
     }
+
+    private static string SystemUserProfile() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) && Path.IsPathFullyQualified(path);
 }
