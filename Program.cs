@@ -18,6 +18,14 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        // The data folder is claimed before anything reads or writes in it: a second copy must touch nothing there.
+        var dataFolder = AppPaths.ClaimUserData();
+        if (dataFolder.HeldByAnother)
+        {
+            Log.Always(LogLevel.Error, $"{dataFolder.Folder}: {dataFolder.Problem}; this copy quits");
+            AlreadyRunningSceneBuilder.Register();
+            return new WindowHost(options).Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
+        }
         Settings.LoadCurrent();
         if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;
         LoadingSceneBuilder.Register();

@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test of the game: the headless engine and game tests and the window smoke test.
 # On a fresh Debian machine it first installs what the window test needs (a virtual screen and the
-# software OpenGL renderer) and the D-Bus daemon the notification tests start a private bus with; NuGet
-# packages are restored by dotnet itself.
+# software OpenGL renderer) and the D-Bus daemon the notification tests start a private bus with,
+# waiting for another apt run to let go of its lock; NuGet packages are restored by dotnet itself.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -14,8 +14,8 @@ if [ ${#need[@]} -gt 0 ]; then
   echo "installing: ${need[*]}"
   sudo_cmd=""
   [ "$(id -u)" -eq 0 ] || sudo_cmd="sudo"
-  $sudo_cmd apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}" >/dev/null
+  $sudo_cmd apt-get -o DPkg::Lock::Timeout=600 update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get -o DPkg::Lock::Timeout=600 install -y -qq "${need[@]}" >/dev/null
 fi
 
 out=$(mktemp -d)

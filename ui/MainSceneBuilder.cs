@@ -31,6 +31,9 @@ public static class MainSceneBuilder
 
     private static void Build(Scene scene)
     {
+        // Nothing may write the store before the controller has read the record: a write would make its damaged
+        // text the backup and lose the good copy that the record is restored from.
+        Preferences.HoldWrites();
         ServiceObjects.Install();
         // The scene's behaviours come up only once it is built, the controller's start-up with them; whether the
         // configuration can be used is settled before, so a game that cannot start is never built at all.
@@ -88,6 +91,7 @@ public static class MainSceneBuilder
         var effects = new GameObject("ClickEffects", ui: true);
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
         effects.AddComponent<ClickEffectController>();
+        SaveNotice.Build();
     }
 
     /// <summary>The canvas the popups open on, above the game.</summary>

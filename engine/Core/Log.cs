@@ -16,7 +16,7 @@ public static class Log
 
     static Log() => StaticState.Register(ResetHooks);
 
-    /// <summary>When false every line is dropped, hooks included.</summary>
+    /// <summary>When false every line is dropped, hooks included, except those written with <see cref="Always"/>.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Called with every line that passes the switch; tests capture lines through it.</summary>
@@ -29,9 +29,20 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Writes the line even when the switch is off: for what the player must be able to find later, such as
+    /// a save that did not reach the disk.
+    /// </summary>
+    public static void Always(LogLevel level, string message) => Emit(level, message);
+
     public static void Write(LogLevel level, string message)
     {
         if (!Enabled) return;
+        Emit(level, message);
+    }
+
+    private static void Emit(LogLevel level, string message)
+    {
         Written?.Invoke(level, message);
         if (!WriteToConsole) return;
         lock (Gate)

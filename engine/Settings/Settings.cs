@@ -94,9 +94,14 @@ public sealed class Settings
     /// </summary>
     public static Settings Load(string defaultsPath, string? overridePath) => SettingsFile.Load<Settings>(defaultsPath, overridePath);
 
-    /// <summary>Makes the game's shipped settings, with the player's override, the current ones.</summary>
-    public static void LoadCurrent() =>
-        Current = Load(Path.Combine(AppPaths.Resources, FileName), Path.Combine(AppPaths.UserConfig, FileName));
+    /// <summary>Makes the game's shipped settings, with the player's override when there is a config folder, the current ones.</summary>
+    public static void LoadCurrent()
+    {
+        string? overridePath = null;
+        if (AppPaths.TryGetUserConfig(out var folder, out var problem)) overridePath = Path.Combine(folder, FileName);
+        else Log.Warning($"No settings override is read: {folder} cannot be used ({problem})");
+        Current = Load(Path.Combine(AppPaths.Resources, FileName), overridePath);
+    }
 
     /// <summary>Every field, with keys masked: safe to log.</summary>
     public override string ToString() => SettingsText.Describe(this);

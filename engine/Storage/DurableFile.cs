@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>
 /// A file that a crash, a full disk or a power cut cannot leave half-written, with the previous good copy
 /// kept beside it as "name.bak". Every write goes to a temporary file in the same folder, is flushed to the
-/// disk and renamed over its target; the backup is written the same way, first, from the bytes the main file
-/// was last known to hold good, so the main file is never missing and a damaged one never becomes the backup.
+/// disk and renamed over its target, and the folder is synced so the rename itself survives a power cut; the
+/// backup is written the same way, first, from the bytes the main file was last known to hold good, so the main
+/// file is never missing and a damaged one never becomes the backup. A step the disk refuses (a sync included)
+/// ends the write there, with the previous main file in place.
 /// A copy that cannot be read is kept aside under a dated name, never deleted, so a player's data can still
 /// be recovered by hand.
 /// </summary>
@@ -17,10 +19,13 @@ internal sealed class DurableFile
     /// <summary>The bytes the main file held when it was last known good (read or written); null when it was not.</summary>
     private byte[]? goodMainBytes;
 
-    public DurableFile(string path)
+    private readonly FileLayer files;
+
+    public DurableFile(string path, FileLayer? files = null)
     {
         Path = path;
         BackupPath = path + ".bak";
+        this.files = files ?? FileLayer.Disk;
     }
 
     public string Path { get; }
@@ -43,32 +48,90 @@ internal sealed class DurableFile
     /// <summary>Reads only the backup copy and leaves it where it is; null when it is missing or damaged.</summary>
     public T? ReadBackup<T>(Func<byte[], T> parse) where T : class => TryRead(BackupPath, parse, keepAsideWhenDamaged: false, out _);
 
-    /// <summary>Writes <paramref name="bytes"/> as the new main file; false (and logged) when the disk refused.</summary>
-    public bool Write(byte[] bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the new main file; false when the disk refused a step, with
+    /// <paramref name="problem"/> saying why. Logging the failure is the caller's.
+    /// </summary>
+    public bool Write(byte[] bytes, out string problem)
     {
         try
         {
             if (goodMainBytes != null) WriteAtomically(BackupPath, goodMainBytes);
             WriteAtomically(Path, bytes);
             goodMainBytes = bytes;
+            problem = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save {Path}: {e.Message}");
+            problem = e.Message;
             return false;
         }
     }
 
-    private static void WriteAtomically(string target, byte[] bytes)
+    /// <summary>Copies the main file to a dated name beside it, when part of it could not be read; the new name, or null.</summary>
+    public string? KeepCopy()
+    {
+        var copy = AsideName(Path);
+        try
+        {
+            File.Copy(Path, copy);
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not copy {Path} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Removes the temporary files that a write cut short by a crash left in <paramref name="folder"/>.</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+            {
+                File.Delete(leftover);
+                Log.Info($"Removed {leftover}, left by an unfinished save");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the leftovers of unfinished saves in {folder}: {e.Message}");
+        }
+    }
+
+    private void WriteAtomically(string target, byte[] bytes)
     {
         var temporary = target + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = files.Create(temporary))
+            {
+                files.Write(stream, bytes);
+                files.Sync(stream);
+            }
+            files.Rename(temporary, target);
         }
-        File.Move(temporary, target, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        files.SyncFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target))!);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The start of the next run removes it.
+        }
     }
 
     private static T? TryRead<T>(string file, Func<byte[], T> parse, bool keepAsideWhenDamaged, out byte[] bytes) where T : class
@@ -93,21 +156,27 @@ internal sealed class DurableFile
     /// <summary>Renames a damaged copy to "name.broken-date"; the new name, or null when it could not be moved.</summary>
     private static string? KeepAside(string file)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         try
         {
-            for (int attempt = 1; ; attempt++)
-            {
-                var aside = attempt == 1 ? $"{file}.broken-{stamp}" : $"{file}.broken-{stamp}-{attempt}";
-                if (File.Exists(aside)) continue;
-                File.Move(file, aside);
-                return aside;
-            }
+            var aside = AsideName(file);
+            File.Move(file, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not move {file} aside: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>"name.broken-date", with a count added when that name is taken.</summary>
+    private static string AsideName(string file)
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int attempt = 1; ; attempt++)
+        {
+            var aside = attempt == 1 ? $"{file}.broken-{stamp}" : $"{file}.broken-{stamp}-{attempt}";
+            if (!File.Exists(aside)) return aside;
         }
     }
 }

@@ -5,7 +5,13 @@ namespace Engine;
 /// one JSON file in <see cref="AppPaths.UserData"/>. It is read on first use. Writes change memory only;
 /// <see cref="Save"/> puts them on the disk, atomically and with the previous good copy kept as a backup,
 /// so callers decide when a fsync is worth it (the game saves on quit, on loss of focus and after
-/// payouts). A damaged file falls back to the backup and is kept aside under a dated name.
+/// payouts). A damaged file falls back to the backup and is kept aside under a dated name; a value that
+/// cannot be read drops only its own key, with a dated copy of the file kept. Whether the last save reached
+/// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only.
+/// <para>
+/// A host can hold writes back (<see cref="HoldWrites"/>) until the reader of a value that the backup may
+/// have to restore has read it: a write before that would turn the damaged main copy into the backup.
+/// </para>
 /// Main thread only.
 /// </summary>
 public static class Preferences
@@ -15,16 +21,26 @@ public static class Preferences
     private static DurableFile? file;
     private static PreferencesData? data;
     private static bool changed;
+    private static bool writesHeld;
+    private static FileLayer files = FileLayer.Disk;
 
     static Preferences() => StaticState.Register(() =>
     {
         file = null;
         data = null;
         changed = false;
+        writesHeld = false;
+        files = FileLayer.Disk;
     });
 
     /// <summary>Where the store lives; fixed when it is first used after a reset.</summary>
     public static string FilePath => Disk.Path;
+
+    /// <summary>Until <see cref="ReleaseWrites"/>, <see cref="Save"/> keeps every change in memory and answers false.</summary>
+    public static void HoldWrites() => writesHeld = true;
+
+    /// <summary>Lets <see cref="Save"/> write again; changes made meanwhile go with the next save.</summary>
+    public static void ReleaseWrites() => writesHeld = false;
 
     public static string GetString(string key, string defaultValue = "") =>
         Data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
@@ -55,14 +71,35 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Writes the store to the disk when it changed since it was read or last saved. False when the disk
-    /// refused (logged); the changes stay in memory for the next attempt.
+    /// Writes the store to the disk when it changed since it was read or last saved. False when writes are
+    /// held or the disk refused (then reported to <see cref="SaveStatus"/>); the changes stay in memory for
+    /// the next attempt.
     /// </summary>
     public static bool Save()
     {
         if (!changed) return true;
-        if (!Disk.Write(Data.ToJson())) return false;
+        if (writesHeld)
+        {
+            Log.Info("Preferences are kept in memory until the save record has been read");
+            return false;
+        }
+        DurableFile disk;
+        try
+        {
+            disk = Disk;
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            SaveStatus.Failed(e.Folder, e.Problem);
+            return false;
+        }
+        if (!disk.Write(Data.ToJson(), out var problem))
+        {
+            SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, problem);
+            return false;
+        }
         changed = false;
+        SaveStatus.Succeeded();
         return true;
     }
 
@@ -73,13 +110,46 @@ public static class Preferences
     /// </summary>
     public static string? GetBackupString(string key)
     {
-        var backup = Disk.ReadBackup(PreferencesData.Parse);
-        return backup != null && backup.Strings.TryGetValue(key, out var value) ? value : null;
+        try
+        {
+            var backup = Disk.ReadBackup(PreferencesData.Parse);
+            return backup != null && backup.Strings.TryGetValue(key, out var value) ? value : null;
+        }
+        catch (DataFolderUnavailableException)
+        {
+            return null;
+        }
     }
 
-    private static DurableFile Disk => file ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName));
+    /// <summary>Makes the store's file steps go through <paramref name="layer"/> from its next first use (tests inject failures).</summary>
+    internal static void UseFileLayer(FileLayer layer)
+    {
+        files = layer;
+        file = null;
+    }
 
-    private static PreferencesData Data => data ??= Disk.Read(PreferencesData.Parse) ?? new PreferencesData();
+    private static DurableFile Disk => file ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName), files);
+
+    private static PreferencesData Data => data ??= ReadData();
+
+    private static PreferencesData ReadData()
+    {
+        DurableFile disk;
+        try
+        {
+            disk = Disk;
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            Log.Always(LogLevel.Error, $"No preferences are read or kept: {e.Message}");
+            return new PreferencesData();
+        }
+        var read = disk.Read(PreferencesData.Parse) ?? new PreferencesData();
+        if (read.Dropped.Count > 0)
+            Log.Error($"{disk.Path} had values that cannot be read ({string.Join("; ", read.Dropped)}); those keys start anew"
+                + $" and the file is kept as {disk.KeepCopy() ?? "(not copied)"}");
+        return read;
+    }
 
     private static void Set<T>(string key, Dictionary<string, T> map, T value)
     {

@@ -8,6 +8,8 @@ namespace Engine;
 /// The contents of the preferences store and their file form: one JSON object holding a map per value kind,
 /// {"strings":{..},"ints":{..},"floats":{..}}. A key lives in one map at a time, so reading it as another
 /// kind gives the caller's default, as it would after a type change between versions.
+/// A value that cannot be read (a wrong kind, a number out of range) drops only its own key, noted in
+/// <see cref="Dropped"/>; a leading UTF-8 byte-order mark, as editors write, is accepted.
 /// </summary>
 internal sealed class PreferencesData
 {
@@ -21,6 +23,9 @@ internal sealed class PreferencesData
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The keys whose values could not be read, each with the reason; empty for a whole file.</summary>
+    public List<string> Dropped { get; } = new();
 
     public bool Contains(string key) => Strings.ContainsKey(key) || Ints.ContainsKey(key) || Floats.ContainsKey(key);
 
@@ -69,16 +74,16 @@ internal sealed class PreferencesData
         var data = new PreferencesData();
         try
         {
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(json));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
             foreach (var member in root.EnumerateObject())
             {
                 switch (member.Name)
                 {
-                    case StringsMember: ReadMap(member.Value, data.Strings, ReadString); break;
-                    case IntsMember: ReadMap(member.Value, data.Ints, static e => e.GetInt32()); break;
-                    case FloatsMember: ReadMap(member.Value, data.Floats, ReadFloat); break;
+                    case StringsMember: data.ReadMap(member.Value, data.Strings, ReadString); break;
+                    case IntsMember: data.ReadMap(member.Value, data.Ints, ReadInt); break;
+                    case FloatsMember: data.ReadMap(member.Value, data.Floats, ReadFloat); break;
                 }
             }
         }
@@ -89,18 +94,38 @@ internal sealed class PreferencesData
         return data;
     }
 
-    private static void ReadMap<T>(JsonElement map, Dictionary<string, T> into, Func<JsonElement, T> read)
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] json) =>
+        json.AsSpan().StartsWith("\uFEFF"u8) ? json.AsMemory(3) : json;
+
+    private void ReadMap<T>(JsonElement map, Dictionary<string, T> into, Func<JsonElement, T> read)
     {
         if (map.ValueKind != JsonValueKind.Object) throw new FormatException($"a value map is a {map.ValueKind}, not an object");
-        foreach (var entry in map.EnumerateObject()) into[entry.Name] = read(entry.Value);
+        foreach (var entry in map.EnumerateObject())
+        {
+            try
+            {
+                into[entry.Name] = read(entry.Value);
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
+            {
+                // One odd value must not cost the player every other key, the save record among them.
+                into.Remove(entry.Name);
+                Dropped.Add($"{entry.Name}: {e.Message}");
+            }
+        }
     }
 
     private static string ReadString(JsonElement value) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new FormatException($"a text value is a {value.ValueKind}");
 
+    private static int ReadInt(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
+            ? number
+            : throw new FormatException($"{value.GetRawText()} is not a 32-bit whole number");
+
     private static float ReadFloat(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.Number => value.GetSingle(),
+        JsonValueKind.Number when value.TryGetSingle(out var number) && float.IsFinite(number) => number,
         JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
             && !float.IsFinite(named) => named,
         _ => throw new FormatException($"a float value is a {value.ValueKind}"),

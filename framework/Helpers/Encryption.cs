@@ -8,9 +8,14 @@ namespace Wheelworks.Framework;
 /// Turns a text into Base64 of DES-CBC with PKCS#7 padding and back, the key's UTF-16 bytes serving as
 /// key and initialisation vector. This is an encoding that keeps casual eyes off a text, not protection
 /// for secrets: DES is long broken and the key sits in the game's own settings.
+/// Every text of whole characters round-trips; a text or key that UTF-16 cannot carry (a lone surrogate)
+/// and DES's weak keys are refused with an <see cref="ArgumentException"/> rather than changed unseen.
 /// </summary>
 public static class Encryption
 {
+    // Replacing a broken character would make the round trip lose it; refuse it instead.
+    private static readonly Encoding Utf16 = new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+
     static Encryption() => StaticState.Register(() => Key = null);
 
     /// <summary>
@@ -28,7 +33,7 @@ public static class Encryption
     {
         ArgumentNullException.ThrowIfNull(plain);
         using var des = MakeDes(key);
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.Unicode.GetBytes(plain), des.IV, PaddingMode.PKCS7));
+        return Convert.ToBase64String(des.EncryptCbc(Bytes(plain, nameof(plain)), des.IV, PaddingMode.PKCS7));
     }
 
     /// <summary>The inverse of <see cref="Encrypt(string, string)"/>; bad Base64 or padding throws to the caller.</summary>
@@ -44,18 +49,30 @@ public static class Encryption
     {
         ArgumentNullException.ThrowIfNull(key);
         if (key.Length != 4) throw new ArgumentException("the key must be exactly 4 characters long", nameof(key));
-        var bytes = Encoding.Unicode.GetBytes(key);
+        var bytes = Bytes(key, nameof(key));
         var des = DES.Create();
         try
         {
-            des.Key = bytes; // DES refuses its few weak keys with a CryptographicException
+            des.Key = bytes;
             des.IV = bytes;
             return des;
         }
-        catch
+        catch (CryptographicException e)
         {
             des.Dispose();
-            throw;
+            throw new ArgumentException("the key is one of DES's weak keys, which it refuses", nameof(key), e);
+        }
+    }
+
+    private static byte[] Bytes(string text, string name)
+    {
+        try
+        {
+            return Utf16.GetBytes(text);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new ArgumentException($"the {name} holds a lone surrogate, which cannot be encrypted and restored", name, e);
         }
     }
 

@@ -52,7 +52,10 @@ public static class FileUtility
         return record;
     }
 
-    /// <summary>Replaces the stored text with the record's stored form and puts the store on the disk.</summary>
+    /// <summary>
+    /// Replaces the stored text with the record's stored form and puts the store on the disk. A save that
+    /// does not reach the disk is reported by the store (<see cref="SaveStatus"/>: logged, shown to the player).
+    /// </summary>
     public static void SaveData<T>(T record, string fileName) where T : SerializableAsStringData
     {
         Preferences.SetString(userDataName, RecordJson.Write(record));
@@ -72,8 +75,9 @@ public static class FileUtility
             problem = "";
             return record;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
         {
+            // Whatever stops a stored text from reading makes it a damaged one, to keep aside and replace from the backup.
             problem = e.Message;
             nullMembers = [];
             return null;

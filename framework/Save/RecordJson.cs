@@ -7,13 +7,15 @@ namespace Wheelworks.Framework;
 /// <summary>
 /// The stored form of a text-backed record: one JSON object without whitespace whose members are the
 /// record's public instance fields in declaration order, leaving out constants and the fields that travel
-/// as text (their twins carry them). Fields are whole numbers, flags, texts and lists of whole numbers or
-/// flags; an absent text is written as the empty string.
+/// as text (their twins carry them), then the members a newer build wrote, as they were read. Fields are
+/// whole numbers, flags, texts and lists of whole numbers or flags; an absent text is written as the empty
+/// string and an absent list as an empty one, both of which the reader reads.
 /// <para>
 /// Reading is strict about kinds, so a damaged text is noticed instead of half-loaded: a member of the
 /// wrong kind, a list element that is not a whole number or a flag, or a number that does not fit is a
 /// <see cref="FormatException"/>. A member that is null counts as absent (the field keeps its new-record
-/// value) and is reported back, since no save of ours writes one. Unknown members are ignored.
+/// value) and is reported back, since no save of ours writes one. Unknown members are kept on the record.
+/// A text that cannot be decoded (an escaped lone surrogate) is a <see cref="FormatException"/> too.
 /// </para>
 /// </summary>
 internal static class RecordJson
@@ -30,7 +32,12 @@ internal static class RecordJson
             foreach (var field in StoredFields(record.GetType()))
             {
                 writer.WritePropertyName(field.Name);
-                WriteValue(writer, field.GetValue(record));
+                WriteValue(writer, field.GetValue(record), field.FieldType);
+            }
+            foreach (var (name, json) in record.UnknownMembers)
+            {
+                writer.WritePropertyName(name);
+                writer.WriteRawValue(json, skipInputValidation: true);
             }
             writer.WriteEndObject();
         }
@@ -54,15 +61,29 @@ internal static class RecordJson
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"a {root.ValueKind}, not a JSON object");
             var nullMembers = new List<string>();
-            foreach (var field in StoredFields(record.GetType()))
+            var fields = StoredFields(record.GetType()).ToDictionary(static f => f.Name, StringComparer.Ordinal);
+            record.UnknownMembers.Clear();
+            try
             {
-                if (!root.TryGetProperty(field.Name, out var member)) continue;
-                if (member.ValueKind == JsonValueKind.Null)
+                foreach (var member in root.EnumerateObject())
                 {
-                    nullMembers.Add(field.Name);
-                    continue;
+                    if (!fields.TryGetValue(member.Name, out var field))
+                    {
+                        record.UnknownMembers.Add(new(member.Name, member.Value.GetRawText()));
+                        continue;
+                    }
+                    if (member.Value.ValueKind == JsonValueKind.Null)
+                    {
+                        nullMembers.Add(field.Name);
+                        continue;
+                    }
+                    field.SetValue(record, ReadValue(field.FieldType, member.Value, field.Name));
                 }
-                field.SetValue(record, ReadValue(field.FieldType, member, field.Name));
+            }
+            catch (InvalidOperationException e)
+            {
+                // JSON that parses but whose texts cannot be decoded, such as an escaped lone surrogate.
+                throw new FormatException(e.Message, e);
             }
             return nullMembers;
         }
@@ -72,10 +93,14 @@ internal static class RecordJson
         type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(static f => f.GetCustomAttribute<SerializableAsStringAttribute>() == null);
 
-    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    private static void WriteValue(Utf8JsonWriter writer, object? value, Type type)
     {
         switch (value)
         {
+            case null when type == typeof(List<int>) || type == typeof(List<bool>):
+                writer.WriteStartArray();
+                writer.WriteEndArray();
+                break;
             case null: writer.WriteStringValue(""); break;
             case string text: writer.WriteStringValue(text); break;
             case int number: writer.WriteNumberValue(number); break;

@@ -48,19 +48,23 @@ public sealed class ZumoUserData : SerializableAsStringData
 
     /// <summary>
     /// Writes the record: listeners of <see cref="UniEventType.OnGameSaveBefore"/> put their last changes in
-    /// first, then the time is stamped and the big integers turned into their texts.
+    /// first, then the time is stamped (the later of the clock and the stamp already there) and the big
+    /// integers turned into their texts.
     /// </summary>
     public void Save()
     {
         Observer.SendEventNoContent(null, UniEventType.OnGameSaveBefore);
-        lastTime = TimeUtility.GetUnixTimeSeconds();
+        // Never backwards: a clock set back must not reopen a stretch that offline earnings already paid.
+        lastTime = Math.Max(lastTime, TimeUtility.GetUnixTimeSeconds());
         StoreAsStrings();
         FileUtility.SaveData(this, userDataFileName);
     }
 
     /// <summary>
     /// The record for this run: the stored one; when that is damaged, the one in the store's backup copy;
-    /// otherwise a new one created now. Never throws, and writes nothing until the first save.
+    /// otherwise a new one created now. Never throws, and writes nothing until the first save. Once it has
+    /// read, the preferences store may write again (a host holds writes until then, so the backup copy that
+    /// a damaged record needs is still there to read).
     /// </summary>
     public static ZumoUserData Load()
     {
@@ -72,6 +76,7 @@ public sealed class ZumoUserData : SerializableAsStringData
             Log.Info("新建存档");
             record = new ZumoUserData { createTime = unchecked((int)TimeUtility.GetUnixTimeSeconds()) };
         }
+        Preferences.ReleaseWrites();
         return record;
     }
 

@@ -15,6 +15,12 @@ public abstract class SerializableAsStringData
 
     protected SerializableAsStringData() => BuildFieldMap();
 
+    /// <summary>
+    /// Members of the stored text that this build does not know (a newer build wrote them), by name with
+    /// their JSON text, in the order read; written back unchanged so a newer build finds them again.
+    /// </summary>
+    internal List<KeyValuePair<string, string>> UnknownMembers { get; } = new();
+
     /// <summary>Refreshes every twin from its marked field.</summary>
     public void StoreAsStrings()
     {

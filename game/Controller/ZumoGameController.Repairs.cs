@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine;
+using Wheelworks.Delivery;
 using Wheelworks.Framework;
 
 namespace Wheelworks.Game;
@@ -5,6 +8,40 @@ namespace Wheelworks.Game;
 public sealed partial class ZumoGameController
 {
     private const int ConditionFlagCount = 6;
+
+    /// <summary>
+    /// Brings amounts and levels below zero, and storage and line levels past their tables' tops, back into
+    /// range, in one log line: an edited or damaged record would otherwise be played, and saved back, with
+    /// values no table can price. The player level has no top: levelling goes on past the levels table,
+    /// whose last row prices every level after it.
+    /// </summary>
+    private static void ClampToTables(ZumoUserData record)
+    {
+        var clamped = new List<string>();
+        record.MONEY = AtLeastZero(record.MONEY, nameof(record.money), clamped);
+        record.STORAGESTOCK = AtLeastZero(record.STORAGESTOCK, nameof(record.storageStock), clamped);
+        record.EXP = AtLeastZero(record.EXP, nameof(record.exp), clamped);
+        record.level = InRange(record.level, int.MaxValue, nameof(record.level), clamped);
+        record.storageLevel = InRange(record.storageLevel, StorageLevels.Top, nameof(record.storageLevel), clamped);
+        var lines = record.line_level;
+        for (int i = 0; lines != null && i < lines.Count; i++)
+            lines[i] = InRange(lines[i], ZumoGameAlgorithm.GetProductLineLevelMax(), $"line_level[{i}]", clamped);
+        if (clamped.Count > 0) Log.Warning("The save record held values out of range, now clamped: " + string.Join(", ", clamped));
+    }
+
+    private static BigInteger AtLeastZero(BigInteger value, string name, List<string> clamped)
+    {
+        if (value.Sign >= 0) return value;
+        clamped.Add($"{name} {value} to 0");
+        return BigInteger.Zero;
+    }
+
+    private static int InRange(int value, int top, string name, List<string> clamped)
+    {
+        int kept = Math.Clamp(value, 0, top);
+        if (kept != value) clamped.Add($"{name} {value} to {kept}");
+        return kept;
+    }
 
     private static void PadLineLists(ZumoUserData record)
     {

@@ -9,9 +9,11 @@ public sealed partial class ZumoGameController
     public static long GetSaveDataInterval() => TimeUtility.GetUnixTimeSeconds() - Record.lastTime;
 
     /// <summary>
-    /// Writes the record unless the first-run tutorial is unfinished, the last save was in this same second,
-    /// or the clock went back before the last save (which would let a player replay offline earnings).
-    /// Does nothing before start-up has loaded the record, so a run that failed to start never overwrites it.
+    /// Writes the record unless the first-run tutorial is unfinished or the last save was in this same second.
+    /// A clock earlier than the last save is logged and saved all the same, the stamp staying where it was
+    /// (the record never moves it back), so progress is kept while no offline earnings accrue until the
+    /// clock passes the stamp. Does nothing before start-up has loaded the record, so a run that failed to
+    /// start never overwrites it.
     /// </summary>
     private static void SaveUserData()
     {
@@ -23,14 +25,9 @@ public sealed partial class ZumoGameController
             return;
         }
         long interval = GetSaveDataInterval();
-        if (interval > 0)
-        {
-            record.language = LocalizedText.CurrentLanguage;
-            record.Save();
-        }
-        else if (interval < 0)
-        {
-            Log.Error("作弊??????");
-        }
+        if (interval == 0) return;
+        if (interval < 0) Log.Error("作弊??????");
+        record.language = LocalizedText.CurrentLanguage;
+        record.Save();
     }
 }

@@ -136,6 +136,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
         GameCoreLink.HighestOpenProductLine = GetProductLineMax;
         CheckUserVersionNum(LoadConfigIndex);
         ZumoGameAlgorithm.ParseBigIntegerList(levels, level_need);
+        ClampToTables(record);
         GameObject.DontDestroyOnLoad(GameObject);
         ProductLine.GAPointEventSignin();
         SendStartOfDayEvent(record);

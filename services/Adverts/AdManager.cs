@@ -96,8 +96,20 @@ public sealed class AdManager : Component, IAdsManager
     /// </summary>
     public void ApplyLogSwitch()
     {
-        l = File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile)) || Settings.Current.LogEnabled || RemoteDebug.Forwards;
+        l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards;
         Log.Enabled = l;
+    }
+
+    private static bool HasLogMarker()
+    {
+        try
+        {
+            return File.Exists(Path.Combine(AppPaths.UserData, LogMarkerFile));
+        }
+        catch (DataFolderUnavailableException)
+        {
+            return false;
+        }
     }
 
     public void RegisterInterstitialListener(Action? onOpening, Action? onClosed, Action? onAdClicked, Action<int>? onGetReward)

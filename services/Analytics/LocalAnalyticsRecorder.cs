@@ -9,11 +9,14 @@ namespace Wheelworks.Services;
 /// The desktop stand-in for the analytics and attribution services: every report becomes one JSON line
 /// (timestamp, kind, fields) in "analytics.jsonl" in the user's data folder, where a developer can read
 /// what a session sent. Reports made before the service is initialised wait in memory, as a real service
-/// would keep them.
+/// would keep them. Past <see cref="MaxFileBytes"/> the file moves to "analytics.jsonl.1" (one previous
+/// file is kept) and a new one starts.
 /// </summary>
 public sealed class LocalAnalyticsRecorder : IAnalyticsSdk, IAttributionSdk
 {
     public const string FileName = "analytics.jsonl";
+    public const string PreviousFileSuffix = ".1";
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly List<string> waiting = new();
     private readonly HashSet<IAdMediationSdk> trackedMediation = new(ReferenceEqualityComparer.Instance);
@@ -34,7 +37,9 @@ public sealed class LocalAnalyticsRecorder : IAnalyticsSdk, IAttributionSdk
     public void DesignEvent(string id, float value) => Record("design", w =>
     {
         w.WriteString("id", id);
-        w.WriteNumber("value", value);
+        // JSON has no NaN or infinity; a value the game computed badly is still recorded, by name.
+        if (float.IsFinite(value)) w.WriteNumber("value", value);
+        else w.WriteString("value", value.ToString(CultureInfo.InvariantCulture));
     });
 
     public void SetCustomDimension01(string value) => Record("custom_dimension", w =>
@@ -97,7 +102,9 @@ public sealed class LocalAnalyticsRecorder : IAnalyticsSdk, IAttributionSdk
     {
         try
         {
-            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            var path = FilePath;
+            if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + PreviousFileSuffix, overwrite: true);
+            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

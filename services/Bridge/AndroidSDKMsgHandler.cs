@@ -19,6 +19,9 @@ public sealed class AndroidSDKMsgHandler : Component, IinteractionEntity
 
     private const string Rule = "-------------------";
 
+    // A member given twice has no one meaning, so such a message is refused like any malformed one.
+    private static readonly JsonDocumentOptions StrictMessage = new() { AllowDuplicateProperties = false };
+
     private Dictionary<string, Callback> _funcCollection = new(StringComparer.Ordinal);
 
     /// <summary>Number of registered callbacks.</summary>
@@ -59,9 +62,11 @@ public sealed class AndroidSDKMsgHandler : Component, IinteractionEntity
         JsonObject? parsed;
         try
         {
-            parsed = JsonNode.Parse(message) as JsonObject;
+            parsed = JsonNode.Parse(message, documentOptions: StrictMessage) as JsonObject;
+            // Members are read lazily; a repeated one must be found here, not inside a callback.
+            _ = parsed?.Count;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Log.Error($"Native message is not JSON ({e.Message}): {Truncate(message)}");
             return;

@@ -102,7 +102,10 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
         if (sinceBirth >= 0 && sinceBirth <= FirstDaysSeconds) StoreDay(CurrentDayKey, today);
     }
 
-    /// <summary>The day records are written at once: the game's own saves wait for the tutorial to end.</summary>
+    /// <summary>
+    /// The day records are written at once when the store may write (the game's own saves wait for the
+    /// tutorial to end); before the save record is read the store holds them, and they go with its next save.
+    /// </summary>
     private static void StoreDay(string key, string day)
     {
         Preferences.SetString(key, day);

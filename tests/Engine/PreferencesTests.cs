@@ -124,7 +124,8 @@ public class PreferencesTests : IDisposable
         Preferences.Save();
         Assert.Equal("second", Preferences.GetBackupString("userData"));
         Assert.Null(Preferences.GetBackupString("other"));
-        Assert.Equal(new[] { BackupFile, MainFile }.Order(), Directory.GetFiles(Path.GetDirectoryName(MainFile)!).Order());
+        var files = Directory.GetFiles(Path.GetDirectoryName(MainFile)!).Where(f => Path.GetFileName(f) != AppPaths.LockFileName);
+        Assert.Equal(new[] { BackupFile, MainFile }.Order(), files.Order());
     }
 
     public static TheoryData<byte[]> DamagedFiles => new()
@@ -134,11 +135,49 @@ public class PreferencesTests : IDisposable
         Encoding.UTF8.GetBytes("not json"),
         Encoding.UTF8.GetBytes("{\"strings\":{\"userData\":\"cut sh"),
         Encoding.UTF8.GetBytes("[1,2,3]"),
-        Encoding.UTF8.GetBytes("{\"strings\":{\"userData\":5}}"),
-        Encoding.UTF8.GetBytes("{\"ints\":{\"level\":\"x\"}}"),
-        Encoding.UTF8.GetBytes("{\"ints\":{\"level\":1.5}}"),
         Encoding.UTF8.GetBytes("{\"floats\":[]}"),
     };
+
+    [Theory]
+    [InlineData("\"strings\":{\"userData\":\"good\",\"bad\":5},\"ints\":{\"level\":3}")]
+    [InlineData("\"strings\":{\"userData\":\"good\"},\"ints\":{\"level\":3,\"bad\":\"x\"}")]
+    [InlineData("\"strings\":{\"userData\":\"good\"},\"ints\":{\"bad\":1.5,\"level\":3}")]
+    [InlineData("\"strings\":{\"userData\":\"good\"},\"ints\":{\"level\":3,\"bad\":99999999999}")]
+    [InlineData("\"strings\":{\"userData\":\"good\"},\"ints\":{\"level\":3},\"floats\":{\"bad\":1e39}")]
+    [InlineData("\"strings\":{\"userData\":\"good\"},\"ints\":{\"level\":3},\"floats\":{\"bad\":\"loud\"}")]
+    public void A_value_that_cannot_be_read_drops_only_its_own_key_and_the_file_is_copied_aside(string members)
+    {
+        var text = "{" + members + "}";
+        Directory.CreateDirectory(Path.GetDirectoryName(MainFile)!);
+        File.WriteAllText(MainFile, text);
+
+        using var log = new LogCapture();
+        Assert.Equal("good", Preferences.GetString("userData"));
+        Assert.Equal(3, Preferences.GetInt("level"));
+        Assert.False(Preferences.HasKey("bad"));
+        var copy = Assert.Single(KeptAside());
+        Assert.Equal(text, File.ReadAllText(copy));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("bad:") && m.Contains(copy));
+
+        // The main file stays in use, so the good keys are saved on as they were.
+        Preferences.SetInt("other", 1);
+        Assert.True(Preferences.Save());
+        StartRun();
+        Assert.Equal(("good", 3), (Preferences.GetString("userData"), Preferences.GetInt("level")));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_usual()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(MainFile)!);
+        File.WriteAllText(MainFile, "{\"strings\":{\"userData\":\"good\"}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(MainFile)[0]);
+
+        using var log = new LogCapture();
+        Assert.Equal("good", Preferences.GetString("userData"));
+        Assert.Empty(KeptAside());
+        Assert.Empty(log.Of(LogLevel.Error));
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

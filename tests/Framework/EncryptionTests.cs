@@ -42,6 +42,27 @@ public class EncryptionTests
         Assert.Throws<ArgumentException>(() => Encryption.Decrypt(key, "rZXIEvwdAFA="));
     }
 
+    // Built here rather than passed in: the test runner's own text handling would mend the lone surrogates.
+    [Fact]
+    public void A_text_or_key_that_cannot_round_trip_is_refused_with_a_clear_error()
+    {
+        const char high = (char)0xD800, low = (char)0xDC39;
+        var cases = new (string Key, string Plain, string Reason)[]
+        {
+            ("abcd", $"lone {high} high", "lone surrogate"),
+            ("abcd", $"lone {low} low", "lone surrogate"),
+            ("abcd", $"reversed {low}{high} pair", "lone surrogate"),
+            ($"ab{high}d", "text", "lone surrogate"),
+            ("\u0101\u0101\u0101\u0101", "text", "weak key"), // the bytes 01 01 ... 01
+            ("\u1f1f\u1f1f\u0e0e\u0e0e", "text", "weak key"),
+        };
+        foreach (var (key, plain, reason) in cases)
+        {
+            var refused = Assert.Throws<ArgumentException>(() => Encryption.Encrypt(key, plain));
+            Assert.Contains(reason, refused.Message);
+        }
+    }
+
     [Theory]
     [InlineData("not base64!", typeof(FormatException))]
     [InlineData("rZXIEvwdAF", typeof(FormatException))]

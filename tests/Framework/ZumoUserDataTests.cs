@@ -176,6 +176,8 @@ public class ZumoUserDataTests : IDisposable
     [InlineData("{\"condition\":[true,0]}")]
     [InlineData("{\"resetLevel\":{\"0\":1}}")]
     [InlineData("{\"language\":[\"en\"]}")]
+    [InlineData("{\"level\":3,\"language\":\"\\ud800\"}")]
+    [InlineData("{\"level\":3,\"launchTime\":\"20240101\\udc00\"}")]
     public void A_damaged_stored_text_is_kept_aside_and_a_usable_new_record_starts(string damaged)
     {
         Preferences.SetString("userData", damaged);

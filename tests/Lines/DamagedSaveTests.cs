@@ -24,7 +24,7 @@ public sealed class DamagedSaveTests : LinesTest
         Assert.Equal("badass lv.51", line.txt_intro!.Value);
         Assert.All(line.dic_products.Values, spot => Assert.Equal(WheelState.unlock, spot.State));
         Assert.Equal(1, Logged.Count(LogLevel.Error, "line 0 wheel count: 15"));
-        Assert.Equal(1, Logged.Count(LogLevel.Error, "line 0 level: 90"));
+        Assert.Equal(1, Logged.Count(LogLevel.Warning, "line_level[0] 90 to 51"));
         Assert.DoesNotContain(Logged.Errors, e => e.Contains("Exception"));
     }
 

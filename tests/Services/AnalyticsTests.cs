@@ -37,6 +37,37 @@ public sealed class AnalyticsTests : ServiceTest
         }, records.Select(Describe));
     }
 
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void A_design_value_that_json_has_no_number_for_is_recorded_by_name(float value, string recorded)
+    {
+        var recorder = new LocalAnalyticsRecorder();
+        recorder.Initialize();
+        recorder.DesignEvent("Score", value);
+        recorder.DesignEvent("After", 2f);
+
+        Assert.Equal(new[] { "design {\"id\":\"Score\",\"value\":\"" + recorded + "\"}", "design {\"id\":\"After\",\"value\":2}" },
+            Records().Select(Describe));
+    }
+
+    [Fact]
+    public void Past_its_size_limit_the_file_moves_aside_once_and_a_new_one_starts()
+    {
+        var recorder = new LocalAnalyticsRecorder();
+        recorder.Initialize();
+        var big = new string('x', (int)LocalAnalyticsRecorder.MaxFileBytes);
+        File.WriteAllText(LocalAnalyticsRecorder.FilePath + LocalAnalyticsRecorder.PreviousFileSuffix, "oldest\n");
+        File.WriteAllText(LocalAnalyticsRecorder.FilePath, big);
+
+        recorder.DesignEvent("Next");
+        recorder.DesignEvent("AfterThat");
+
+        Assert.Equal(new[] { "Next", "AfterThat" }, Records().Select(r => (string?)r["fields"]!["id"]));
+        Assert.Equal(big, File.ReadAllText(LocalAnalyticsRecorder.FilePath + LocalAnalyticsRecorder.PreviousFileSuffix));
+    }
+
     [Fact]
     public void Reports_made_before_the_service_starts_are_kept_and_written_when_it_does()
     {

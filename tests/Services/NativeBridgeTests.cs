@@ -49,6 +49,8 @@ public sealed class NativeBridgeTests : ServiceTest
     [InlineData("""{"function":"onAd" """)]
     [InlineData("[1,2]")]
     [InlineData("null")]
+    [InlineData("""{"function":"onAd","function":"onAd"}""")]
+    [InlineData("""{"function":"onAd","amount":1,"amount":2}""")]
     public void A_message_that_is_not_a_json_object_is_logged_and_dropped(string message)
     {
         int runs = 0;

@@ -14,7 +14,6 @@ public sealed class ControllerSavingTests : ControllerTest
     public static TheoryData<GuideType, long, string?> Refusals => new()
     {
         { GuideType.NotGuide, 10, "还没有完成新手引导,不存档!" },
-        { GuideType.FlowGuideComplete, -3600, "作弊??????" }, // the clock is an hour before the last save
         { GuideType.FlowGuideComplete, 0, null },             // saved in this same second: silently skipped
     };
 
@@ -110,5 +109,57 @@ public sealed class ControllerSavingTests : ControllerTest
         Play(15f);
         LeaveApp();
         Assert.Equal(Now + 45, Stored()!.lastTime);
+    }
+
+    public static TheoryData<string, long, long, long> ClockCases => new()
+    {
+        // case, seconds from the stored stamp to the clock, minutes of absence paid, stamp stored after a second of play
+        { "behind by an hour", -3600, 0, Now + 3600 },
+        { "behind by years", -20L * 365 * 86400, 0, Now + 20L * 365 * 86400 },
+        { "ahead by an hour", 3600, 60, Now + 1 },
+        { "far ahead", 60L * 365 * 86400, 48 * 60, Now + 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void The_game_keeps_saving_whatever_the_clock_says_and_pays_only_real_absence(string @case, long clockPastStamp, long paidMinutes, long storedStamp)
+    {
+        Store(r => r.lastTime = Now - clockPastStamp);
+        StartGame();
+        Play(1f);
+        Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(250));
+        LeaveApp();
+
+        var paid = OfflinePanel.Pending;
+        Assert.True(paid.Sign >= 0, @case);
+        Assert.Equal(ZumoGameController.GetOfflineProfit((int)(paidMinutes * 60)), paid);
+        var stored = Stored()!;
+        Assert.Equal("250", stored.money);
+        Assert.Equal(storedStamp, stored.lastTime);
+        Assert.Equal(clockPastStamp < 0 ? 1 : 0, Logged.Lines.Count(l => l.Message == "作弊??????"));
+    }
+
+    [Fact]
+    public void Moving_the_clock_forward_and_back_again_earns_nothing_more()
+    {
+        Store(r => r.lastTime = Now - 1);
+        StartGame();
+        Play(1f);
+        LeaveApp();
+        AdvanceClock(86400);
+        ReturnToApp();
+        var dayAhead = OfflinePanel.Pending;
+        Assert.Equal(ZumoGameController.GetOfflineProfit(86400), dayAhead);
+
+        LeaveApp();
+        AdvanceClock(-86400);
+        ReturnToApp();
+        Play(31f);
+        LeaveApp();
+        Assert.True(Stored()!.lastTime >= Now + 86400);
+
+        AdvanceClock(86400 - 60);
+        ReturnToApp();
+        Assert.Equal(dayAhead, OfflinePanel.Pending);
     }
 }

@@ -185,7 +185,7 @@ public sealed class PlayerStateTests : ControllerTest
     [Theory]
     [InlineData(2, 600)]   // the last row
     [InlineData(9, 600)]   // past the end: stays at the last row
-    [InlineData(-1, 100)]  // a damaged negative level reads the first row
+    [InlineData(-1, 100)]  // a damaged negative level is taken as 0 on load
     public void A_level_outside_the_levels_table_needs_what_the_nearest_row_says(int level, int need)
     {
         WriteLevels(100, 250, 600);
@@ -193,7 +193,7 @@ public sealed class PlayerStateTests : ControllerTest
 
         Assert.Equal(new BigInteger(need), ZumoGameController.GetCurrentLevelupNeed());
         Assert.Equal(new BigInteger(need) * 990 / 1000, ZumoGameController.GetOfflineProfit(3600));
-        Assert.Equal(level is >= 0 and <= 2 ? 0 : 1, Logged.Count(LogLevel.Warning, $"LevelsData has no row {level}"));
+        Assert.Equal(level > 2 ? 1 : 0, Logged.Count(LogLevel.Warning, $"LevelsData has no row {level}"));
     }
 
     [Fact]

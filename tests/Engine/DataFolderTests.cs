@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Tests.Engine;
+
+/// <summary>Where the data folder is, that one copy of the game holds it, and what happens when there is none.</summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private static readonly string[] Variables = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME"];
+
+    private readonly TempFolder temp = new();
+    private readonly Dictionary<string, string?> savedVariables = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
+    private readonly string savedFolder = Environment.CurrentDirectory;
+
+    public DataFolderTests() => new HeadlessHost();
+
+    public void Dispose()
+    {
+        foreach (var (name, value) in savedVariables) Environment.SetEnvironmentVariable(name, value);
+        Environment.CurrentDirectory = savedFolder;
+        new HeadlessHost();
+        temp.Dispose();
+    }
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(temp.Path, name)).FullName;
+
+    /// <summary>The environment of a start: each variable set or, when null, unset; the account's home as given.</summary>
+    private void Environ(string? home, string? xdgData, string accountHome = "")
+    {
+        Environment.SetEnvironmentVariable("HOME", home);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgData);
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", null);
+        AppPaths.UserProfile = () => accountHome;
+    }
+
+    [Theory]
+    [InlineData("home", null, "home/.local/share/Wheelworks")]
+    [InlineData("home", "xdg", "xdg/Wheelworks")]
+    [InlineData("home", "relative/xdg", "home/.local/share/Wheelworks")]
+    [InlineData(null, null, "account/.local/share/Wheelworks")]
+    [InlineData("relative", null, "account/.local/share/Wheelworks")]
+    public void The_data_folder_comes_from_absolute_variables_or_the_account_s_home(string? home, string? xdg, string expected)
+    {
+        Environment.CurrentDirectory = Folder("current");
+        Environ(home == null ? null : home == "relative" ? "relative" : Folder(home), xdg == null ? null : xdg.Contains('/') ? xdg : Folder(xdg), Folder("account"));
+
+        Assert.Equal(Path.Combine(temp.Path, expected), AppPaths.UserData);
+        Assert.Empty(Directory.GetFileSystemEntries(Folder("current")));
+    }
+
+    [Fact]
+    public void Without_any_home_the_game_starts_says_it_cannot_save_and_writes_nothing_in_the_current_folder()
+    {
+        var current = Folder("current");
+        Environment.CurrentDirectory = current;
+        Environ(home: null, xdgData: "relative/path");
+        using var log = new LogCapture();
+        Log.Enabled = false;
+
+        Settings.LoadCurrent();
+        var claim = AppPaths.ClaimUserData();
+        Preferences.SetString("userData", "progress");
+
+        Assert.NotNull(claim.Problem);
+        Assert.False(claim.HeldByAnother);
+        Assert.Throws<DataFolderUnavailableException>(() => AppPaths.UserData);
+        Assert.False(Preferences.Save());
+        Assert.Equal("progress", Preferences.GetString("userData"));
+        Assert.Contains("no home folder", Assert.IsType<SaveProblem>(SaveStatus.Problem).Reason);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("no home folder"));
+        Assert.Empty(Directory.GetFileSystemEntries(current));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_reported_at_once_and_the_game_runs_on_in_memory()
+    {
+        var file = Path.Combine(Folder("home"), "blocked");
+        File.WriteAllText(file, "not a folder");
+        Environ(home: Folder("home"), xdgData: file);
+
+        var claim = AppPaths.ClaimUserData();
+        Assert.NotNull(claim.Problem);
+        Assert.Equal(Path.Combine(file, AppPaths.GameFolder), Assert.IsType<SaveProblem>(SaveStatus.Problem).Folder);
+        Preferences.SetInt("tries", 1);
+        Assert.False(Preferences.Save());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_claim_on_a_held_folder_is_refused_and_takes_nothing()
+    {
+        AppPaths.UseRoot(temp.Path);
+        Assert.Null(AppPaths.ClaimUserData().Problem);
+        File.WriteAllText(Path.Combine(AppPaths.UserData, "left.tmp"), "");
+
+        var second = DataFolderClaim.Take(AppPaths.UserData);
+        Assert.True(second.HeldByAnother);
+        Assert.NotNull(second.Problem);
+        Assert.True(File.Exists(Path.Combine(AppPaths.UserData, "left.tmp")));
+    }
+
+    [Fact]
+    public void Another_process_holding_the_folder_keeps_the_game_out_and_the_game_keeps_it_out_in_turn()
+    {
+        var data = Folder("data");
+        var lockFile = Path.Combine(data, AppPaths.LockFileName);
+        File.WriteAllText(lockFile, "");
+
+        using (var other = Process.Start(new ProcessStartInfo("flock", ["--exclusive", lockFile, "sleep", "30"]))!)
+        {
+            try
+            {
+                // The child takes its lock at its own pace; wait for it rather than for a fixed time.
+                Assert.True(TakeUntil(data, c => c.HeldByAnother).HeldByAnother);
+            }
+            finally
+            {
+                other.Kill(entireProcessTree: true);
+                other.WaitForExit();
+            }
+        }
+
+        // And lets go once the whole child is gone, which again takes its own time.
+        using var held = TakeUntil(data, c => c.Problem == null);
+        Assert.Null(held.Problem);
+        using var probe = Process.Start(new ProcessStartInfo("flock", ["--nonblock", "--exclusive", lockFile, "true"]))!;
+        probe.WaitForExit();
+        Assert.NotEqual(0, probe.ExitCode);
+    }
+
+    private static DataFolderClaim TakeUntil(string folder, Func<DataFolderClaim, bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (true)
+        {
+            var claim = DataFolderClaim.Take(folder);
+            if (done(claim) || DateTime.UtcNow > deadline) return claim;
+            claim.Dispose();
+            Thread.Sleep(50);
+        }
+    }
+}

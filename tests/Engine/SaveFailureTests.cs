@@ -1,0 +1,118 @@
+using Engine;
+
+namespace Tests.Engine;
+
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    private FailingFileLayer disk = new();
+
+    public SaveFailureTests() => StartRun();
+
+    public void Dispose() => temp.Dispose();
+
+    private string DataFolder => Path.Combine(temp.Path, "data");
+
+    /// <summary>A new run over the same folder, its store's file steps going through a layer that works until told to fail.</summary>
+    private void StartRun()
+    {
+        new HeadlessHost();
+        AppPaths.UseRoot(temp.Path);
+        disk = new FailingFileLayer();
+        Preferences.UseFileLayer(disk);
+    }
+
+    private void Fail(string step, string fileEnding)
+    {
+        disk.FileEnding = fileEnding;
+        disk.FailAt = step;
+    }
+
+    private static void SaveText(string text)
+    {
+        Preferences.SetString("userData", text);
+        Assert.True(Preferences.Save());
+    }
+
+    public static TheoryData<string, string> Steps => new()
+    {
+        { FailingFileLayer.WriteStep, ".json" },
+        { FailingFileLayer.SyncStep, ".json" },
+        { FailingFileLayer.RenameStep, ".json" },
+        { FailingFileLayer.WriteStep, ".bak" },
+        { FailingFileLayer.SyncStep, ".bak" },
+        { FailingFileLayer.RenameStep, ".bak" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void A_step_the_disk_fails_makes_the_save_fail_and_the_previous_save_loads(string step, string file)
+    {
+        SaveText("first");
+        SaveText("second");
+        Fail(step, file);
+        using var log = new LogCapture();
+        Log.Enabled = false;
+
+        Preferences.SetString("userData", "third");
+        Assert.False(Preferences.Save());
+
+        var problem = Assert.IsType<SaveProblem>(SaveStatus.Problem);
+        Assert.Equal(DataFolder, problem.Folder);
+        Assert.NotEmpty(problem.Reason);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains(DataFolder) && m.Contains(problem.Reason));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
+
+        StartRun();
+        Assert.Equal("second", Preferences.GetString("userData"));
+    }
+
+    [Fact]
+    public void A_folder_sync_that_fails_is_a_failed_save_though_the_new_copy_is_in_place()
+    {
+        SaveText("first");
+        Fail(FailingFileLayer.FolderSyncStep, "");
+        Preferences.SetString("userData", "second");
+        Assert.False(Preferences.Save());
+        Assert.NotNull(SaveStatus.Problem);
+
+        StartRun();
+        Assert.Contains(Preferences.GetString("userData"), new[] { "first", "second" });
+    }
+
+    [Fact]
+    public void Every_failure_is_logged_and_the_problem_clears_after_the_next_good_save()
+    {
+        SaveText("first");
+        Fail(FailingFileLayer.SyncStep, ".json");
+        using var log = new LogCapture();
+        Log.Enabled = false;
+        for (int i = 0; i < 3; i++)
+        {
+            Preferences.SetInt("tries", i);
+            Assert.False(Preferences.Save());
+        }
+        Assert.Equal(3, log.Of(LogLevel.Error).Count(m => m.StartsWith("Progress not saved in " + DataFolder)));
+
+        disk.FailAt = null;
+        Assert.True(Preferences.Save());
+        Assert.Null(SaveStatus.Problem);
+        StartRun();
+        Assert.Equal(2, Preferences.GetInt("tries"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_crashed_save_are_removed_when_the_folder_is_claimed()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json.tmp"), "half");
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json.bak.tmp"), "half");
+        File.WriteAllText(Path.Combine(DataFolder, "notes.txt"), "kept");
+
+        StartRun();
+        Assert.Null(AppPaths.ClaimUserData().Problem);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
+        Assert.True(File.Exists(Path.Combine(DataFolder, "notes.txt")));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Tests.Engine;
+using Tests.Game.Controller;
+using Wheelworks.Framework;
+using Wheelworks.Game;
+using Wheelworks.Services;
+using Wheelworks.UI;
+
+namespace Tests.UI;
+
+/// <summary>The main scene when saving goes wrong: the notice a player sees, and a damaged record's recovery.</summary>
+public sealed class SaveSafetySceneTests : ControllerTest
+{
+    private static T Find<T>() where T : Component =>
+        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
+            .SelectMany(s => s.RootList)
+            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
+            .Single();
+
+    private static void OpenMainScene()
+    {
+        MainSceneBuilder.Register();
+        SceneManager.LoadScene(MainSceneBuilder.SceneName);
+    }
+
+    [Fact]
+    public void A_notice_names_the_folder_and_reason_while_saves_fail_and_leaves_after_the_next_good_save()
+    {
+        Store();
+        var disk = new FailingFileLayer { FileEnding = ".json" };
+        Preferences.UseFileLayer(disk);
+        OpenMainScene();
+        Play(1f);
+        var notice = Find<SaveNotice>();
+        Assert.False(notice.IsShowing);
+
+        disk.FailAt = FailingFileLayer.SyncStep;
+        LeaveApp();
+        ReturnToApp();
+        Play(1f);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(Path.GetDirectoryName(Preferences.FilePath) + ": Input/output error", notice.Detail);
+        Assert.Equal(SaveNotice.Headline, notice.GameObject.GetComponentsInChildren<Text>(includeInactive: true)[0].Value);
+
+        Play(1f);
+        LeaveApp();
+        ReturnToApp();
+        Play(1f);
+        Assert.True(notice.IsShowing);
+
+        disk.FailAt = null;
+        Play(1f);
+        LeaveApp();
+        ReturnToApp();
+        Play(1f);
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
+    public void A_game_without_a_usable_data_folder_shows_the_notice_from_the_start()
+    {
+        var blocked = Path.Combine(Path.GetTempPath(), "wheelworks-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "");
+        try
+        {
+            AppPaths.UseRoot(blocked);
+            OpenMainScene();
+            Play(1f);
+            Assert.True(Find<SaveNotice>().IsShowing);
+            Assert.StartsWith(Path.Combine(blocked, "data") + ": ", Find<SaveNotice>().Detail);
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_record_is_restored_from_the_backup_whatever_the_services_store_before_the_controller_reads_it()
+    {
+        var good = new ZumoUserData { level = 3, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 3600, money = "777" };
+        var folder = AppPaths.UserData;
+        WritePreferences(Path.Combine(folder, Preferences.FileName + ".bak"), RecordJson.Write(good));
+        WritePreferences(Path.Combine(folder, Preferences.FileName), "{\"level\":4,\"money\":\"oops\"}");
+
+        OpenMainScene();
+        Play(1f);
+
+        Assert.Equal(3, ZumoGameController.GetLevel());
+        Assert.False(string.IsNullOrEmpty(Preferences.GetString(CusSdkSupervisorDemo.BirthDayKey)));
+
+        LeaveApp();
+        Assert.Equal(3, Stored()!.level);
+        Assert.Equal("777", Stored()!.money);
+    }
+
+    private static void WritePreferences(string path, string record) =>
+        File.WriteAllText(path, new JsonObject { ["strings"] = new JsonObject { ["userData"] = record } }.ToJsonString());
+}
