@@ -18,10 +18,12 @@ public static class NotificationScheduleFile
 
     public static List<ScheduledNotification> Read()
     {
-        var path = FilePath;
-        if (!File.Exists(path)) return new();
+        // The data folder itself may be unusable (no home, a file in its place): that reads as no schedule.
+        string path = FileName;
         try
         {
+            path = FilePath;
+            if (!File.Exists(path)) return new();
             var entries = JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path), Options);
             if (entries != null && entries.All(IsWhole)) return entries;
             Log.Warning($"Notification schedule {path} has broken entries; it is started afresh");
@@ -36,10 +38,11 @@ public static class NotificationScheduleFile
     /// <summary>Writes the schedule; false (logged) when the disk refused, the schedule then lives on in memory only.</summary>
     public static bool Write(IReadOnlyList<ScheduledNotification> entries)
     {
-        var path = FilePath;
-        var temporary = path + ".tmp";
+        string path = FileName;
         try
         {
+            path = FilePath;
+            var temporary = path + ".tmp";
             File.WriteAllText(temporary, JsonSerializer.Serialize(entries, Options));
             File.Move(temporary, path, overwrite: true);
             return true;

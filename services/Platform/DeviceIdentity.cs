@@ -12,9 +12,9 @@ public static class DeviceIdentity
 
     public static string UniqueIdentifier()
     {
-        var path = Path.Combine(AppPaths.UserData, FileName);
         try
         {
+            var path = Path.Combine(AppPaths.UserData, FileName);
             if (File.Exists(path))
             {
                 var stored = File.ReadAllText(path).Trim();

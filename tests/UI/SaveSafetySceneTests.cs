@@ -66,8 +66,12 @@ public sealed class SaveSafetySceneTests : ControllerTest
         {
             AppPaths.UseRoot(blocked);
             OpenMainScene();
+            using var logged = new LogCapture();
+            Log.Enabled = true;
             Play(1f);
             Assert.True(Find<SaveNotice>().IsShowing);
+            // Everything else that keeps files there (the reminder's schedule, the installation id) does without.
+            Assert.DoesNotContain(logged.Errors, e => e.Contains(nameof(DataFolderUnavailableException)));
             Assert.StartsWith(Path.Combine(blocked, "data") + ": ", Find<SaveNotice>().Detail);
         }
         finally
