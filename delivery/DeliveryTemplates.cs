@@ -19,7 +19,7 @@ public static class DeliveryTemplates
     /// </summary>
     public static readonly Prefab MoneyText = MoneyTextAnimation.CreateTemplate("GoodsMoneyText", doll: true, MoneyTextSize, MoneyTextHeight);
 
-    public const float MoneyTextSize = 32f;
+    public const float MoneyTextSize = 30f;
 
     /// <summary>The floating text's height setting: it rises by this less 100 to less 40 units.</summary>
     public const float MoneyTextHeight = 100f;

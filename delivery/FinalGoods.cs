@@ -30,10 +30,10 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     public const float ThrowStrength = 560f;
 
     /// <summary>
-    /// How far above the riding crate's centre its amount appears: just clear of the crate, low enough that
-    /// the amount's rise ends under the top bar.
+    /// How far above the riding crate's centre its amount appears: at the crate's top edge, low enough that
+    /// the amount's whole rise ends under the top bar.
     /// </summary>
-    public const float MoneyTextAbove = 50f;
+    public const float MoneyTextAbove = 44f;
 
     /// <summary>Belt speed of the item before the scales, units per second.</summary>
     public float speed = 120f;
