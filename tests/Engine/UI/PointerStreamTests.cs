@@ -39,7 +39,7 @@ public class PointerStreamTests
             seen.AddRange(Kinds());
         }
 
-        // The picture is the column from x 547 to 1053; the rest are bars.
+        // The picture is the column from x 546 to 1052; the rest are bars.
         input.Press(new Vector2(100, 450));
         Frame();
         input.MoveTo(new Vector2(800, 450));
