@@ -104,14 +104,15 @@ public sealed class GameOptimization : NorvoBehavior
     {
         if (content == null) return;
         float y = content.AnchoredPosition.Y;
+        int top = (int)(y / perProdcutlineHeight);
         int rows = RowsTheViewShows();
         if (rows != windowRows)
         {
             // A window grown taller brings the rows now showing at its bottom in; one made shorter lets them go.
             windowRows = rows;
-            if (topIndex == (int)(y / perProdcutlineHeight)) RefreshVisibleLines();
+            if (top == topIndex) RefreshVisibleLines();
         }
-        TopIndex = (int)(y / perProdcutlineHeight);
+        TopIndex = top;
         for (int i = 0; i < followContent.Count; i++)
         {
             var follower = followContent[i];

@@ -30,7 +30,7 @@ public sealed class ResolutionAdaptation : NorvoBehavior
 
     public float GetIncrementScale() => diff;
 
-    /// <summary>Fits camera, canvas and bottom buttons to the window's client size now.</summary>
+    /// <summary>Fits the camera and the bottom buttons to the window's client size now.</summary>
     public void Adaptate()
     {
         sim_resolution = (Screen.Width, Screen.Height, 0);
