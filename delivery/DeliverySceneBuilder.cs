@@ -47,7 +47,7 @@ public static class DeliverySceneBuilder
         UiKit.Decor(header, "Band", UiKit.ButtonSprite, HeaderBand, band.Center, Size(band));
         UiKit.Decor(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20));
         var belt = BuildDeliveryConveyor(header);
-        var texts = Layer(canvas, "FloatingTexts");
+        var texts = FloatingTexts(canvas);
         var storage = BuildStorage(header, texts, out var upgradeEvent);
         BuildCashPoint(header);
 
@@ -70,10 +70,21 @@ public static class DeliverySceneBuilder
         return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
     }
 
-    private static GameObject Layer(GameObject parent, string name)
+    /// <summary>
+    /// A layer exactly over the design space, placed rather than stretched: a stretched one would cover all a
+    /// taller window shows and carry what it holds down with its centre.
+    /// </summary>
+    private static GameObject Layer(GameObject parent, string name) => UiKit.Box(parent, name, Vector2.Zero, DesignFit.DesignSize);
+
+    /// <summary>
+    /// The layer the cash point's amounts rise on, cut off at the top bar's lower edge: however high an amount
+    /// rises, it never runs over the money, the level bar or the level-up button.
+    /// </summary>
+    private static GameObject FloatingTexts(GameObject canvas)
     {
-        var layer = new GameObject(name, parent, ui: true);
-        layer.RectTransform.Stretch();
+        var area = new RectF(-DesignFit.DesignWidth / 2f, -DesignFit.DesignHeight / 2f, DesignFit.DesignWidth, DeliveryLayout.HeaderTop + DesignFit.DesignHeight / 2f);
+        var layer = UiKit.Box(canvas, "FloatingTexts", area.Center, Size(area));
+        layer.AddComponent<RectMask>();
         return layer;
     }
 

@@ -13,6 +13,17 @@ public static class DeliveryTemplates
     /// <summary>Kilograms of one crate; with the throw's impulse it decides how far the crate flies.</summary>
     public const float GoodsMass = 3.5f;
 
+    /// <summary>
+    /// The amount a crate floats near the cash point: small, and rising at most 60 units, so from just above the
+    /// crate it fades out in the header's band under the top bar.
+    /// </summary>
+    public static readonly Prefab MoneyText = MoneyTextAnimation.CreateTemplate("GoodsMoneyText", doll: true, MoneyTextSize, MoneyTextHeight);
+
+    public const float MoneyTextSize = 30f;
+
+    /// <summary>The floating text's height setting: it rises by this less 100 to less 40 units.</summary>
+    public const float MoneyTextHeight = 100f;
+
     /// <summary>A battery body: a tumbling capsule tagged "Battery" that starts on the falling layer.</summary>
     public static Prefab Battery() => new("GravityBattery", root =>
     {
@@ -70,7 +81,7 @@ public static class DeliveryTemplates
         goods.Green_engineSp = DeliveryArt.Charge;
         goods.Yellow_shellSp = DeliveryArt.CrateValue;
         goods.Yellow_engineSp = DeliveryArt.ChargeValue;
-        goods.txt_money = MoneyTextAnimation.Template;
+        goods.txt_money = MoneyText;
         goods.lostBelowY = lostBelowY;
     }, ui: true);
 

@@ -29,6 +29,12 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     public static readonly Vector2 ThrowDirection = new(0.5f, 1.6f);
     public const float ThrowStrength = 560f;
 
+    /// <summary>
+    /// How far above the riding crate's centre its amount appears: at the crate's top edge, low enough that
+    /// the amount's whole rise ends under the top bar.
+    /// </summary>
+    public const float MoneyTextAbove = 44f;
+
     /// <summary>Belt speed of the item before the scales, units per second.</summary>
     public float speed = 120f;
 
@@ -103,7 +109,7 @@ public sealed class FinalGoods : NorvoBehavior, ICollisionHandler, IDeliveryLoad
     {
         if (txt_money == null) return;
         var at = Transform.Position;
-        MoneyTextAnimation.Pop(txt_money, storage?.canvas_text, new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + 80f), text);
+        MoneyTextAnimation.Pop(txt_money, storage?.canvas_text, new Vector2(at.X + GameRandom.Shared.Range(-45, 30), at.Y + MoneyTextAbove), text);
     }
 
     public override void UniEventHandler(UniEventArgs args)

@@ -82,16 +82,22 @@ public sealed class MoneyTextAnimation : Component
         obj.GetComponent<MoneyTextAnimation>()?.StartAnimation(text);
     }
 
-    /// <summary>A floating-text template: white with a dark outline, sized for the 1080-wide screen.</summary>
-    public static Prefab CreateTemplate(string name, bool doll, float fontSize = 44f) => new(name, root =>
+    /// <summary>
+    /// A floating-text template: white with a dark outline, sized for the 1080-wide screen, rising by
+    /// <paramref name="height"/> less 100 to less 40 units. It takes no taps: a wheel or button under a rising
+    /// amount still gets its tap.
+    /// </summary>
+    public static Prefab CreateTemplate(string name, bool doll, float fontSize = 44f, float height = 180f) => new(name, root =>
     {
         root.RectTransform.SizeDelta = new Vector2(360, 64);
         var label = root.AddComponent<Text>();
         label.FontSize = fontSize;
         label.Outline = true;
         label.OutlineColor = Palette.Ink;
+        label.RaycastTarget = false;
         var floating = root.AddComponent<MoneyTextAnimation>();
         floating.text = label;
         floating.doll = doll;
+        floating.height = height;
     }, ui: true);
 }

@@ -37,6 +37,9 @@ public sealed class ProductItem : Component
 
     private WheelState state = WheelState.locked;
 
+    /// <summary>Game time when this wheel last floated its amount.</summary>
+    private float floatedAt = float.NegativeInfinity;
+
     public WheelState State => state;
 
     private static bool LevelMode => ZumoGameController.isOpenUnlockWleelByProductlineLvUp;
@@ -131,15 +134,30 @@ public sealed class ProductItem : Component
 
     private void FinishOneTurn()
     {
-        if (line._inView) PopMoneyText(line.ShowMoneyText);
+        if (line._inView && MayFloatAmount()) PopMoneyText(line.ShowMoneyText);
         line.Increment();
     }
 
     private void PopMoneyText(string text)
     {
         if (txt_money == null) return;
+        floatedAt = Time.Elapsed;
         MoneyTextAnimation.Pop(txt_money, line.canvas_text, Transform.Position, text);
     }
+
+    /// <summary>
+    /// Wheels turning side by side would stack their rising amounts into one smear, as would a fast wheel its
+    /// own: a wheel floats its amount only while neither it nor a neighbour has one still rising. The turn's
+    /// money is counted all the same.
+    /// </summary>
+    private bool MayFloatAmount()
+    {
+        for (int near = id - 1; near <= id + 1; near++)
+            if (line.dic_products.TryGetValue(near, out var spot) && spot.AmountRising) return false;
+        return true;
+    }
+
+    private bool AmountRising => Time.Elapsed - floatedAt < MoneyTextAnimation.RiseSeconds;
 
     // Prices show only when wheels are bought; when they come with levels the label stays empty.
     private void RefreshCostText()

@@ -5,16 +5,21 @@ using Wheelworks.Framework;
 namespace Wheelworks.UI;
 
 /// <summary>
-/// Watches the main scroll and tells each production line when its row enters and leaves the window of four
-/// rows that starts at the top visible line; also keeps follower objects moving with the scrolled content.
+/// Watches the main scroll and tells each production line when its row enters and leaves the window of rows
+/// that starts at the top visible line: four rows, or as many as a taller view can show at once (a row cut at
+/// its top and one cut at its bottom included), so no row with a strip in view is ever culled. It also keeps
+/// follower objects moving with the scrolled content.
 /// </summary>
 [Singleton]
 public sealed class GameOptimization : NorvoBehavior
 {
-    /// <summary>How many rows count as in view, from the top visible one down.</summary>
-    public const int WindowRows = 4;
+    /// <summary>The fewest rows that count as in view, from the top visible one down.</summary>
+    public const int MinWindowRows = 4;
 
     public RectTransform? content;
+
+    /// <summary>The scroll's visible window onto <see cref="content"/>; without one the window is four rows.</summary>
+    public RectTransform? viewport;
     public float perProdcutlineHeight = 620f;
     public readonly List<Transform> followContent = new();
     public readonly List<float> followContent_y = new();
@@ -22,6 +27,7 @@ public sealed class GameOptimization : NorvoBehavior
     private readonly Dictionary<int, List<IOptimize>> dic_optimize = new();
     private readonly List<int> list_optimize = new();
     private int topIndex = -1;
+    private int windowRows = MinWindowRows;
 
     /// <summary>The index of the line at the top of the window; setting a new one refreshes the window.</summary>
     public int TopIndex
@@ -34,6 +40,9 @@ public sealed class GameOptimization : NorvoBehavior
             RefreshVisibleLines();
         }
     }
+
+    /// <summary>How many rows, from the top one down, count as in view now.</summary>
+    public int WindowRows => windowRows;
 
     /// <summary>The line indices in view, in the order they came into view.</summary>
     public IReadOnlyList<int> VisibleLines => list_optimize;
@@ -68,7 +77,7 @@ public sealed class GameOptimization : NorvoBehavior
         for (int i = 0; i < list_optimize.Count;)
         {
             int line = list_optimize[i];
-            if (line >= topIndex && line < topIndex + WindowRows)
+            if (line >= topIndex && line < topIndex + windowRows)
             {
                 i++;
                 continue;
@@ -76,7 +85,7 @@ public sealed class GameOptimization : NorvoBehavior
             list_optimize.RemoveAt(i);
             Tell(line, inView: false);
         }
-        for (int k = topIndex; k < topIndex + WindowRows; k++)
+        for (int k = topIndex; k < topIndex + windowRows; k++)
         {
             if (list_optimize.Contains(k)) continue;
             list_optimize.Add(k);
@@ -95,12 +104,30 @@ public sealed class GameOptimization : NorvoBehavior
     {
         if (content == null) return;
         float y = content.AnchoredPosition.Y;
-        TopIndex = (int)(y / perProdcutlineHeight);
+        int top = (int)(y / perProdcutlineHeight);
+        int rows = RowsTheViewShows();
+        if (rows != windowRows)
+        {
+            // A window grown taller brings the rows now showing at its bottom in; one made shorter lets them go.
+            windowRows = rows;
+            if (top == topIndex) RefreshVisibleLines();
+        }
+        TopIndex = top;
         for (int i = 0; i < followContent.Count; i++)
         {
             var follower = followContent[i];
             follower.LocalPosition = new Vector2(follower.LocalPosition.X, followContent_y[i] + y);
         }
+    }
+
+    /// <summary>
+    /// The most rows a view of the scroll's height can touch at once: one more than fit whole, for the row cut
+    /// at the top; never fewer than the four the layout was made for.
+    /// </summary>
+    private int RowsTheViewShows()
+    {
+        if (viewport is not { } view || perProdcutlineHeight <= 0) return MinWindowRows;
+        return Math.Max(MinWindowRows, (int)MathF.Ceiling(view.Size.Y / perProdcutlineHeight - 0.001f) + 1);
     }
 
     private void Tell(int line, bool inView)

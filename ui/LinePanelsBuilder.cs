@@ -76,7 +76,8 @@ public static class LinePanelsBuilder
     {
         var root = new GameObject("NewZumoShowing", popups, ui: true);
         root.SetActive(false);
-        root.RectTransform.SizeDelta = new Vector2(DesignFit.DesignWidth, DesignFit.DesignHeight * 2);
+        // Stretched over the canvas, it dims all a window of any shape shows, and the runner stands in its middle.
+        root.RectTransform.Stretch();
         root.AddComponent<Image>().Color = Palette.Backdrop;
         root.AddComponent<ModalLayer>();
         var popup = root.AddComponent<NewZumoShowing>();

@@ -8,8 +8,8 @@ using Wheelworks.Lines;
 namespace Wheelworks.UI;
 
 /// <summary>
-/// Builds the production lines of the main scene: a canvas that follows the camera, holding the vertical scroll
-/// of the ten line rows below the fixed header, with the shared layers on top of the rows (rails, beat strips,
+/// Builds the production lines of the main scene: a canvas holding the vertical scroll of the ten line rows
+/// from below the fixed header down to the window's bottom, with the shared layers on top of the rows (rails, beat strips,
 /// runners, claws, floating money); the hub that hands the lines their shared pieces, the culling of rows out
 /// of view, the screen adaptation, and the line popups.
 /// </summary>
@@ -77,7 +77,7 @@ public static class LinesSceneBuilder
         hub.scr = scroll;
         hub.unlockLinePanel = unlock;
         hub.upgrade = upgrade;
-        hub.text_money = MoneyTextAnimation.Template;
+        hub.text_money = LineTemplates.MoneyText();
         hub.clawGroup = claws;
         hub.gravityBatteryPool = batteries;
         hub.rodGroup = rods;
@@ -88,11 +88,11 @@ public static class LinesSceneBuilder
 
         var optimization = new GameObject("GameOptimization").AddComponent<GameOptimization>();
         optimization.content = content.RectTransform;
+        optimization.viewport = viewport.RectTransform;
         optimization.perProdcutlineHeight = LineLayout.RowHeight;
 
         var adaptation = new GameObject("ResolutionAdaptation").AddComponent<ResolutionAdaptation>();
         adaptation.cam = camera;
-        adaptation.Canvas_ui = canvas.RectTransform;
 
         return new LinesScene(hub, optimization, adaptation, scroll, lines, upgrade, unlock, newRunner);
     }

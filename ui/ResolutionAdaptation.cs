@@ -5,10 +5,13 @@ using Wheelworks.Framework;
 namespace Wheelworks.UI;
 
 /// <summary>
-/// Fits the main scene to the window. The design space is 1080 units wide and its top stays at the window's
-/// top; a window taller than 9:16 shows more below, a wider one less. The camera moves down and widens its view
-/// by the stretch factor <see cref="diff"/>, the UI canvas follows it, and two bottom buttons keep their distance
-/// from the window's bottom edge. It adapts again whenever the window's client size changes.
+/// Fits the main scene to the window. The design's top stays at the window's top; a window taller than 9:16
+/// shows the design width across it and more below, a wider one shows the design as a centred 9:16 column (the
+/// sides stay bars), so the game never shrinks to a strip nor puts a popup's buttons below the window's edge.
+/// The camera moves down and lengthens its view by the stretch factor <see cref="diff"/> (1 for any window at or
+/// beyond 9:16 wide), the canvases cover what the window shows (the engine's canvases do that on their own), and
+/// two bottom buttons keep their distance from the window's bottom edge. It adapts again whenever the window's
+/// client size changes.
 /// </summary>
 [Singleton]
 public sealed class ResolutionAdaptation : NorvoBehavior
@@ -20,22 +23,20 @@ public sealed class ResolutionAdaptation : NorvoBehavior
     public const float BtnAboveTimeBtn = 100f;
 
     public Camera? cam;
-    public RectTransform? Canvas_ui;
     public RectTransform? TimeBtn;
     public RectTransform? btn;
     public (int width, int height, int refreshRate) sim_resolution;
     public float diff = 1f;
 
-    /// <summary>Raised after every adaptation, once the camera and canvas are in place.</summary>
-    public event Action? Adapted;
-
     public float GetIncrementScale() => diff;
 
-    /// <summary>Fits camera, canvas and bottom buttons to the window's client size now.</summary>
+    /// <summary>Fits the camera and the bottom buttons to the window's client size now.</summary>
     public void Adaptate()
     {
-        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
         sim_resolution = (Screen.Width, Screen.Height, 0);
+        // Measured on the picture, not the window: a wider window's column has the design aspect itself.
+        var picture = Screen.Fit.ViewportSize;
+        float w = picture.X, h = picture.Y;
         diff = h / w / DesignAspect;
         if (cam != null)
         {
@@ -44,18 +45,15 @@ public sealed class ResolutionAdaptation : NorvoBehavior
             cam.HalfHeight = diff * DesignHalfHeight;
             // What rides on the camera (the sky behind everything) stretches with its view.
             cam.Transform.LocalScale = new Vector2(1f, diff);
-            if (Canvas_ui != null)
-            {
-                Canvas_ui.RootSize = new Vector2(DesignFit.DesignWidth, DesignFit.DesignHeight * diff);
-                Canvas_ui.AnchoredPosition = cam.Transform.Position;
-            }
         }
         if (TimeBtn != null)
         {
-            TimeBtn.AnchoredPosition = new Vector2(TimeBtn.AnchoredPosition.X, -DesignFit.DesignWidth / w * h * 0.5f + TimeBtnAboveBottom);
+            // The canvases keep the design's centre where it is, so the window's bottom edge lies lower by as much
+            // as the camera went down.
+            float bottom = -DesignFit.DesignWidth / w * h * 0.5f + (diff - 1f) * -DesignHalfHeight;
+            TimeBtn.AnchoredPosition = new Vector2(TimeBtn.AnchoredPosition.X, bottom + TimeBtnAboveBottom);
             if (btn != null) btn.AnchoredPosition = new Vector2(btn.AnchoredPosition.X, TimeBtn.AnchoredPosition.Y + BtnAboveTimeBtn);
         }
-        Adapted?.Invoke();
     }
 
     private const float DesignHalfHeight = DesignFit.DesignHeight / 2f;
@@ -63,7 +61,7 @@ public sealed class ResolutionAdaptation : NorvoBehavior
     protected override void Awake()
     {
         base.Awake();
-        Screen.FitMode = DesignFitMode.WidthFromTop;
+        Screen.FitMode = DesignFitMode.ColumnFromTop;
     }
 
     protected override void Start() => Adaptate();

@@ -47,14 +47,14 @@ public sealed class RoruvStationManager : NorvoBehavior
     }
 
     /// <summary>
-    /// Sizes the scroll for the line rows with the camera where it is now: the camera sits lower on a taller
-    /// window, whose taller view needs that much less content to scroll through the same rows.
+    /// Sizes the scroll to hold exactly the line rows. The scroll view stops the content where its bottom meets
+    /// the viewport's, and the viewport runs to the window's bottom on every aspect, so the last row then
+    /// scrolls fully into view however tall the window is; nothing to redo when the window changes.
     /// </summary>
     public void SizeContent()
     {
         if (content == null) return;
-        float cameraY = Camera.Main?.Transform.Position.Y ?? 0f;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, PerProductLineHight * productLineRows + 2f * cameraY);
+        content.SizeDelta = new Vector2(content.SizeDelta.X, PerProductLineHight * productLineRows);
     }
 
     protected override void Start()
@@ -62,20 +62,11 @@ public sealed class RoruvStationManager : NorvoBehavior
         if (content != null)
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, PerProductLineHight * ZumoGameController.GetProductLineMax());
         SizeContent();
-        var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
-        if (adaptation != null) adaptation.Adapted += SizeContent;
         if (TutorialLink.Step() <= 0 && scr != null)
         {
             scr.Vertical = false;
             TutorialLink.AddOnHide(OnGuideHide);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
-        if (adaptation != null) adaptation.Adapted -= SizeContent;
     }
 
     private void OnGuideHide(int step)

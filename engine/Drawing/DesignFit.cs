@@ -10,9 +10,10 @@ namespace Engine;
 /// Design coordinates have their origin at the centre of the design space and y pointing up, the same as the
 /// world coordinates of a canvas's content.
 /// <para>
-/// A scene laid out to adapt (see <see cref="DesignFitMode.WidthFromTop"/>) may instead have the design width
-/// fill the window and the design's top edge pinned to the window's top: a taller window then shows more below
-/// y -960, a wider one less.
+/// A scene laid out to adapt (see <see cref="DesignFitMode.ColumnFromTop"/>) may instead pin the design's top
+/// edge to the window's top: a taller window shows the design width across it and more below y -960; a wider
+/// one shows the whole design height as a centred column, with bars at the sides, so nothing ever lies below
+/// the window's edge and every element keeps its size relative to the height.
 /// </para>
 /// </summary>
 public readonly struct DesignFit
@@ -28,18 +29,15 @@ public readonly struct DesignFit
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
         Mode = mode;
-        if (mode == DesignFitMode.WidthFromTop)
-        {
-            Scale = WindowWidth / DesignWidth;
-            ViewportSize = new Vector2(WindowWidth, WindowHeight);
-            Offset = Vector2.Zero;
-            return;
-        }
         Scale = MathF.Min(WindowWidth / DesignWidth, WindowHeight / DesignHeight);
-        ViewportSize = DesignSize * Scale;
-        // Whole-pixel offsets keep the edges of the picture crisp.
-        Offset = new Vector2(MathF.Floor((WindowWidth - ViewportSize.X) / 2f), MathF.Floor((WindowHeight - ViewportSize.Y) / 2f));
+        // Pinned to the top, the picture runs to the window's bottom: past the design's bottom on a taller window.
+        ViewportSize = mode == DesignFitMode.ColumnFromTop ? new Vector2(DesignWidth * Scale, WindowHeight) : DesignSize * Scale;
+        // Whole-pixel offsets keep the edges of the picture crisp; a picture that fills the window up to a rounding
+        // crumb starts at its edge, not a pixel outside it.
+        Offset = new Vector2(Bar(WindowWidth, ViewportSize.X), Bar(WindowHeight, ViewportSize.Y));
     }
+
+    private static float Bar(float window, float picture) => MathF.Max(0f, MathF.Floor((window - picture) / 2f));
 
     public DesignFitMode Mode { get; }
 
@@ -52,8 +50,21 @@ public readonly struct DesignFit
     /// <summary>Top-left corner of the design space in the window, in pixels.</summary>
     public Vector2 Offset { get; }
 
-    /// <summary>Size of the design space in window pixels (the whole window when fitting the width from the top).</summary>
+    /// <summary>Size of the picture in window pixels: the design space, or, pinned to the top, all the window below it.</summary>
     public Vector2 ViewportSize { get; }
+
+    /// <summary>
+    /// The part of the design space (in design units) the picture shows: the design rectangle, reaching below
+    /// y -960 when the design's top is pinned in a taller window.
+    /// </summary>
+    public RectF VisibleDesign
+    {
+        get
+        {
+            float height = ViewportSize.Y / Scale;
+            return new RectF(-DesignWidth / 2f, DesignHeight / 2f - height, DesignWidth, height);
+        }
+    }
 
     /// <summary>The window pixels the design space covers.</summary>
     public PixelRect Viewport => new((int)Offset.X, (int)Offset.Y, (int)MathF.Round(ViewportSize.X), (int)MathF.Round(ViewportSize.Y));
@@ -79,6 +90,9 @@ public enum DesignFitMode
     /// <summary>All of the design space, centred, with bars where the window has another shape.</summary>
     Letterbox,
 
-    /// <summary>The design width across the whole window, the design's top edge at the window's top, no bars.</summary>
-    WidthFromTop,
+    /// <summary>
+    /// The design's top edge at the window's top: the design width across a taller window, the design height
+    /// down a wider one (bars at its sides).
+    /// </summary>
+    ColumnFromTop,
 }

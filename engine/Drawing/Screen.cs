@@ -20,7 +20,20 @@ public static class Screen
     /// <summary>Height of the window's client area in pixels.</summary>
     public static int Height { get; private set; }
 
-    public static DesignFit Fit { get; private set; }
+    public static DesignFit Fit
+    {
+        get => fit;
+        private set
+        {
+            fit = value;
+            FitChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised whenever the window's size or the way the design space takes it changes.</summary>
+    public static event Action? FitChanged;
+
+    private static DesignFit fit;
 
     /// <summary>How the design space takes the window; letterboxed unless a scene that adapts itself asks otherwise.</summary>
     public static DesignFitMode FitMode
@@ -49,6 +62,7 @@ public static class Screen
 
     private static void Reset()
     {
+        FitChanged = null;
         Width = Height = 0;
         Fit = default;
         SetWindowSize((int)DesignFit.DesignWidth, (int)DesignFit.DesignHeight);

@@ -13,7 +13,7 @@ public static class Input
 {
     private static readonly InputFrame Frame = new();
     private static readonly List<PointerEvent> Events = new();
-    private static bool down, holdFired, leftSlop;
+    private static bool down, holdFired, leftSlop, pressOffPicture;
     private static float pressTime;
     private static Vector2 pressPosition, position;
 
@@ -64,6 +64,15 @@ public static class Input
         float slop = TapSlop * Screen.Fit.Scale;
         foreach (var sample in Frame.Pointer)
         {
+            // A press on the bars beside or above the picture belongs to nothing of the game: it is dropped whole,
+            // even where it is dragged onto the picture, so a stray press at the edge never taps or swipes.
+            if (sample.Down && !down && (pressOffPicture || !Screen.Fit.Covers(sample.Position)))
+            {
+                pressOffPicture = true;
+                position = sample.Position;
+                continue;
+            }
+            pressOffPicture = sample.Down && pressOffPicture;
             if (sample.Down && !down)
             {
                 down = true;
@@ -104,7 +113,7 @@ public static class Input
         Source = null;
         Frame.Clear();
         Events.Clear();
-        down = holdFired = leftSlop = false;
+        down = holdFired = leftSlop = pressOffPicture = false;
         pressTime = 0;
         pressPosition = position = Vector2.Zero;
         TapMaxSeconds = 0.35f;

@@ -6,6 +6,8 @@ namespace Engine;
 /// Transform of a UI object: it sits in its parent's rectangle by anchors (0..1 of the parent's size),
 /// has a size and a pivot, and its anchored position is the pivot's offset from the anchor point.
 /// A rect transform whose parent has no rectangle uses <see cref="RootSize"/> as the parent's size.
+/// A child stretched across the whole of an axis (anchors 0 and 1) fills its parent's <see cref="Cover"/> on that
+/// axis, which is the parent's own rectangle unless set otherwise.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -15,6 +17,7 @@ public sealed class RectTransform : Transform
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
     private Vector2 rootSize;
+    private RectF? cover;
 
     internal RectTransform(GameObject owner) : base(owner) { }
 
@@ -28,6 +31,13 @@ public sealed class RectTransform : Transform
 
     /// <summary>Parent size used when the parent is not a rect (a canvas root sets its design size here).</summary>
     public Vector2 RootSize { get => rootSize; set { rootSize = value; Invalidate(); } }
+
+    /// <summary>
+    /// What children stretched across a whole axis fill on that axis, in local space; null is the rectangle itself.
+    /// A canvas covers all the window shows, which on a taller window reaches below the design rectangle that its
+    /// other children are placed in: backdrops reach the window's edges while every placed element stays put.
+    /// </summary>
+    public RectF? Cover { get => cover; set { cover = value; Invalidate(); } }
 
     /// <summary>Both anchors at once: a point (min = max) or a stretch.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
@@ -49,8 +59,8 @@ public sealed class RectTransform : Transform
 
     public Vector2 Size
     {
-        get => sizeDelta + (anchorMax - anchorMin) * ParentSize;
-        set { sizeDelta = value - (anchorMax - anchorMin) * ParentSize; Invalidate(); }
+        get => sizeDelta + (anchorMax - anchorMin) * ParentFrame.Size;
+        set { sizeDelta = value - (anchorMax - anchorMin) * ParentFrame.Size; Invalidate(); }
     }
 
     /// <summary>The rectangle in this object's local space: from -pivot x size to (1 - pivot) x size.</summary>
@@ -79,16 +89,27 @@ public sealed class RectTransform : Transform
 
     private RectTransform? ParentRect => Parent as RectTransform;
 
-    private Vector2 ParentSize => ParentRect?.Size ?? rootSize;
-
-    private Vector2 ParentRectMin => ParentRect is { } p ? new Vector2(p.Rect.X, p.Rect.Y) : -rootSize * 0.5f;
+    /// <summary>The part of the parent this rectangle's anchors refer to: its rectangle, or its cover on a fully stretched axis.</summary>
+    private (Vector2 Min, Vector2 Size) ParentFrame
+    {
+        get
+        {
+            if (ParentRect is not { } p) return (-rootSize * 0.5f, rootSize);
+            var rect = p.Rect;
+            if (p.cover is not { } c) return (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
+            bool acrossX = anchorMin.X == 0 && anchorMax.X == 1, acrossY = anchorMin.Y == 0 && anchorMax.Y == 1;
+            return (new Vector2(acrossX ? c.X : rect.X, acrossY ? c.Y : rect.Y),
+                new Vector2(acrossX ? c.Width : rect.Width, acrossY ? c.Height : rect.Height));
+        }
+    }
 
     private Vector2 AnchorPoint
     {
         get
         {
+            var (min, size) = ParentFrame;
             var reference = anchorMin + (anchorMax - anchorMin) * pivot;
-            return ParentRectMin + reference * ParentSize;
+            return min + reference * size;
         }
     }
 

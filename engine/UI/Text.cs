@@ -43,7 +43,11 @@ public sealed class Text : Renderer
     /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
     public bool ShrinkToFit { get; set; }
 
-    public float MinFontSize { get; set; } = 24f;
+    /// <summary>
+    /// The smallest size a shrunk text keeps: 26 units stay 12 pixels tall in the window that most of a
+    /// 1080-pixel-tall screen opens by default (513 x 912).
+    /// </summary>
+    public float MinFontSize { get; set; } = 26f;
 
     public bool Outline { get; set; }
 

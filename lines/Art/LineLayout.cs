@@ -20,8 +20,13 @@ public static class LineLayout
     public const float BandCentreX = (BandLeft + BandRight) / 2f;
 
     public const float SpotY = -99f;
-    public const float SpotSize = 96f;
-    public const float FirstSpotX = -372f;
+
+    /// <summary>The spots' pitch: ten of them, centred on the band, keep every wheel and the buyable glow inside the card.</summary>
+    public const float SpotSize = 92f;
+    public const float FirstSpotX = BandCentreX - 4.5f * SpotSize;
+
+    /// <summary>Small enough that the amounts of every other wheel rise side by side without touching.</summary>
+    public const float MoneyTextSize = 32f;
 
     /// <summary>A landed runner stands this far below its wheel's hub, its feet on the tread.</summary>
     public const float LandingBelowSpot = 12f;

@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Delivery;
+using Wheelworks.Game;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
 
 /// <summary>
 /// The pooled pieces of the production lines, built in code: the runner, the wheel unlock effect, a line's belt,
-/// the claw rail and the beat strip. Their sizes fit the rows of <see cref="LineLayout"/>.
+/// the claw rail, the beat strip and the wheels' floating amount. Their sizes fit the rows of <see cref="LineLayout"/>.
 /// </summary>
 public static class LineTemplates
 {
@@ -52,6 +53,8 @@ public static class LineTemplates
     }, ui: true);
 
     /// <summary>A gold ring that opens out and a spray of sparks, over two seconds back to the pool.</summary>
+    public static Prefab MoneyText() => MoneyTextAnimation.CreateTemplate("LineMoneyText", doll: true, LineLayout.MoneyTextSize);
+
     public static Prefab UnlockEffect() => new("WheelEffect", root =>
     {
         root.RectTransform.SizeDelta = new Vector2(96, 96);

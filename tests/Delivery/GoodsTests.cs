@@ -85,6 +85,30 @@ public sealed class GoodsTests : DeliveryTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_floating_amounts_rise_and_fade_under_the_top_bar(bool swiping)
+    {
+        var scene = BuildScene();
+        GameRandom.Shared.Reseed(swiping ? 7 : 8);
+        Send(UniEventType.OnUpdateStock, new BigInteger(1_000_000_000_000));
+        int seen = 0;
+        float until = Time.Elapsed + 12f;
+        while (Time.Elapsed < until)
+        {
+            if (swiping) Send(UniEventType.DeliverySpeedup);
+            Host.Frame();
+            foreach (var text in scene.Storage.canvas_text!.GetComponentsInChildren<Text>())
+            {
+                seen++;
+                float top = text.Transform.Position.Y + text.RenderedFontSize / 2 + text.OutlineWidth;
+                Assert.True(top <= DeliveryLayout.HeaderTop, $"\"{text.Value}\" reaches {top}, into the top bar from {DeliveryLayout.HeaderTop}");
+            }
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(0, true)]
     [InlineData(50, false)]

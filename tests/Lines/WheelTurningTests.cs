@@ -30,6 +30,46 @@ public sealed class WheelTurningTests : LinesTest
     }
 
     [Fact]
+    public void Ten_wheels_turning_side_by_side_float_amounts_that_never_cover_one_another()
+    {
+        StartLines(edit: r =>
+        {
+            r.line_level[3] = 40;
+            r.line_wheelCount[3] = 10;
+        });
+        var line = Line(3);
+        Assert.True(line.ShowMoneyText.Length >= 5, "the amounts are as wide as a player's later ones");
+        foreach (var spot in line.dic_products.Values) spot.workable = true;
+
+        int floated = 0;
+        var seen = new HashSet<MoneyTextAnimation>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            Host.Frame();
+            var shown = line.canvas_text!.GetComponentsInChildren<MoneyTextAnimation>()
+                .Where(t => t.text!.Color.A > 0.2f)
+                .Select(t => (Text: t, Box: Bounds(t.text!)))
+                .ToList();
+            foreach (var (text, _) in shown)
+                if (seen.Add(text)) floated++;
+            for (int i = 0; i < shown.Count; i++)
+                for (int j = i + 1; j < shown.Count; j++)
+                    Assert.False(Overlap(shown[i].Box, shown[j].Box), $"two amounts cover each other at {shown[i].Box} and {shown[j].Box}");
+            seen.IntersectWith(shown.Select(s => s.Text));
+        }
+        Assert.True(floated >= 20, $"only {floated} amounts floated");
+    }
+
+    private static RectF Bounds(Text text)
+    {
+        var size = Text.Measure(text.Value, text.RenderedFontSize);
+        var at = text.Transform.Position;
+        return new RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
+
+    [Fact]
     public void The_first_frame_of_a_turning_wheel_turns_it_by_that_frame_alone_and_finishes_no_turn()
     {
         StartLines(beforeFirstFrame: () =>

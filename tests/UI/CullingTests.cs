@@ -55,7 +55,7 @@ public sealed class CullingTests : IDisposable
 
         Assert.Equal(expected, calls);
         int top = optimization.TopIndex;
-        Assert.Equal(Enumerable.Range(top, GameOptimization.WindowRows).OrderBy(i => i), optimization.VisibleLines.OrderBy(i => i));
+        Assert.Equal(Enumerable.Range(top, optimization.WindowRows).OrderBy(i => i), optimization.VisibleLines.OrderBy(i => i));
     }
 
     [Theory]

@@ -10,10 +10,12 @@ public sealed class ScreenAdaptationTests : LinesTest
 {
     [Theory]
     [InlineData(1080, 1920, 1.0000001f, -0.0001f, 960.0001f, -760f)]
-    [InlineData(1080, 2340, 1.21875f, -210f, 1170f, -970f)]
-    [InlineData(1536, 2048, 0.75f, 240f, 720f, -520f)]
+    [InlineData(1080, 2340, 1.21875f, -210f, 1170f, -1180f)]
     [InlineData(540, 960, 1.0000001f, -0.0001f, 960.0001f, -760f)]
-    public void The_camera_keeps_the_top_edge_at_960_and_shows_more_or_less_below_as_the_window_is_taller_or_wider(
+    // Wider than 9:16: the design shows as a column of the window's height, so nothing shrinks or moves.
+    [InlineData(1536, 2048, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1600, 900, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    public void The_camera_keeps_the_top_edge_at_960_and_shows_more_below_only_on_a_taller_window(
         int width, int height, float diff, float cameraY, float halfHeight, float timeButtonY)
     {
         Screen.SetWindowSize(width, height);
@@ -24,7 +26,6 @@ public sealed class ScreenAdaptationTests : LinesTest
         var other = UiKit.Box(canvas, "Btn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
         var adaptation = new GameObject("ResolutionAdaptation").AddComponent<ResolutionAdaptation>();
         adaptation.cam = camera;
-        adaptation.Canvas_ui = canvas.RectTransform;
         adaptation.TimeBtn = timeButton;
         adaptation.btn = other;
 
@@ -34,20 +35,20 @@ public sealed class ScreenAdaptationTests : LinesTest
         Assert.Equal(cameraY, camera.Transform.Position.Y, 2);
         Assert.Equal(halfHeight, camera.HalfHeight, 2);
         Assert.Equal(960f, camera.Transform.Position.Y + camera.HalfHeight, 2);
-        Assert.Equal(camera.Transform.Position, canvas.RectTransform.AnchoredPosition);
-        Assert.Equal(1080, canvas.RectTransform.Size.X);
-        Assert.Equal(1920 * diff, canvas.RectTransform.Size.Y, 1);
         Assert.Equal(diff, camera.Transform.LocalScale.Y, 5);
         Assert.Equal(timeButtonY, timeButton.AnchoredPosition.Y, 2);
         Assert.Equal(timeButtonY + 100, other.AnchoredPosition.Y, 2);
         Assert.Equal(-400, timeButton.AnchoredPosition.X);
+        // The bottom button sits 200 units above the window's bottom edge, whatever the window.
+        Assert.Equal(height - 200 * Screen.Fit.Scale, Screen.DesignToWindow(timeButton.Position).Y, 0.5);
     }
 
     [Theory]
     [InlineData(486, 864)]
     [InlineData(500, 1100)]
     [InlineData(800, 900)]
-    public void The_world_and_the_canvases_meet_the_window_alike_with_the_design_width_across_it(int width, int height)
+    [InlineData(1920, 1017)]
+    public void The_world_and_the_canvases_meet_the_window_alike_with_the_design_s_top_at_the_window_s_top(int width, int height)
     {
         StartLines();
         Screen.SetWindowSize(width, height);
@@ -61,27 +62,26 @@ public sealed class ScreenAdaptationTests : LinesTest
             Assert.Equal(design.X, world.X, 1);
             Assert.Equal(design.Y, world.Y, 1);
         }
-        Assert.Equal(new Vector2(0, 0), Screen.DesignToWindow(new Vector2(-540, 960)));
-        Assert.Equal(width, Screen.DesignToWindow(new Vector2(540, 960)).X, 2);
+        // The design width across the window, or, on a wider one, a 9:16 column of its height in the middle.
+        float columnWidth = MathF.Min(width, height * 1080f / 1920f);
+        float left = MathF.Floor((width - columnWidth) / 2);
+        Assert.Equal(new Vector2(left, 0), Screen.DesignToWindow(new Vector2(-540, 960)));
+        Assert.Equal(left + columnWidth, Screen.DesignToWindow(new Vector2(540, 960)).X, 1);
     }
 
     [Fact]
-    public void The_scroll_holds_the_ten_rows_and_follows_every_resize_from_the_window_size()
+    public void The_scroll_holds_the_ten_rows_and_its_view_runs_to_the_window_s_bottom_after_every_resize()
     {
         StartLines();
         var content = Scene.Hub.content!;
-        Assert.Equal(620f * 10, content.SizeDelta.Y, 1);
-
-        Screen.SetWindowSize(1080, 2340);
-        Host.Frame();
-        Assert.Equal(620f * 10 - 2 * 210f, content.SizeDelta.Y, 1);
-        // The view is taller by as much, so the last row still scrolls to the bottom of the view.
         var viewport = Scene.Scroll.Viewport;
-        Assert.Equal(1920f * 1.21875f - (960f - LinesSceneBuilder.RowsTop), viewport.Size.Y, 1);
-
-        Screen.SetWindowSize(1536, 2048);
-        Host.Frame();
-        Assert.Equal(620f * 10 + 2 * 240f, content.SizeDelta.Y, 1);
+        foreach (var (width, height) in new[] { (540, 960), (1080, 2340), (1536, 2048), (540, 960) })
+        {
+            Screen.SetWindowSize(width, height);
+            Host.Frame();
+            Assert.Equal(620f * 10, content.SizeDelta.Y, 1);
+            Assert.Equal(Screen.Fit.VisibleDesign.Height - (960f - LinesSceneBuilder.RowsTop), viewport.Size.Y, 1);
+        }
     }
 
     [Theory]

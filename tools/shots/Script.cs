@@ -28,6 +28,9 @@ public sealed class Script : Component
         ["goods"] = new(3000, new Dictionary<int, Action> { [120] = TapWheel, [800] = SwipeBelt }, () => Held(FloatingAmountShown, 12)),
         // Money enough for the next storage level, and the upgrade panel opened.
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
+        // Later on: the first line's ten wheels all turning, their amounts floating, goods riding to the cash point.
+        ["busy"] = new(1800, new Dictionary<int, Action> { [60] = TapWheel, [90] = () => Earn(100_000), [120] = TurnEveryWheel, [400] = SwipeBelt },
+            () => Held(() => FloatingAmountShown() && WheelAmountsShown() >= 3, 6)),
         // A rewarded video asked for as soon as one has loaded, shown over the game part-way through its countdown.
         ["advert"] = new(1200, new Dictionary<int, Action>(), () => Held(AdvertShown, 90), AskForRewardedOnceLoaded),
         // The settings popup opened from its gear.
@@ -111,6 +114,18 @@ public sealed class Script : Component
 
     private static T? Popup<T>() where T : class =>
         SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<T>(includeInactive: true);
+
+    private static void TurnEveryWheel()
+    {
+        var line = SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == 0);
+        if (line == null) return;
+        while (line.unlockCount < ProductLine.SpotCount && ZumoGameController.GetMoney() >= ZumoGameAlgorithm.GetWheelUnlockCost(line.unlockCount, 0))
+            line.UnlockWheel();
+        foreach (var spot in line.dic_products.Values) spot.workable = spot.State == WheelState.unlock;
+    }
+
+    private static int WheelAmountsShown() =>
+        SceneManager.ActiveScene.FindRoot("Lines")?.FindDeep("MoneyTexts")?.GetComponentsInChildren<MoneyTextAnimation>().Count ?? 0;
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 

@@ -22,6 +22,30 @@ public class DesignFitTests
         Assert.Equal(1920 * scale, fit.ViewportSize.Y, 3);
     }
 
+    [Theory]
+    // window         scale      offset x  picture size      design shown (bottom, height)
+    [InlineData(540, 960, 0.5f, 0, 540, 960, -960, 1920)]
+    [InlineData(1080, 2340, 1f, 0, 1080, 2340, -1380, 2340)]      // taller: more below, no bars
+    [InlineData(1600, 900, 0.46875f, 546, 506.25f, 900, -960, 1920)] // wider: a centred column
+    [InlineData(1920, 1017, 0.5296875f, 673, 572.0625f, 1017, -960, 1920)]
+    [InlineData(513, 912, 0.475f, 0, 513, 912, -960, 1920)]      // a rounding crumb is no bar
+    public void Pinned_to_the_top_the_design_fills_a_taller_window_downwards_and_a_wider_one_as_a_column(
+        int width, int height, float scale, float offsetX, float pictureWidth, float pictureHeight, float shownBottom, float shownHeight)
+    {
+        var fit = new DesignFit(width, height, DesignFitMode.ColumnFromTop);
+        Assert.Equal(scale, fit.Scale, 5);
+        Assert.Equal(new Vector2(offsetX, 0), fit.Offset);
+        Assert.Equal(pictureWidth, fit.ViewportSize.X, 2);
+        Assert.Equal(pictureHeight, fit.ViewportSize.Y, 2);
+        Assert.Equal(shownBottom, fit.VisibleDesign.Y, 1);
+        Assert.Equal(shownHeight, fit.VisibleDesign.Height, 1);
+        Assert.Equal(960, fit.VisibleDesign.Top, 1);
+        AssertClose(new Vector2(offsetX, 0), fit.DesignToWindow(new Vector2(-540, 960)));
+        AssertClose(new Vector2(offsetX + pictureWidth, height), fit.DesignToWindow(new Vector2(540, shownBottom)));
+        Assert.False(fit.Covers(new Vector2(offsetX - 1, height / 2f)));
+        Assert.True(fit.Covers(new Vector2(offsetX + 1, height - 1)));
+    }
+
     [Fact]
     public void A_minimised_window_still_gives_finite_conversions()
     {

@@ -26,6 +26,36 @@ public class PointerStreamTests
     }
 
     [Fact]
+    public void A_press_that_begins_on_a_bar_beside_the_picture_is_dropped_whole_even_when_dragged_onto_it()
+    {
+        var host = new HeadlessHost();
+        var input = InputSimulator.Install();
+        Screen.SetWindowSize(1600, 900);
+        Screen.FitMode = DesignFitMode.ColumnFromTop;
+        var seen = new List<PointerEventKind>();
+        void Frame()
+        {
+            host.Frame();
+            seen.AddRange(Kinds());
+        }
+
+        // The picture is the column from x 546 to 1052; the rest are bars.
+        input.Press(new Vector2(100, 450));
+        Frame();
+        input.MoveTo(new Vector2(800, 450));
+        Frame();
+        input.Release();
+        Frame();
+        input.Tap(new Vector2(1500, 450));
+        Frame();
+        Assert.Empty(seen);
+
+        input.Tap(new Vector2(800, 450));
+        Frame();
+        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.Up, PointerEventKind.Tap }, seen);
+    }
+
+    [Fact]
     public void A_press_held_in_place_reports_one_hold_and_no_tap()
     {
         var host = new HeadlessHost();
