@@ -5,6 +5,7 @@ using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 using Wheelworks.Services;
+using Wheelworks.UI;
 
 namespace Wheelworks.Tools.Shots;
 
@@ -29,6 +30,8 @@ public sealed class Script : Component
         ["upgrade"] = new(300, new Dictionary<int, Action> { [60] = TapWheel, [100] = () => Earn(150), [200] = OpenStorageUpgrade }),
         // A rewarded video asked for as soon as one has loaded, shown over the game part-way through its countdown.
         ["advert"] = new(1200, new Dictionary<int, Action>(), () => Held(AdvertShown, 90), AskForRewardedOnceLoaded),
+        // A low rating, a suggestion written and sent with no suggestion address set: the panel says where it is kept.
+        ["suggestion"] = new(240, new Dictionary<int, Action> { [60] = WriteSuggestion, [120] = () => RatingPanel()?.SendSuggestion() }),
     };
 
     public ShotScene? Scene { get; set; }
@@ -62,6 +65,19 @@ public sealed class Script : Component
 
     private static void OpenStorageUpgrade() =>
         SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<StorageUpgrade>(includeInactive: true)?.Initialize();
+
+    private static EvaluatePanel? RatingPanel() =>
+        SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<EvaluatePanel>(includeInactive: true);
+
+    private static void WriteSuggestion()
+    {
+        var panel = RatingPanel();
+        if (panel == null || !panel.Initialize()) return;
+        panel.SetStar(2);
+        panel.Evaluate();
+        var field = panel.input?.GetComponent<InputField>();
+        if (field != null) field.Value = "More wheels, please!";
+    }
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
