@@ -42,6 +42,14 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from)) frame.AddKey(to);
     }
 
+    /// <summary>While no frames run (the window is away), clicks elsewhere still arrive: read and drop them, so none piles up or lands late.</summary>
+    public void DropPending()
+    {
+        transitions.Clear();
+        feed?.Drain(transitions);
+        transitions.Clear();
+    }
+
     public void Dispose() => feed?.Dispose();
 
     /// <summary>

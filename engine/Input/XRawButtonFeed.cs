@@ -61,13 +61,14 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
         while (XPending(display) > 0)
         {
             XNextEvent(display, xevent);
-            if (cookie->type != GenericEvent || cookie->extension != opcode) continue;
+            if (cookie->head.type != GenericEvent || cookie->head.extension != opcode) continue;
             if (XGetEventData(display, cookie) == 0) continue;
             try
             {
                 var raw = (XIRawEventHead*)cookie->data;
-                if (raw->detail == LeftButton && cookie->evtype is XIRawButtonPress or XIRawButtonRelease)
-                    transitions.Add(cookie->evtype == XIRawButtonPress);
+                int kind = cookie->head.evtype;
+                if (raw->detail == LeftButton && kind is XIRawButtonPress or XIRawButtonRelease)
+                    transitions.Add(kind == XIRawButtonPress);
             }
             finally { XFreeEventData(display, cookie); }
         }
@@ -94,8 +95,9 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
     // XEvent is a union of 24 longs.
     private const int XEventSize = 24 * 8;
 
+    /// <summary>The fields every generic (extension) event begins with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHead
     {
         public int type;
         public nuint serial;
@@ -103,6 +105,12 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHead head;
         public uint cookie;
         public void* data;
     }
@@ -111,12 +119,7 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEventHead
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public XGenericEventHead head;
         public nuint time;
         public int deviceid;
         public int sourceid;
