@@ -33,7 +33,8 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         {
             transitions.Clear();
             feed.Drain(transitions);
-            tracker.Report(transitions, PressBelongsToWindow(position), position, frame);
+            tracker.Report(transitions, PressBelongsToWindow(position),
+                Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), position, frame);
         }
 
         frame.Scroll = Raylib.GetMouseWheelMove();

@@ -4,7 +4,8 @@ namespace Tests.Window;
 
 /// <summary>
 /// Clicks sent to the real game's window on a virtual screen: a press and release sent back to back both land
-/// between two frames, which the once-a-frame button state cannot see; every one must still count as a tap.
+/// between two frames, which the once-a-frame button state cannot see; every one must still count as a tap, and
+/// a press held across frames only once.
 /// </summary>
 public partial class WindowSmokeTests
 {
@@ -13,7 +14,7 @@ public partial class WindowSmokeTests
     private const string TapLine = "Wheel tap ";
 
     [Fact]
-    public void Every_back_to_back_click_on_a_wheel_counts_as_a_tap()
+    public void Every_click_on_a_wheel_counts_as_one_tap()
     {
         var xdotool = FindOnPath("xdotool")
             ?? throw new InvalidOperationException("xdotool is missing: install the xdotool package to run the window tests (CI installs it)");
@@ -41,8 +42,16 @@ public partial class WindowSmokeTests
         }
         // Ten quick clicks a second.
         Run(xdotool, display, authority, "click", "--repeat", "10", "--delay", "100", "1");
+        // Two presses held across frames, which both the raw events and the window's own state see: one tap each.
+        for (int i = 0; i < 2; i++)
+        {
+            Run(xdotool, display, authority, "mousedown", "1");
+            Thread.Sleep(80);
+            Run(xdotool, display, authority, "mouseup", "1");
+            Thread.Sleep(200);
+        }
 
-        const int sent = 15;
+        const int sent = 17;
         clock.Restart();
         while (game.Count(TapLine) < before + sent && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(100);
         Thread.Sleep(500);

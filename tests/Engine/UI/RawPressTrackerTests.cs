@@ -9,8 +9,9 @@ public class RawPressTrackerTests
     private static readonly Vector2 At = new(120, 340);
 
     /// <summary>
-    /// Frames separated by '|': each frame's raw events ('P' press, 'R' release), with '!' in front when the window
-    /// does not own presses that frame. Expected: the samples of each frame, 'D' down and 'u' up.
+    /// Frames separated by '|': each frame's raw events ('P' press, 'R' release) and what the window's own polled
+    /// state did ('+' went down, '-' came up), with '!' in front when the window does not own presses that frame.
+    /// Expected: the samples of each frame, 'D' down and 'u' up.
     /// </summary>
     [Theory]
     [InlineData("PR", "Duu")]                  // a whole click between two frames
@@ -20,6 +21,10 @@ public class RawPressTrackerTests
     [InlineData("P|!R", "DD|uu")]              // a drag released outside the window still comes up
     [InlineData("R|PP", "u|DD")]               // a stray release, then a second device's press while down
     [InlineData("|", "u|u")]                   // nothing happens
+    [InlineData("+|-", "D|u")]                 // a press only the window saw (a touch screen's click)
+    [InlineData("PR+|-", "Duu|u")]             // the window's late view of a click the raw feed reported
+    [InlineData("P|+|R|-", "DD|D|uu|u")]       // both saw a held press: it counts once
+    [InlineData("!+", "u")]                    // the window saw a press meant for something else
     public void Raw_events_become_the_frames_pointer_samples(string frames, string expected)
     {
         var tracker = new RawPressTracker();
@@ -28,7 +33,8 @@ public class RawPressTrackerTests
         {
             var frame = new InputFrame();
             bool owned = !events.StartsWith('!');
-            tracker.Report(events.TrimStart('!').Select(c => c == 'P').ToList(), owned, At, frame);
+            var raw = events.Where(c => c is 'P' or 'R').Select(c => c == 'P').ToList();
+            tracker.Report(raw, owned, events.Contains('+'), events.Contains('-'), At, frame);
             seen.Add(string.Concat(frame.Pointer.Select(s => s.Down ? 'D' : 'u')));
             Assert.All(frame.Pointer, s => Assert.Equal(At, s.Position));
         }
@@ -56,7 +62,7 @@ public class RawPressTrackerTests
 
         public void Poll(InputFrame frame)
         {
-            tracker.Report(Next, true, At, frame);
+            tracker.Report(Next, true, false, false, At, frame);
             Next = new();
         }
     }
