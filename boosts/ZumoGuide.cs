@@ -8,7 +8,7 @@ namespace Wheelworks.Boosts;
 
 /// <summary>
 /// The first-run tutorial: one pointing finger, shown with a tap gesture at the first wheel (step 0) and a
-/// swipe-right gesture over the delivery conveyor (step 2). The tutorial does not watch the game: the
+/// swipe-right gesture over the delivery conveyor (steps 2 and 3). The tutorial does not watch the game: the
 /// game's own components ask for the finger (<see cref="StartGuide"/>) and end the steps (<see cref="Hide"/>).
 /// Steps run 0, 2, 3, 4; step 1 is never entered, and reaching 4 finishes the tutorial.
 /// <para>
@@ -51,7 +51,7 @@ public sealed class ZumoGuide : NorvoBehavior
         TutorialLink.AddOnHide = handler => OnHide += handler;
     }
 
-    /// <summary>Shows the gesture of the current step: the tap at step 0, the swipe at step 2, nothing otherwise.</summary>
+    /// <summary>Shows the gesture of the current step: the tap at step 0, the swipe at steps 2 and 3, nothing otherwise.</summary>
     public void StartGuide()
     {
         switch (Step)
@@ -59,7 +59,9 @@ public sealed class ZumoGuide : NorvoBehavior
             case 0:
                 ShowClickFinger(true);
                 break;
+            // Step 3 waits for a swipe as well (the storage holds its loads until then), so it asks for one too.
             case 2:
+            case 3:
                 ShowSlideRightFinger(true);
                 break;
         }
@@ -96,6 +98,8 @@ public sealed class ZumoGuide : NorvoBehavior
         }
         Step += 1;
         if (Step == 4) ZumoGameController.SetGuideType(GuideType.FlowGuideComplete);
+        // A tap on the finger ends step 2 without the swipe that step 3 still waits for: ask for it again.
+        else if (Step == 3) StartGuide();
     }
 
     private static bool Showable() => ZumoGameController.GetGuideType() == GuideType.NotGuide;

@@ -38,6 +38,9 @@ public sealed class ConveyorAnimation : NorvoBehavior
     public float pointright = -1460f;
     public float lastTriggerTime;
 
+    // Set while the belt stands still for the tutorial's swipe steps.
+    private bool waitingForGuide;
+
     /// <summary>The delivery speed-up scale: 1 normally, raised by a swipe and easing back to 1.</summary>
     public static float SpeedScale => speedScale;
 
@@ -57,6 +60,7 @@ public sealed class ConveyorAnimation : NorvoBehavior
             tw_top?.Pause();
             tw_bottom?.Pause();
             ani_nail?.SetClipSpeed(NailClip, 0f);
+            waitingForGuide = true;
         }
         CusSdkSupervisorDemo.NewDesignEvent("WhenStart_StorageSlice_Num:" + ZumoGameController.SDKInteractionCount(ZumoGameController.GetTopConveyorSlideCount()));
         ZumoGameController.ResetTopConveyorSlideCount();
@@ -72,6 +76,8 @@ public sealed class ConveyorAnimation : NorvoBehavior
 
     protected override void LateUpdate()
     {
+        // A tap on the tutorial's finger ends the last swipe step without a swipe: the belt must not stay still.
+        if (waitingForGuide && ZumoGuide.Step > 3) PlayBelts();
         if (speedScale <= 1f) return;
         speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
         ani_nail?.SetClipSpeed(NailClip, speedScale);
@@ -98,6 +104,12 @@ public sealed class ConveyorAnimation : NorvoBehavior
         yield return new WaitForEndOfFrame();
         if (ZumoGuide.Step != 3) yield break;
         NorvoSingleton.GetInstance<ZumoGuide>()?.Hide();
+        PlayBelts();
+    }
+
+    private void PlayBelts()
+    {
+        waitingForGuide = false;
         tw_top?.Play();
         tw_bottom?.Play();
         ani_nail?.SetClipSpeed(NailClip, speedScale);

@@ -19,6 +19,11 @@ namespace Wheelworks.Delivery;
 /// battery conveyor; from the export point on it belongs to the conveyor and is drawn over it.
 /// </para>
 /// <para>
+/// Its sorting order decides what it is drawn over: at 0, falling, it is drawn in its line's drop layer, behind
+/// the line's track, wheels and belt, so it drops out from behind the machinery; at 3, from its first belt on, it
+/// is drawn where the line released it, over every row's belt.
+/// </para>
+/// <para>
 /// Being decoration, a body must never strand or pile up: it counts its belt contacts rather than keeping
 /// one flag (a body touching two belt pieces stays pushed when it leaves one), and it goes back to the pool
 /// when it outlives <see cref="lifetime"/> or leaves the visible window, as it does when its line's row is
@@ -58,18 +63,48 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
     private int conveyorContacts;
     private bool rising;
     private float releaseTime;
+    private int sortingOrder;
+
+    // Where the body is drawn at order 0 and where at 3; the second is where its line released it.
+    private GameObject? dropLayer, beltLayer;
 
     /// <summary>Whether the body is past the export point, rising up the battery conveyor.</summary>
     public bool Rising => rising;
 
     /// <summary>0 while falling, 3 from its first belt on.</summary>
-    public int SortingOrder { get; private set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        private set
+        {
+            sortingOrder = value;
+            var layer = value == 0 ? dropLayer : beltLayer;
+            if (!rising && layer != null && GameObject.Parent != layer) GameObject.SetParent(layer, keepWorld: true);
+        }
+    }
 
     protected override void Awake() => rigi ??= GameObject.GetComponent<Rigidbody2D>();
 
     protected override void OnEnable() => Initialize();
 
-    protected override void OnDisable() => Observer.RemoveObserver(this);
+    protected override void OnDisable()
+    {
+        Observer.RemoveObserver(this);
+        // A body put away mid-ride must not come back out of the pool still pushed along a belt.
+        onConveyor = false;
+        dropLayer = beltLayer = null;
+    }
+
+    /// <summary>
+    /// Called by the line right after the release: the body falls drawn in <paramref name="layer"/> (behind the
+    /// line's machinery) and, once on a belt, goes back to be drawn where it was released.
+    /// </summary>
+    public void DropBehind(GameObject layer)
+    {
+        beltLayer = GameObject.Parent;
+        dropLayer = layer;
+        SortingOrder = sortingOrder;
+    }
 
     /// <summary>Readies the body for a new ride; runs on every release from the pool.</summary>
     public void Initialize()

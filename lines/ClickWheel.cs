@@ -47,7 +47,8 @@ public sealed class ClickWheel : Component, IPointerClickHandler
         wheelSpeedupScale = TapSpeedup;
         haveBeen = 0;
         speedupStartTime = Time.Elapsed;
-        ZumoGameController.WheelClickCount();
+        int taps = ZumoGameController.WheelClickCount();
+        Log.Info($"Wheel tap {taps} on line {line.index}");
         foreach (var wheel in wheels) wheel.OnClickSpeedup();
     }
 

@@ -55,6 +55,9 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public Image? img_reset;
     public float interval = 0.2f;
     public Transform? gravityBatterySpawnPos;
+
+    /// <summary>The line's export point, where its belt meets the battery conveyor: it counts the bodies inside.</summary>
+    public ExportTrigger? trigger;
     public Prefab? conveyor;
     public Prefab? rod;
     public GameObject? canvas_text;
@@ -281,7 +284,11 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         if (inView && batteryTemplate != null)
         {
             currentBattery = Pools.Spawn(batteryTemplate, batteryPool);
-            if (gravityBatterySpawnPos != null) currentBattery.Transform.Position = gravityBatterySpawnPos.Position;
+            if (gravityBatterySpawnPos != null)
+            {
+                currentBattery.Transform.Position = gravityBatterySpawnPos.Position;
+                currentBattery.GetComponent<GravityBattery>()?.DropBehind(gravityBatterySpawnPos.GameObject);
+            }
             currentBattery.Transform.Rotation = GameRandom.Shared.Range(-100f, 100f);
         }
         lastSpawnTime = now;

@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
 # Runs every test of the game: the headless engine and game tests and the window smoke test.
-# On a fresh Debian machine it first installs what the window test needs (a virtual screen and the
-# software OpenGL renderer) and the D-Bus daemon the notification tests start a private bus with,
-# waiting for another apt run to let go of its lock; NuGet packages are restored by dotnet itself.
+# On a fresh Debian machine it first installs what the window tests need (a virtual screen, the
+# software OpenGL renderer, and xdotool with libXi for the click test) and the D-Bus daemon the
+# notification tests start a private bus with, waiting for another apt run to let go of its lock;
+# NuGet packages are restored by dotnet itself.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+# The click test sends clicks with xdotool; the game reads every click through libXi.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+[ -e /usr/lib/x86_64-linux-gnu/libXi.so.6 ] || [ -e /usr/lib/aarch64-linux-gnu/libXi.so.6 ] || need+=(libxi6)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus-daemon)
 if [ ${#need[@]} -gt 0 ]; then

@@ -5,8 +5,8 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// Opens a web address in the player's browser through the desktop's own opener. Only absolute https
-/// addresses are opened, and the address goes to the opener as one argument, never through a shell, so a
-/// setting cannot be turned into a command.
+/// addresses (and, where the caller allows it, mailto addresses) are opened, and the address goes to the opener
+/// as one argument, never through a shell, so a setting cannot be turned into a command.
 /// </summary>
 public static class AddressOpener
 {
@@ -21,20 +21,22 @@ public static class AddressOpener
     /// <summary>Starts the opener; tests replace it to see what would run.</summary>
     public static Func<ProcessStartInfo, bool> Launcher { get; set; } = StartProcess;
 
-    /// <summary>Whether the text is an address this game will open: absolute, https, with a host, no blanks or control characters.</summary>
-    public static bool IsSafeAddress(string? address)
+    /// <summary>
+    /// Whether the text is an address this game will open: absolute, with no blanks or control characters, and
+    /// either https with a host and no user part, or (when <paramref name="allowMail"/>) a mailto address to someone at a host.
+    /// </summary>
+    public static bool IsSafeAddress(string? address, bool allowMail = false)
     {
         if (string.IsNullOrEmpty(address) || address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
-        return Uri.TryCreate(address, UriKind.Absolute, out var uri)
-            && uri.Scheme == Uri.UriSchemeHttps
-            && uri.Host.Length > 0
-            && string.IsNullOrEmpty(uri.UserInfo);
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Host.Length == 0) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return string.IsNullOrEmpty(uri.UserInfo);
+        return allowMail && uri.Scheme == Uri.UriSchemeMailto && uri.UserInfo.Length > 0;
     }
 
     /// <summary>Opens the address when it is safe and the desktop has an opener; logs and answers false otherwise.</summary>
-    public static bool TryOpen(string? address)
+    public static bool TryOpen(string? address, bool allowMail = false)
     {
-        if (!IsSafeAddress(address))
+        if (!IsSafeAddress(address, allowMail))
         {
             Log.Warning(string.IsNullOrEmpty(address) ? "No address is configured to open" : "Refused to open an address that is not a plain https address");
             return false;

@@ -36,6 +36,9 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
     public Text? context;
     public GameObject? finger;
 
+    /// <summary>Where the form says which file keeps a suggestion that could not be sent; hidden otherwise.</summary>
+    public Text? txt_kept;
+
     public string str_five = "";
     public string str_nofive = "";
     public string str_init = "";
@@ -111,11 +114,41 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
         context?.GameObject.SetActive(false);
     }
 
-    /// <summary>The send button of the suggestion form: the configured suggestion page, then the panel closes.</summary>
+    /// <summary>
+    /// The send button of the suggestion form: the typed text goes to the configured suggestion address and the
+    /// panel closes. With no address, or one that does not open, the text is kept in a file in the data folder
+    /// and the panel says where; a text that cannot be kept either stays in the form.
+    /// </summary>
     public void SendSuggestion()
     {
-        AddressOpener.TryOpen(Settings.Current.SuggestionAddress);
-        closer?.Close();
+        string text = input?.GetComponent<InputField>()?.Value.Trim() ?? "";
+        if (text.Length == 0 || SuggestionOutbox.TrySend(Settings.Current.SuggestionAddress, text))
+        {
+            closer?.Close();
+            return;
+        }
+        try
+        {
+            string path = SuggestionOutbox.Keep(text, DateTimeOffset.Now);
+            input?.SetActive(false);
+            btn_send?.SetActive(false);
+            ShowContext("Your suggestion is kept on this computer, in this file:");
+            if (txt_kept == null) return;
+            txt_kept.Value = path;
+            txt_kept.GameObject.SetActive(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The suggestion could not be kept: {e.Message}");
+            ShowContext("Your suggestion could not be saved. Please try again.");
+        }
+    }
+
+    private void ShowContext(string key)
+    {
+        if (context == null) return;
+        context.Value = LocalizedText.GetCurrentLanguageText(key);
+        context.GameObject.SetActive(true);
     }
 
     public void ClearStars()
@@ -139,6 +172,7 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
         }
         isFiveStar = false;
         finger?.SetActive(true);
+        txt_kept?.GameObject.SetActive(false);
     }
 
     private void LoadTexts()
@@ -183,6 +217,10 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
         panel.finger = BuildFinger(grid, new Vector2(2 * 152, -110));
 
         panel.input = BuildInput(card);
+        panel.txt_kept = UiKit.Label(card, "Kept", "", UiKit.SmallSize, Palette.Ink, new Vector2(0, 40), new Vector2(760, 150));
+        panel.txt_kept.Wrap = true;
+        panel.txt_kept.ShrinkToFit = true;
+        panel.txt_kept.GameObject.SetActive(false);
         panel.btn_eva = UiKit.TextButton(card, "Btn_Evaluate", "", Palette.Info, new Vector2(-200, -250), new Vector2(360, 130), out panel.txt_Eva).GameObject;
         panel.btn_eva.GetComponent<Button>()!.OnClick.AddListener(panel.Evaluate);
         var later = UiKit.TextButton(card, "Btn_Next", "LATER", Palette.Buy, new Vector2(200, -250), new Vector2(360, 130), out var laterLabel);

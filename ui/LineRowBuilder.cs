@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
+using Wheelworks.Delivery;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 
@@ -34,15 +35,31 @@ public static class LineRowBuilder
         line.zumoControllers = RunnerKind.All.ToList();
 
         var clickWheel = Band(row, line);
+        // Right over the band, so a falling battery body, drawn here, drops out from behind the track and wheels.
+        var spawn = UiKit.Box(row, "BatterySpawn", LineLayout.BatterySpawn, Vector2.Zero);
+        line.gravityBatterySpawnPos = spawn.Transform;
         line.workFrame = Stands(row);
         Info(row, line);
         for (int id = 0; id < ProductLine.SpotCount; id++)
             clickWheel.wheels.Add(Spot(row, line, clickWheel, id, pieces.UnlockEffect));
         LineButton(row, line);
-
-        var spawn = UiKit.Box(row, "BatterySpawn", LineLayout.BatterySpawn, Vector2.Zero);
-        line.gravityBatterySpawnPos = spawn.Transform;
+        line.trigger = ExportPoint(row);
         return line;
+    }
+
+    /// <summary>
+    /// Where the line's belt meets the battery conveyor: a trigger volume over the belt's left end that the
+    /// bodies riding the belt enter, and rise from.
+    /// </summary>
+    private static ExportTrigger ExportPoint(GameObject row)
+    {
+        var area = LineLayout.ExportArea;
+        var point = UiKit.Box(row, RoadNames.ExportPoint, area.Center, new Vector2(area.Width, area.Height));
+        point.Layer = DeliveryLayers.BatteryRoad;
+        var volume = point.AddComponent<BoxCollider2D>();
+        volume.Size = new Vector2(area.Width, area.Height);
+        volume.IsTrigger = true;
+        return point.AddComponent<ExportTrigger>();
     }
 
     private static ClickWheel Band(GameObject row, ProductLine line)

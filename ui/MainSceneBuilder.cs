@@ -58,6 +58,7 @@ public static class MainSceneBuilder
             ShowStartupError(ZumoGameController.StartupError ?? "");
             return;
         }
+        FeatureSwitches();
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
         TextMoney.Build(topBar, new Vector2(-250, 0));
@@ -92,6 +93,20 @@ public static class MainSceneBuilder
         effects.AddComponent<Canvas>().SortOrder = EffectSortOrder;
         effects.AddComponent<ClickEffectController>();
         SaveNotice.Build();
+    }
+
+    /// <summary>
+    /// The scene's record of the two feature switches, set as the configuration set in use has them, so the
+    /// start-up log it writes tells the truth; the game itself obeys the controller's flags.
+    /// </summary>
+    private static void FeatureSwitches()
+    {
+        bool firstSet = Settings.Current.LoadConfigIndex == 0;
+        new GameObject("GameFunctionController").AddComponent(new GameFunctionController
+        {
+            IsOpenUnlockWleelByProductlineLvUp = !firstSet,
+            IsOpenLvUpFiveLvButton = firstSet,
+        });
     }
 
     /// <summary>The canvas the popups open on, above the game.</summary>

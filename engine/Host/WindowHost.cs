@@ -15,6 +15,7 @@ public sealed class WindowHost
     private const float ScreenHeightShare = 0.85f;
 
     private readonly WindowOptions options;
+    private RaylibInputSource? input;
 
     public WindowHost(WindowOptions options) => this.options = options;
 
@@ -37,7 +38,8 @@ public sealed class WindowHost
         var backend = new RaylibRenderBackend(
             Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
         Graphics.Backend = backend;
-        Input.Source = new RaylibInputSource();
+        using var raylibInput = new RaylibInputSource();
+        Input.Source = input = raylibInput;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (process {Environment.ProcessId})");
@@ -72,6 +74,7 @@ public sealed class WindowHost
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
                 MainThread.RunQueued();
+                input?.DropPending();
                 last = clock.Elapsed.TotalSeconds;
                 if (Raylib.WindowShouldClose()) AppLifecycle.RequestQuit();
                 continue;

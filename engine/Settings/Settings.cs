@@ -31,7 +31,11 @@ public sealed class Settings
     /// </summary>
     public string StoreAddress { get; set; } = "";
 
-    /// <summary>The https page where a player who rated below five stars may write a suggestion; empty opens nothing.</summary>
+    /// <summary>
+    /// Where a player who rated below five stars sends a written suggestion: a mailto address (the text becomes
+    /// the mail's body) or an https page (the text comes as its "suggestion" query value). Empty, or an address that
+    /// does not open, keeps the suggestion in a file in the data folder.
+    /// </summary>
     public string SuggestionAddress { get; set; } = "";
 
     /// <summary>The https page of the game's privacy policy, linked from the consent panel; empty opens nothing.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Wheelworks.Delivery;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
@@ -41,8 +43,14 @@ public static class LineLayout
     public const float TrackY = -152f;
     public const float BeatStripY = 150f;
 
-    /// <summary>Where battery bodies appear: over the belt just right of the battery conveyor, below the first wheel.</summary>
-    public static readonly Vector2 BatterySpawn = new(-432f, -160f);
+    /// <summary>
+    /// Where battery bodies appear: between the first two wheels, above the belt, and far enough right of the
+    /// battery conveyor that they land on the belt and ride it left before they reach the export point.
+    /// </summary>
+    public static readonly Vector2 BatterySpawn = new(-324f, -128f);
+
+    /// <summary>The line's export point: over the belt's left end, across the battery conveyor's width.</summary>
+    public static readonly RectF ExportArea = new(DeliveryLayout.ColumnLeft, BeltY, DeliveryLayout.ColumnRight - DeliveryLayout.ColumnLeft, 140f);
 
     public static float SpotX(int id) => FirstSpotX + id * SpotSize;
 

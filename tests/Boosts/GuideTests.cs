@@ -40,7 +40,8 @@ public sealed class GuideTests : DeliveryTest
         Guide.Hide();
 
         Assert.Equal(next, ZumoGuide.Step);
-        Assert.False(Finger.ActiveSelf);
+        // Only step 3 asks for its gesture at once: it has no other component to ask for it.
+        Assert.Equal(next == 3, Finger.ActiveSelf);
         Assert.Equal(reported == null ? Array.Empty<string>() : new[] { reported }, Analytics.DesignEvents.Skip(before));
         Assert.Equal(completes || step >= 4, ZumoGameController.GetGuideType() == GuideType.FlowGuideComplete);
     }
@@ -59,7 +60,7 @@ public sealed class GuideTests : DeliveryTest
     [InlineData(0, GuideType.NotGuide, ZumoGuide.ClickGesture)]
     [InlineData(2, GuideType.NotGuide, ZumoGuide.SlideRightGesture)]
     [InlineData(1, GuideType.NotGuide, null)]
-    [InlineData(3, GuideType.NotGuide, null)]
+    [InlineData(3, GuideType.NotGuide, ZumoGuide.SlideRightGesture)]
     [InlineData(4, GuideType.NotGuide, null)]
     [InlineData(0, GuideType.FlowGuideComplete, null)]
     [InlineData(2, GuideType.FlowGuideComplete, null)]
@@ -149,8 +150,14 @@ public sealed class GuideTests : DeliveryTest
         Assert.NotNull(scene.Storage.lastZumo);
     }
 
-    [Fact]
-    public void The_storage_asks_for_the_swipe_once_and_holds_every_load_until_the_steps_are_over()
+    /// <summary>
+    /// A tap on the finger ends the first swipe step without a swipe; the storage still holds every load, so the
+    /// next step must ask for the swipe too, and however it ends the belt moves and the loads go out.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_tap_on_the_swipe_finger_the_next_step_still_asks_for_the_swipe(bool endBySwipe)
     {
         Guide.Hide();
         Send(UniEventType.OnUpdateStock, new BigInteger(200));
@@ -159,9 +166,23 @@ public sealed class GuideTests : DeliveryTest
         Hand.GetComponent<FingerAnimation>()!.OnPointerClick(new PointerEventData());
         Assert.Equal(3, ZumoGuide.Step);
         RunGameTime(4f);
-        Assert.False(Finger.ActiveSelf);
+        Assert.True(Finger.ActiveSelf);
+        Assert.Equal("SWIPE", Tip.txt!.Value);
+        Assert.Equal(500f, Hand.Transform.LocalPosition.Y);
         Assert.Null(scene.Storage.lastZumo);
         Assert.Equal(new BigInteger(200), ZumoGameController.GetStorageStock());
+        Assert.True(scene.Belt.Paused);
+
+        if (endBySwipe) Send(UniEventType.DeliverySpeedup);
+        else Hand.GetComponent<FingerAnimation>()!.OnPointerClick(new PointerEventData());
+        RunFrames(2);
+
+        Assert.Equal(4, ZumoGuide.Step);
+        Assert.Equal(GuideType.FlowGuideComplete, ZumoGameController.GetGuideType());
+        Assert.False(Finger.ActiveSelf);
+        Assert.False(scene.Belt.Paused);
+        RunGameTime(2f);
+        Assert.NotNull(scene.Storage.lastZumo);
     }
 
     [Fact]

@@ -65,6 +65,24 @@ public sealed class BatteryTests : DeliveryTest
     }
 
     [Fact]
+    public void A_body_put_away_while_riding_a_belt_comes_back_out_of_the_pool_falling_straight_down()
+    {
+        RowBelt(-100, 300);
+        var battery = Release(200);
+        RunUntil(() => battery.onConveyor, 2f);
+        Assert.True(battery.onConveyor);
+        Pools.Despawn(battery.GameObject);
+
+        var again = Release(0, RowTop + 400);
+        Assert.Same(battery, again);
+        Assert.False(again.onConveyor);
+        Assert.Equal(0, again.SortingOrder);
+        RunFrames(10);
+        Assert.Equal(0f, again.rigi!.Velocity.X, 3);
+        Assert.Equal(0f, again.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void A_battery_keeps_its_push_across_the_seam_of_two_belt_pieces()
     {
         RowBelt(-100, 300);

@@ -22,6 +22,17 @@ public sealed class AddressOpenerTests
     public void Only_plain_absolute_https_addresses_are_opened(string? address, bool safe) =>
         Assert.Equal(safe, AddressOpener.IsSafeAddress(address));
 
+    [Theory]
+    [InlineData("mailto:ideas@wheelworks.example?body=More%20wheels", true, true)]
+    [InlineData("mailto:ideas@wheelworks.example?body=More%20wheels", false, false)]
+    [InlineData("MAILTO:ideas@wheelworks.example", true, true)]
+    [InlineData("mailto:?body=x", true, false)]
+    [InlineData("mailto:ideas@wheelworks.example?body=More wheels", true, false)]
+    [InlineData("https://feedback.example/w?suggestion=x", true, true)]
+    [InlineData("file:///etc/passwd", true, false)]
+    public void Mail_addresses_open_only_where_the_caller_allows_them(string address, bool allowMail, bool safe) =>
+        Assert.Equal(safe, AddressOpener.IsSafeAddress(address, allowMail));
+
     [Fact]
     public void On_this_desktop_the_opener_gets_the_address_as_its_one_argument_without_a_shell()
     {

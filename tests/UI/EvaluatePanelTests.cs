@@ -152,17 +152,87 @@ public sealed class EvaluatePanelTests : GameUiTest
         Assert.Equal("", info.Arguments);
     }
 
-    [Fact]
-    public void Sending_a_suggestion_opens_the_configured_suggestion_page_and_closes()
+    private void WriteSuggestion(string text)
     {
-        Settings.Current.SuggestionAddress = "https://feedback.example/wheelworks";
         panel.Initialize();
         panel.SetStar(1);
         panel.Evaluate();
+        panel.input!.GetComponent<InputField>()!.Value = text;
+    }
+
+    [Theory]
+    [InlineData("https://feedback.example/wheelworks", "https://feedback.example/wheelworks?suggestion=More%20wheels%20%26%20faster%21")]
+    [InlineData("mailto:ideas@wheelworks.example", "mailto:ideas@wheelworks.example?body=More%20wheels%20%26%20faster%21")]
+    public void Sending_a_suggestion_opens_the_configured_address_with_the_text_and_closes(string address, string expected)
+    {
+        Settings.Current.SuggestionAddress = address;
+        WriteSuggestion("  More wheels & faster!\n");
 
         panel.SendSuggestion();
 
-        Assert.Equal("https://feedback.example/wheelworks", Assert.Single(opened).ArgumentList.Single());
+        var info = Assert.Single(opened);
+        Assert.Equal(new[] { expected }, info.ArgumentList);
+        Assert.False(info.UseShellExecute);
         Assert.True(panel.closer!.Closing);
+        Assert.False(File.Exists(SuggestionOutbox.FilePath));
+    }
+
+    /// <summary>With nowhere to send it (no address, one the game refuses, one the desktop cannot open) the text is kept, and the panel says where.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("http://feedback.example/plain", true)]
+    [InlineData("https://feedback.example/wheelworks", false)]
+    public void A_suggestion_with_nowhere_to_go_is_kept_in_the_data_folder_and_the_panel_says_so(string address, bool openerWorks)
+    {
+        Settings.Current.SuggestionAddress = address;
+        if (!openerWorks) AddressOpener.Launcher = _ => false;
+        File.WriteAllText(SuggestionOutbox.FilePath, "--- earlier\nKeep me\n\n");
+        WriteSuggestion("Zweite Zeile: größere Räder");
+
+        panel.SendSuggestion();
+
+        string kept = File.ReadAllText(SuggestionOutbox.FilePath);
+        Assert.StartsWith("--- earlier\nKeep me\n\n--- ", kept);
+        Assert.EndsWith("\nZweite Zeile: größere Räder\n\n", kept);
+        Assert.False(panel.closer!.Closing);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.False(panel.input!.ActiveSelf || panel.btn_send!.ActiveSelf);
+        Assert.True(panel.context!.GameObject.ActiveSelf);
+        Assert.Equal("Your suggestion is kept on this computer, in this file:", panel.context.Value);
+        Assert.True(panel.txt_kept!.GameObject.ActiveSelf);
+        Assert.Equal(SuggestionOutbox.FilePath, panel.txt_kept.Value);
+
+        // The next opening (were the low rating not ending the prompts) starts on the stars again, without the note.
+        Record.evaluateShowCount = 0;
+        RunGameTime(EvaluatePanel.MinSecondsBetween + 1);
+        Assert.True(panel.Initialize());
+        Assert.False(panel.txt_kept.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_suggestion_that_cannot_be_kept_stays_in_the_form_with_an_error()
+    {
+        Directory.CreateDirectory(SuggestionOutbox.FilePath); // a folder where the file should go
+        WriteSuggestion("Please keep this");
+
+        panel.SendSuggestion();
+
+        Assert.False(panel.closer!.Closing);
+        Assert.True(panel.input!.ActiveSelf && panel.btn_send!.ActiveSelf);
+        Assert.Equal("Please keep this", panel.input.GetComponent<InputField>()!.Value);
+        Assert.Equal("Your suggestion could not be saved. Please try again.", panel.context!.Value);
+        Assert.Single(Logged.Errors, e => e.StartsWith("The suggestion could not be kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Sending_an_empty_form_just_closes()
+    {
+        WriteSuggestion("   ");
+
+        panel.SendSuggestion();
+
+        Assert.True(panel.closer!.Closing);
+        Assert.Empty(opened);
+        Assert.False(File.Exists(SuggestionOutbox.FilePath));
     }
 }

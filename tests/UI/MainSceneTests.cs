@@ -65,4 +65,13 @@ public sealed class MainSceneTests : ControllerTest
         Assert.Same(Find<LevelUpPanel>(), relay.levelupPanel);
         Assert.Same(Find<EvaluatePanel>(), Find<Experience>().evaluatePanel);
     }
+
+    [Fact]
+    public void The_scene_holds_the_feature_switches_as_the_configuration_set_has_them()
+    {
+        var switches = Find<GameFunctionController>();
+        Assert.Same(switches, GameFunctionController._ins);
+        Assert.Equal(ZumoGameController.IsOpenLvUpFiveLvButton(), switches.IsOpenLvUpFiveLvButton);
+        Assert.Equal(ZumoGameController.IsOpenUnlockWleelByProductlineLvUp(), switches.IsOpenUnlockWleelByProductlineLvUp);
+    }
 }

@@ -66,7 +66,10 @@ public partial class WindowSmokeTests
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static RunningGame Launch(params string[] args)
+    private static RunningGame Launch(params string[] args) => LaunchWithSettings(null, args);
+
+    /// <summary>Starts the game on a fresh virtual screen, with <paramref name="settings"/> (JSON) as the player's settings when given.</summary>
+    private static RunningGame LaunchWithSettings(string? settings, params string[] args)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException("xvfb-run is missing: install the xvfb and xauth packages to run the window tests (CI installs them)");
@@ -79,11 +82,18 @@ public partial class WindowSmokeTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", Screen, "dotnet", game }.Concat(args)) start.ArgumentList.Add(a);
+        // The shell first tells which display it got, so a test can send input to the game's window.
+        var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", game };
+        foreach (var a in command.Concat(args)) start.ArgumentList.Add(a);
         // The game writes its saves under the user's folders; keep them out of the real ones.
         var home = Directory.CreateTempSubdirectory("wheelworks-smoke").FullName;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        if (settings != null)
+        {
+            var config = Directory.CreateDirectory(Path.Combine(home, "config", "Wheelworks")).FullName;
+            File.WriteAllText(Path.Combine(config, "settings.json"), settings);
+        }
         return new RunningGame(Process.Start(start)!);
     }
 
@@ -94,8 +104,13 @@ public partial class WindowSmokeTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 
+    private const string DisplayMarker = "virtual display";
+
     [GeneratedRegex(@"Window open at \d+x\d+ \(process (\d+)\)")]
     private static partial Regex WindowOpen();
+
+    [GeneratedRegex("^" + DisplayMarker + @" (\S+) (\S*)$")]
+    private static partial Regex DisplayLine();
 
     private sealed class RunningGame : IDisposable
     {
@@ -114,21 +129,33 @@ public partial class WindowSmokeTests
 
         public string Output => string.Join('\n', lines);
 
+        public int Count(string text) => lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
         /// <summary>The game's own process id, as it reports once its window is open.</summary>
-        public int WaitForProcessId(TimeSpan timeout)
+        public int WaitForProcessId(TimeSpan timeout) =>
+            int.Parse(WaitForLine(WindowOpen(), timeout).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>The virtual screen's display name and its authority file.</summary>
+        public (string Display, string Authority) WaitForDisplay(TimeSpan timeout)
+        {
+            var match = WaitForLine(DisplayLine(), timeout);
+            return (match.Groups[1].Value, match.Groups[2].Value);
+        }
+
+        private Match WaitForLine(Regex pattern, TimeSpan timeout)
         {
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < timeout)
             {
                 foreach (var line in lines)
                 {
-                    var match = WindowOpen().Match(line);
-                    if (match.Success) return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                    var match = pattern.Match(line);
+                    if (match.Success) return match;
                 }
                 if (Process.HasExited) break;
                 Thread.Sleep(50);
             }
-            throw new TimeoutException("the game never opened its window:\n" + Output);
+            throw new TimeoutException($"the game never wrote a line like {pattern}:\n" + Output);
         }
 
         public void Dispose()

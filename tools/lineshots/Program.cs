@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
+using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
@@ -15,8 +16,8 @@ namespace Wheelworks.Tools.LineShots;
 /// still carry runners in; "running" once every wheel is staffed; "panel" the same with the first line's
 /// upgrade panel open; "parachute" with a parachute drifting down; "droppanel" with its reward popup open;
 /// "double" with a double-income boost running and the button offering the next; "adunlock" for a player
-/// two levels short of the second line, which offers its advert unlock. The save lives in a temporary
-/// folder, never the player's own.
+/// two levels short of the second line, which offers its advert unlock; "road" once the first wheels turn, as
+/// a battery body rides the line's belt. The save lives in a temporary folder, never the player's own.
 /// </summary>
 public static class Program
 {
@@ -24,7 +25,10 @@ public static class Program
     private const int Frames = 720;
     private const int PanelFrame = 600;
 
-    private static readonly string[] Kinds = { "arrival", "running", "panel", "parachute", "droppanel", "double", "adunlock" };
+    private static readonly string[] Kinds = { "arrival", "running", "panel", "parachute", "droppanel", "double", "adunlock", "road" };
+
+    /// <summary>Frames a body has ridden a belt when the "road" shot is taken: half-way to the battery conveyor.</summary>
+    private const int RideFrames = 30;
 
     public static int Main(string[] args)
     {
@@ -73,14 +77,22 @@ public static class Program
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>A little before the shot, does what the kind of shot shows: opens a panel, drops a parachute, takes a boost.</summary>
+    /// <summary>A little before the shot, does what the kind of shot shows: opens a panel, drops a parachute, takes a boost, or ends the run while a battery body rides a belt.</summary>
     private sealed class ShotDirector : Component
     {
         public string kind = "";
         private int frames;
+        private int riding;
 
         protected override void Update()
         {
+            if (kind == "road")
+            {
+                bool onBelt = SceneManager.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<GravityBattery>()).Any(b => b.onConveyor);
+                riding = onBelt ? riding + 1 : 0;
+                if (riding == RideFrames) AppLifecycle.RequestQuit();
+                return;
+            }
             if (++frames != PanelFrame) return;
             switch (kind)
             {

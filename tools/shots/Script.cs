@@ -6,6 +6,7 @@ using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 using Wheelworks.Services;
+using Wheelworks.UI;
 
 namespace Wheelworks.Tools.Shots;
 
@@ -61,6 +62,8 @@ public sealed class Script : Component
         ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
+        // A low rating, a suggestion written and sent with no suggestion address set: the panel says where it is kept.
+        ["suggestion"] = new(240, new Dictionary<int, Action> { [60] = WriteSuggestion, [120] = () => RatingPanel()?.SendSuggestion() }),
     };
 
     public ShotScene? Scene { get; set; }
@@ -126,6 +129,18 @@ public sealed class Script : Component
 
     private static int WheelAmountsShown() =>
         SceneManager.ActiveScene.FindRoot("Lines")?.FindDeep("MoneyTexts")?.GetComponentsInChildren<MoneyTextAnimation>().Count ?? 0;
+
+    private static EvaluatePanel? RatingPanel() => Popup<EvaluatePanel>();
+
+    private static void WriteSuggestion()
+    {
+        var panel = RatingPanel();
+        if (panel == null || !panel.Initialize()) return;
+        panel.SetStar(2);
+        panel.Evaluate();
+        var field = panel.input?.GetComponent<InputField>();
+        if (field != null) field.Value = "More wheels, please!";
+    }
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
