@@ -1,33 +1,24 @@
 using System.Numerics;
 using Engine;
-using Tests.Engine;
 using Tests.Game;
-using Tests.Services;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
-using Wheelworks.Services;
 
 namespace Tests.Delivery;
 
 /// <summary>
-/// A fresh world for the delivery chain: a live save record past the tutorial unless a test says otherwise,
-/// a storage table of three rows (capacities 40, 120 and 400), recording analytics, and a log of every
-/// event of the bus with its content. <see cref="BuildScene"/> builds the delivery chain as the main scene does.
+/// The shared game world with the delivery chain's own: a live save record past the tutorial unless a test
+/// says otherwise, a storage table of three rows (capacities 40, 120 and 400), and a log of every event of
+/// the bus with its content. <see cref="BuildScene"/> builds the delivery chain as the main scene does.
 /// </summary>
-public abstract class DeliveryTest : IDisposable
+public abstract class DeliveryTest : GameWorldTest
 {
     public const int Capacity = 40;
 
-    private readonly TempFolder data = new();
-
-    protected DeliveryTest()
+    protected DeliveryTest() : base(1f / 60f)
     {
-        Host = new HeadlessHost(1f / 60f);
-        Logged = new LogCapture();
-        AppPaths.UseRoot(data.Path);
-        PlatformServices.Analytics = Analytics;
         Config = new ConfigFixture();
         Config.Write("Config/Storage", """{"data":[{"cost":"100","profit":"40"},{"cost":"300","profit":"120"},{"cost":"900","profit":"400"}]}""");
         Config.Load();
@@ -38,13 +29,7 @@ public abstract class DeliveryTest : IDisposable
         Observer.AddObserver(new ZumoGameController(), UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience);
     }
 
-    protected HeadlessHost Host { get; }
-
-    protected LogCapture Logged { get; }
-
     private protected ConfigFixture Config { get; }
-
-    private protected FakeAnalytics Analytics { get; } = new();
 
     protected ZumoUserData Record { get; }
 
@@ -75,22 +60,15 @@ public abstract class DeliveryTest : IDisposable
         Record.guideStep = step;
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed at the current scale.</summary>
-    protected void RunGameTime(float seconds)
-    {
-        float until = Time.Elapsed + seconds;
-        while (Time.Elapsed < until - 1e-4f) Host.Frame();
-    }
-
     protected void RunFrames(int frames) => Host.Step(frames);
 
     protected static void Send(UniEventType kind, object? content = null) => Observer.SendEvent(null, kind, content);
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Logged.Dispose();
         Config.Dispose();
-        data.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Every event of the bus, in the order raised, with its content and the game and real time.</summary>
