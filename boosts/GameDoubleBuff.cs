@@ -22,7 +22,7 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     public const string ContentKey = "min BOOST!";
     public const int MaxEventCount = 5;
 
-    private static readonly UniEventType[] LanguageEvents = { UniEventType.OnLanguageChanged };
+    private static readonly EventSubscription LanguageEvents = new(UniEventType.OnLanguageChanged);
 
     public Text? txt_timeShow;
     public Text? txt_show;
@@ -96,7 +96,7 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     protected override void OnEnable()
     {
         content = LocalizedText.GetCurrentLanguageText(ContentKey);
-        Observer.AddObserver(this, LanguageEvents);
+        LanguageEvents.Register(this);
     }
 
     protected override void OnDisable() => Observer.RemoveObserver(this);

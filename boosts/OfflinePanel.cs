@@ -13,6 +13,7 @@ namespace Wheelworks.Boosts;
 /// paid once: taps while it closes, and a video reward after a plain collect, pay nothing. Earnings that come
 /// in while a sum is still waiting are added to it, never put in its place.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
 public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
 {
     public const int AdvertChoice = 2;

@@ -18,6 +18,7 @@ namespace Wheelworks.Boosts;
 /// time, and no offer while one runs. Nothing of a running buff is saved.
 /// </summary>
 [Singleton]
+[Raises(UniEventType.OnRandomBuffValueOn, UniEventType.OnRandombuffClick)]
 public sealed class RandomBuff : NorvoBehavior, IHasAD
 {
     public const string SpeedPlacement = "RandomBuff1";

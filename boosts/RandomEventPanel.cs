@@ -12,6 +12,7 @@ namespace Wheelworks.Boosts;
 /// over after a rewarded video, paid as money and in the same amount as experience. Each opening pays at
 /// most once, then the popup shrinks away; a video reward after the sum was taken pays nothing.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
 public sealed class RandomEventPanel : CusNormalPanel, IHasAD
 {
     public const int PlainChoice = 1;

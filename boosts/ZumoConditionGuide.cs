@@ -16,11 +16,9 @@ public sealed class ZumoConditionGuide : Component, IObserver
 {
     public const int LastHintLevel = 5;
 
-    private static readonly UniEventType[] Completions =
-    {
+    private static readonly EventSubscription Completions = new(
         UniEventType.OnLevelup, UniEventType.OnStorageUpgrade, UniEventType.OnRandombuffClick,
-        UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive, UniEventType.OnProductLineUnlock,
-    };
+        UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive, UniEventType.OnProductLineUnlock);
 
     public Image? img;
     public ConditionGuideType type = ConditionGuideType.UnKonw;
@@ -37,7 +35,7 @@ public sealed class ZumoConditionGuide : Component, IObserver
         if (pos == Vector2.Zero) pos = RectTransform.AnchoredPosition;
         else RectTransform.AnchoredPosition = pos;
         Click();
-        Observer.AddObserver(this, Completions);
+        Completions.Register(this);
     }
 
     protected override void OnDisable()

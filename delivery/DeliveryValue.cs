@@ -11,6 +11,7 @@ namespace Wheelworks.Delivery;
 /// random buff's extra. The boosts add up rather than multiply. What arrives at the cash point is handed in
 /// here, as cash for the storage to pay out and, in the same amount, as experience.
 /// </summary>
+[Raises(UniEventType.CashCollect, UniEventType.OnUpdateExperience)]
 public static class DeliveryValue
 {
     public static float BoostFactor()

@@ -33,7 +33,7 @@ namespace Wheelworks.Delivery;
 public sealed class GravityBattery : Component, IObserver, ICollisionHandler, ITriggerHandler
 {
     // Registered at every release from the pool: the kinds are one list for all bodies, not one per release.
-    private static readonly UniEventType[] ListenedEvents = { UniEventType.OnRandomBuffValueOn };
+    private static readonly EventSubscription ListenedEvents = new(UniEventType.OnRandomBuffValueOn);
 
     public Rigidbody2D? rigi;
 
@@ -118,7 +118,7 @@ public sealed class GravityBattery : Component, IObserver, ICollisionHandler, IT
         GameObject.Layer = initLayer;
         SortingOrder = 0;
         if (sp != null) sp.SpriteName = RandomBuff.RandomBuffValueOn ? value : normal;
-        Observer.AddObserver(this, ListenedEvents);
+        ListenedEvents.Register(this);
         conveyorContacts = 0;
         rising = false;
         releaseTime = Time.Elapsed;

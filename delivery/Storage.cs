@@ -22,6 +22,7 @@ namespace Wheelworks.Delivery;
 /// </summary>
 [Subscribe(UniEventType.OnUpdateStock, UniEventType.CashCollect, UniEventType.DeliverySpeedup,
     UniEventType.ProductLineReset, UniEventType.OnStorageUpgrade, UniEventType.OnGameSaveBefore)]
+[Raises(UniEventType.OnUpdateMoney)]
 public sealed class Storage : NorvoBehavior
 {
     public const string SpawnPointName = "SpawnPoint";

@@ -12,6 +12,7 @@ namespace Wheelworks.Delivery;
 /// row of the storage table is the top level: there the panel shows the maximum and buys nothing, since a
 /// level past the table would have no capacity to throw.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnStorageUpgrade)]
 public sealed class StorageUpgrade : CusNormalPanel
 {
     public const string MaxKey = "MAX";

@@ -13,6 +13,7 @@ namespace Wheelworks.Game;
 /// current level needed, fixed when the panel shows. Each showing pays once: a second tap while the panel
 /// closes, or a plain tap after a video has paid, does nothing.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnLevelup)]
 public sealed class LevelUpPanel : CusNormalPanel, IHasAD
 {
     public const int AdvertChoice = 2;

@@ -22,6 +22,7 @@ namespace Wheelworks.Lines;
 /// always applied, and applied once.
 /// </para>
 /// </summary>
+[Raises(UniEventType.OnProductLineUnlock, UniEventType.OnUpdateMoney, UniEventType.OnUpdateStock, UniEventType.ProductLineReset)]
 public sealed class ProductLine : NorvoBehavior, IOptimize
 {
     public const int SpotCount = 10;
@@ -34,15 +35,11 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public static readonly Vector2 AdUnlockPosition = new(52, -60);
     public static readonly Vector2 BeatStripPosition = new(-310.72f, -58.1f);
 
-    private static readonly UniEventType[] ViewEvents =
-    {
-        UniEventType.OnUpdateMoney, UniEventType.OnLevelup, UniEventType.OnProductLineUnlock,
-    };
+    private static readonly EventSubscription ViewEvents =
+        new(UniEventType.OnUpdateMoney, UniEventType.OnLevelup, UniEventType.OnProductLineUnlock);
 
-    private static readonly UniEventType[] UpgradeEvents =
-    {
-        UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive,
-    };
+    private static readonly EventSubscription UpgradeEvents =
+        new(UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive);
 
     public int index;
     public GameObject? currentBattery;
@@ -222,7 +219,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         if (!upgradeListening)
         {
             upgradeListening = true;
-            Observer.AddObserver(upgradeListener, UpgradeEvents);
+            UpgradeEvents.Register(upgradeListener);
         }
         RefreshTexts();
         RefreshProfitCache();
@@ -301,7 +298,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         if (!listening)
         {
             listening = true;
-            Observer.AddObserver(this, ViewEvents);
+            ViewEvents.Register(this);
         }
         if (line_on) SpawnConveyor();
         else TryShowAdUnlock();

@@ -22,11 +22,9 @@ public sealed class ProductLineUIEvent : NorvoBehavior, IPointerClickHandler
     /// <summary>How many resets a line may have had and still be reset again.</summary>
     public const int LastResettableCount = 2;
 
-    private static readonly UniEventType[] Events =
-    {
+    private static readonly EventSubscription Events = new(
         UniEventType.OnUpdateMoney, UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive,
-        UniEventType.OnLevelup, UniEventType.OnProductLineUnlock,
-    };
+        UniEventType.OnLevelup, UniEventType.OnProductLineUnlock);
 
     public ProductLine line = null!;
     public ProductLineUpgrade? upgrade;
@@ -125,7 +123,7 @@ public sealed class ProductLineUIEvent : NorvoBehavior, IPointerClickHandler
     {
         if (listening) return;
         listening = true;
-        Observer.AddObserver(this, Events);
+        Events.Register(this);
     }
 
     public void StopListening()

@@ -15,6 +15,7 @@ namespace Wheelworks.Lines;
 /// and fewer than three resets may instead be reset through the tiers "Coppery", "Silvery" and "Golden", paid
 /// for by watching a rewarded video. The panel takes the money; the line applies the levels it hears of.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive)]
 public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 {
     public const string ResetPlacement = "ProductlineReset";
@@ -51,6 +52,8 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     public BigInteger cost_five;
     public ProductLineState state = ProductLineState.LOCK;
     public ProductLineIntro? currentIntro;
+
+    private static readonly EventSubscription MoneyEvents = new(UniEventType.OnUpdateMoney);
 
     // Every change of money is checked a frame later; one delegate serves them all.
     private Action? refreshLevelupButton;
@@ -137,7 +140,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     protected override void OnEnable()
     {
         base.OnEnable();
-        Observer.AddObserver(this, UniEventType.OnUpdateMoney);
+        MoneyEvents.Register(this);
     }
 
     protected override void OnDisable() => Observer.RemoveObserver(this);

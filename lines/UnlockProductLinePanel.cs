@@ -12,6 +12,7 @@ namespace Wheelworks.Lines;
 /// the line, and the line's new runner is presented. The same opening serves the advert-gated unlock. A line that
 /// is open already is never opened (or paid for) again, whether from a second tap during the close or a late reward.
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnProductLineUnlock)]
 public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
 {
     public Text? txt_cost;
@@ -22,6 +23,8 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     public ProductLine? line;
     public BigInteger unlockCost;
     public Action? onUnlocked;
+
+    private static readonly EventSubscription MoneyEvents = new(UniEventType.OnUpdateMoney);
 
     // Every change of money is checked a frame later; one delegate serves them all.
     private Action? refreshBuyButton;
@@ -67,7 +70,7 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
     }
 
     // The first activation: from then on the panel hears every change of money.
-    protected override void Awake() => Observer.AddObserver(this, UniEventType.OnUpdateMoney);
+    protected override void Awake() => MoneyEvents.Register(this);
 
     protected override void OnDestroy() => Observer.RemoveObserver(this);
 

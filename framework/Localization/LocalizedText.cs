@@ -14,6 +14,7 @@ namespace Wheelworks.Framework;
 /// per run. Until a language is set (or when the first switch failed) everything reads as English.
 /// </para>
 /// </summary>
+[Raises(UniEventType.OnLanguageChanged)]
 public sealed class LocalizedText : Component
 {
     private const string defaultLanguage = "en";

@@ -8,6 +8,7 @@ namespace Wheelworks.Framework;
 /// order is the order of the stored text, so fields must not be reordered; money, stock and experience
 /// are big integers in memory and travel as their decimal twins.
 /// </summary>
+[Raises(UniEventType.OnGameSaveBefore)]
 public sealed class ZumoUserData : SerializableAsStringData
 {
     public const string userDataFileName = "userData.json";

@@ -21,6 +21,7 @@ namespace Wheelworks.Game;
 /// </summary>
 [Subscribe(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
 [Singleton]
+[Raises(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
 public sealed partial class ZumoGameController : NorvoBehavior
 {
     /// <summary>The version of the save record that this game writes.</summary>

@@ -10,6 +10,7 @@ namespace Wheelworks.Services;
 /// level 100, raises the level by up to a hundred, stopping at the last level the levels table covers
 /// (beyond it no level has an experience need to show or reach).
 /// </summary>
+[Raises(UniEventType.OnUpdateMoney)]
 public sealed class Cheat : Component
 {
     public const string ObjectName = "Cheat";
