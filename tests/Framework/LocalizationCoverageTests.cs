@@ -60,20 +60,11 @@ public sealed class LocalizationCoverageTests : IDisposable
     [Fact]
     public void Every_literal_text_the_code_translates_is_listed()
     {
-        var root = RepositoryRoot();
         var call = new Regex("GetCurrentLanguageText\\(\"((?:[^\"\\\\]|\\\\.)*)\"\\)");
-        var literals = new[] { "framework", "game", "lines", "delivery", "ui", "boosts", "services" }
-            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+        var literals = RepositoryFolder.GameSources()
             .SelectMany(file => call.Matches(File.ReadAllText(file)).Select(m => Regex.Unescape(m.Groups[1].Value)))
             .ToList();
         Assert.NotEmpty(literals);
         AssertListed(literals);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wheelworks.sln"))) return dir.FullName;
-        throw new InvalidOperationException("the tests run outside the repository");
     }
 }
