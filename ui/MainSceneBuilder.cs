@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;
 
@@ -40,7 +41,12 @@ public static class MainSceneBuilder
         var controller = ZumoGameController.LoadConfiguration(Settings.Current.LoadConfigIndex)
             ? new GameObject("ZumoGameController").AddComponent<ZumoGameController>()
             : null;
-        if (controller != null) DeveloperTools.AddToScene();
+        if (controller != null)
+        {
+            // Before the scene's other behaviours, so the level and money they first show are already the cheat's.
+            if (Settings.Current.DevCheat) new GameObject(Cheat.ObjectName).AddComponent<Cheat>();
+            DeveloperTools.AddToScene();
+        }
 
         Sprites.RegisterOnce(SkySprite, () => ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

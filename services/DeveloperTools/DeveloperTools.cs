@@ -19,11 +19,9 @@ public static class DeveloperTools
         if (port != 0) HttpListenUtility.StartListen(port, ReportRequest);
     }
 
-    /// <summary>While the main scene is built, right after the game controller: the cheat and the frame-rate meter.</summary>
+    /// <summary>While the main scene is built, right after the game controller and its cheat: the frame-rate meter.</summary>
     public static void AddToScene()
     {
-        // Before the scene's other behaviours, so the level and money they first show are already the cheat's.
-        if (Settings.Current.DevCheat) new GameObject(Cheat.ObjectName).AddComponent<Cheat>();
         if (Settings.Current.DevFrameRateMeter) FPS.Build(MeterSortOrder);
     }
 
