@@ -3,15 +3,25 @@ using Engine;
 namespace Wheelworks.Services;
 
 /// <summary>
-/// Puts the platform services into the running game once: the SDK supervisor with analytics and attribution
-/// on one kept object, and the advert facade with its mediation controller on another. The main scene calls
-/// it while it is built; later calls (a reloaded scene) find everything in place.
+/// The services one running game is given: built once when it starts (by the program, or by a test in its
+/// place) and handed to the scene builders, so a builder takes what it needs from here rather than from
+/// process-wide holders. It carries the settings the game runs with, and puts the platform's kept objects
+/// into the game: the SDK supervisor with analytics and attribution on one, the advert manager with its
+/// mediation controller on another, talking to the outside services that <see cref="PlatformServices"/> holds.
 /// </summary>
-public static class ServiceObjects
+public sealed class GameServices
 {
     public const string SupervisorName = "SDKSupervisor";
 
-    public static void Install()
+    public GameServices(Settings settings) => Settings = settings;
+
+    public Settings Settings { get; }
+
+    /// <summary>
+    /// Puts the kept objects into the running game once; the main scene calls it while it is built, and later
+    /// calls (a reloaded scene) find everything in place.
+    /// </summary>
+    public void Install()
     {
         if (CusSdkSupervisorDemo._ins == null)
         {
