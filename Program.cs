@@ -28,13 +28,14 @@ public static class Program
         }
         Settings.LoadCurrent();
         if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;
+        var services = new GameServices(Settings.Current);
         LoadingSceneBuilder.Register();
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(services);
         return new WindowHost(options).Run(() =>
         {
             // Sound needs the window's process set up; without a device it stays silent.
             Audio.Enabled = true;
-            DeveloperTools.StartUp();
+            DeveloperTools.StartUp(services.Settings);
             SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
+using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 using Wheelworks.Services;

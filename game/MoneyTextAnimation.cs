@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.UI;
+using Wheelworks.Framework;
 
 namespace Wheelworks.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 
 namespace Wheelworks.UI;
 

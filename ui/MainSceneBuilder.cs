@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;
 
@@ -27,20 +28,26 @@ public static class MainSceneBuilder
     /// <summary>The top bar's centre: its 180 units sit under the 130-unit advert banner at the top edge.</summary>
     private static readonly Vector2 TopBarPosition = new(0, 960 - 130 - 110);
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register(GameServices services) => SceneManager.Register(SceneName, _ => Build(services));
 
-    private static void Build(Scene scene)
+    private static void Build(GameServices services)
     {
         // Nothing may write the store before the controller has read the record: a write would make its damaged
         // text the backup and lose the good copy that the record is restored from.
         Preferences.HoldWrites();
-        ServiceObjects.Install();
+        services.Install();
         // The scene's behaviours come up only once it is built, the controller's start-up with them; whether the
         // configuration can be used is settled before, so a game that cannot start is never built at all.
-        var controller = ZumoGameController.LoadConfiguration(Settings.Current.LoadConfigIndex)
-            ? new GameObject("ZumoGameController").AddComponent<ZumoGameController>()
+        int configSet = services.Settings.LoadConfigIndex;
+        var controller = ZumoGameController.LoadConfiguration(configSet)
+            ? new GameObject("ZumoGameController").AddComponent(new ZumoGameController { LoadConfigIndex = configSet })
             : null;
-        if (controller != null) DeveloperTools.AddToScene();
+        if (controller != null)
+        {
+            // Before the scene's other behaviours, so the level and money they first show are already the cheat's.
+            if (services.Settings.DevCheat) new GameObject(Cheat.ObjectName).AddComponent<Cheat>();
+            DeveloperTools.AddToScene(services.Settings);
+        }
 
         Sprites.RegisterOnce(SkySprite, () => ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -58,7 +65,7 @@ public static class MainSceneBuilder
             ShowStartupError(ZumoGameController.StartupError ?? "");
             return;
         }
-        FeatureSwitches();
+        FeatureSwitches(services.Settings);
 
         var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
         TextMoney.Build(topBar, new Vector2(-250, 0));
@@ -99,9 +106,9 @@ public static class MainSceneBuilder
     /// The scene's record of the two feature switches, set as the configuration set in use has them, so the
     /// start-up log it writes tells the truth; the game itself obeys the controller's flags.
     /// </summary>
-    private static void FeatureSwitches()
+    private static void FeatureSwitches(Settings settings)
     {
-        bool firstSet = Settings.Current.LoadConfigIndex == 0;
+        bool firstSet = settings.LoadConfigIndex == 0;
         new GameObject("GameFunctionController").AddComponent(new GameFunctionController
         {
             IsOpenUnlockWleelByProductlineLvUp = !firstSet,

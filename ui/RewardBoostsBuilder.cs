@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 
 namespace Wheelworks.UI;
 

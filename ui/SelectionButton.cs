@@ -1,4 +1,5 @@
 using Engine;
+using Wheelworks.Framework;
 
 namespace Wheelworks.UI;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace LinesFrame;
@@ -23,7 +24,7 @@ internal sealed class MainSceneRun : IDisposable
         Directory.CreateDirectory(folder);
         AppPaths.UseRoot(folder);
         int storageLevel = FullFlowSave.Store();
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         for (int i = 0; i < WarmFrames; i++) FrameLoop.RunFrame(WarmDelta, render: false);
         Flow = DeliveryFlow.Watch(storageLevel);

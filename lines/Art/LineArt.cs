@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.UI;
 

@@ -12,19 +12,17 @@ public static class DeveloperTools
     public const int MeterSortOrder = 30;
 
     /// <summary>Once, when the app starts: the remote log sender, and the listener when a port is set.</summary>
-    public static void StartUp()
+    public static void StartUp(Settings settings)
     {
         RemoteDebug.InitializeRemoteDebug();
-        int port = Settings.Current.DevListenPort;
+        int port = settings.DevListenPort;
         if (port != 0) HttpListenUtility.StartListen(port, ReportRequest);
     }
 
-    /// <summary>While the main scene is built, right after the game controller: the cheat and the frame-rate meter.</summary>
-    public static void AddToScene()
+    /// <summary>While the main scene is built, right after the game controller and its cheat: the frame-rate meter.</summary>
+    public static void AddToScene(Settings settings)
     {
-        // Before the scene's other behaviours, so the level and money they first show are already the cheat's.
-        if (Settings.Current.DevCheat) new GameObject(Cheat.ObjectName).AddComponent<Cheat>();
-        if (Settings.Current.DevFrameRateMeter) FPS.Build(MeterSortOrder);
+        if (settings.DevFrameRateMeter) FPS.Build(MeterSortOrder);
     }
 
     // The game has no command to run for a request yet; the developer sees in the log what arrived.

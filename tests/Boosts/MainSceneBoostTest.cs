@@ -32,7 +32,7 @@ public abstract class MainSceneBoostTest : GameWorldTest
         edit?.Invoke(record);
         record.StoreAsStrings();
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         Host.Frame();
     }

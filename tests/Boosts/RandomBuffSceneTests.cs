@@ -23,7 +23,7 @@ public sealed class RandomBuffSceneTests : GameWorldTest
         var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, VersionNum = ZumoGameController.VersionNum };
         record.StoreAsStrings();
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         Host.Frame();
         buff = NorvoSingleton.GetInstance<RandomBuff>()!;

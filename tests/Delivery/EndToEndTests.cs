@@ -6,6 +6,7 @@ using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Tests.Delivery;
@@ -38,7 +39,7 @@ public sealed class EndToEndTests : IDisposable, IObserver
         follower.AddComponent(new WallClockFollower { Clock = clock });
         pointer = InputSimulator.Install();
         Observer.AddObserver(this, UniEventType.CashCollect, UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience);
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Tests.Engine;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Tests.Framework;
@@ -35,7 +36,7 @@ public sealed class LocalizationCoverageTests : IDisposable
         new HeadlessHost();
         using var log = new LogCapture();
         AppPaths.UseRoot(data.Path);
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         var labels = new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
             .SelectMany(s => s.Roots)

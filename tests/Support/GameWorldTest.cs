@@ -8,7 +8,7 @@ namespace Tests;
 /// <summary>
 /// The world the game's scene tests stand in: a headless host, its own data folder, the log captured and
 /// switched on, the real advert facade over a scripted advert service that has started, recording analytics,
-/// and the pointer driven by a simulator.
+/// the pointer driven by a simulator, and the game's services for the scene builders.
 /// </summary>
 public abstract class GameWorldTest : IDisposable
 {
@@ -26,6 +26,7 @@ public abstract class GameWorldTest : IDisposable
         global::Engine.Log.Enabled = true;
         Sdk.ReportStarted();
         Input = InputSimulator.Install();
+        Services = new GameServices(Settings.Current);
     }
 
     protected HeadlessHost Host { get; }
@@ -39,6 +40,8 @@ public abstract class GameWorldTest : IDisposable
     protected AdManager Ads { get; }
 
     protected InputSimulator Input { get; }
+
+    protected GameServices Services { get; }
 
     protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
 

@@ -20,7 +20,7 @@ public sealed class BatteryRoadSceneTests : ControllerTest
             r.line_level[0] = 12;
             r.line_wheelCount[0] = 6;
         });
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         Play(0.5f);
         var hub = SceneManager.ActiveScene.RootList.Select(r => r.GetComponent<RoruvStationManager>()).Single(h => h != null)!;

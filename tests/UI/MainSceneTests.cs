@@ -16,7 +16,7 @@ public sealed class MainSceneTests : ControllerTest
             r.MONEY = 12_345;
             r.EXP = Need;
         });
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         Play(1f);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 using Wheelworks.UI;
 
 namespace Tests.UI;

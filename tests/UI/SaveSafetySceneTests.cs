@@ -18,9 +18,9 @@ public sealed class SaveSafetySceneTests : ControllerTest
             .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
             .Single();
 
-    private static void OpenMainScene()
+    private void OpenMainScene()
     {
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
     }
 

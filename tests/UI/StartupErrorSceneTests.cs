@@ -19,7 +19,7 @@ public sealed class StartupErrorSceneTests : ControllerTest
     {
         Store(r => r.MONEY = 500);
         Config.Write("Config/Levels", """{"data":["100","a lot"]}""");
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
 
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         Play(1f);

@@ -23,7 +23,7 @@ public sealed class WindowSizesTests : ControllerTest
     {
         // Saved an hour ago: the offline panel, the one popup without a close button, opens at start.
         Store();
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         // The simulated advert's full-window layer, whose Close must stay reachable too.
         AdvertOverlayView.Build(AdvertOverlay.SortOrder);

@@ -1,5 +1,6 @@
 using Engine;
 using Tests.Engine.Drawing;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Tests.Window;
@@ -11,7 +12,7 @@ public class StartupScenesTests
     {
         var host = new HeadlessHost();
         LoadingSceneBuilder.Register();
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
         var canvas = SceneManager.ActiveScene.FindRoot("Canvas")!;
         var fill = canvas.Find("Bar/Fill")!.RectTransform;

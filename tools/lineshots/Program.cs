@@ -6,6 +6,7 @@ using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Wheelworks.Tools.LineShots;
@@ -44,7 +45,7 @@ public static class Program
         {
             AppPaths.UseRoot(folder);
             StorePlayer(args[0] == "adunlock" ? 2 : 6);
-            MainSceneBuilder.Register();
+            MainSceneBuilder.Register(new GameServices(Settings.Current));
             SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().kind = args[0];
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
             return new WindowHost(options).Run(() => SceneManager.LoadScene(MainSceneBuilder.SceneName));

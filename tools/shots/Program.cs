@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Wheelworks.Tools.Shots;
@@ -29,7 +30,7 @@ public static class Program
         try
         {
             AppPaths.UseRoot(root);
-            MainSceneBuilder.Register();
+            MainSceneBuilder.Register(new GameServices(Settings.Current));
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = scene.Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
             return new WindowHost(options).Run(() =>
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 
 namespace Wheelworks.Services;
 
@@ -13,13 +14,12 @@ public sealed class AdvertOverlayView : Component
     private const string CardSprite = "services/advert/card";
     private const string ButtonSprite = "services/advert/button";
 
-    private static readonly Color Backdrop = Color.FromHex("#101820").WithAlpha(0.8f);
-    private static readonly Color Ink = Color.FromHex("#2B2F3A");
-    private static readonly Color Screenful = Color.FromHex("#3C4250");
-    private static readonly Color Reward = Color.FromHex("#F5A623");
-    private static readonly Color Info = Color.FromHex("#4A90E2");
-    private static readonly Color Go = Color.FromHex("#4CC26B");
-    private static readonly Color GiveUp = Color.FromHex("#8A94A6");
+    // An advert hides the game more than a popup does, so its backdrop is darker than the palette's.
+    private static readonly Color Backdrop = Palette.Backdrop.WithAlpha(0.8f);
+    private static readonly Color Screenful = Palette.Belt;
+    private static readonly Color Reward = Palette.Advert;
+    private static readonly Color Go = Palette.Buy;
+    private static readonly Color GiveUp = Palette.Steel;
 
     private Text kind = null!;
     private Text placement = null!;
@@ -55,8 +55,8 @@ public sealed class AdvertOverlayView : Component
         cardImage.Type = ImageType.Sliced;
 
         var view = root.AddComponent<AdvertOverlayView>();
-        Place(AddText(card, SimulatedAdvert.Title, 60, Ink), new Vector2(0, 460), new Vector2(820, 90));
-        view.kind = Place(AddText(card, "", 40, Ink), new Vector2(0, 380), new Vector2(820, 60));
+        Place(AddText(card, SimulatedAdvert.Title, 60, Palette.Ink), new Vector2(0, 460), new Vector2(820, 90));
+        view.kind = Place(AddText(card, "", 40, Palette.Ink), new Vector2(0, 380), new Vector2(820, 60));
 
         var screenObject = new GameObject("Screen", card, ui: true);
         Place(screenObject, new Vector2(0, 110), new Vector2(780, 440));
@@ -69,10 +69,10 @@ public sealed class AdvertOverlayView : Component
         discImage.SpriteName = Sprites.Circle;
         discImage.Color = Color.White.WithAlpha(0.85f);
 
-        view.placement = Place(AddText(card, "", 40, Ink), new Vector2(0, -190), new Vector2(820, 60));
-        view.status = Place(AddText(card, "", 44, Ink), new Vector2(0, -270), new Vector2(820, 60));
+        view.placement = Place(AddText(card, "", 40, Palette.Ink), new Vector2(0, -190), new Vector2(820, 60));
+        view.status = Place(AddText(card, "", 44, Palette.Ink), new Vector2(0, -270), new Vector2(820, 60));
 
-        view.LearnMoreButton = AddButton(card, "Learn more", Info, new Vector2(-210, -430), out _);
+        view.LearnMoreButton = AddButton(card, "Learn more", Palette.Info, new Vector2(-210, -430), out _);
         view.LearnMoreButton.OnClick.AddListener(() => view.Advert?.Click());
         view.close = AddButton(card, "", Go, new Vector2(210, -430), out view.closeLabel);
         view.close.OnClick.AddListener(() => view.Advert?.Close());
@@ -149,7 +149,7 @@ public sealed class AdvertOverlayView : Component
 
     private static void RegisterArt()
     {
-        Sprites.RegisterOnce(CardSprite, () => ShapeSprites.RoundedRect(CardSprite, 160, 160, 48, Color.FromHex("#FFF6E0"), Color.FromHex("#D9C9A3"), 6));
+        Sprites.RegisterOnce(CardSprite, () => ShapeSprites.RoundedRect(CardSprite, 160, 160, 48, Palette.Cream, Palette.CreamEdge, 6));
         Sprites.RegisterOnce(ButtonSprite, () => ShapeSprites.RoundedRect(ButtonSprite, 120, 120, 40, Color.White, Color.FromHex("#000000").WithAlpha(0.25f), 5));
     }
 }

@@ -32,6 +32,7 @@ public abstract class ControllerTest : IDisposable
         PlatformServices.Analytics = Analytics;
         Config = new ConfigFixture();
         WriteLevels(Need, Need, Need);
+        Services = new GameServices(Settings.Current);
     }
 
     protected HeadlessHost Host { get; }
@@ -43,6 +44,9 @@ public abstract class ControllerTest : IDisposable
     private protected ConfigFixture Config { get; }
 
     private protected FakeAnalytics Analytics { get; } = new();
+
+    /// <summary>The game's services, as the program hands them to the scene builders.</summary>
+    protected GameServices Services { get; }
 
     private protected RecordingOfflinePanel OfflinePanel { get; } = new();
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Framework;
 
 /// <summary>The game's colours, so every panel and button reads as part of one game.</summary>
 public static class Palette

@@ -3,7 +3,7 @@ using Wheelworks.Services;
 
 namespace Tests.Services;
 
-public sealed class ServiceObjectsTests : ServiceTest
+public sealed class GameServicesTests : ServiceTest
 {
     [Fact]
     public void Installing_twice_keeps_one_of_each_service_across_scene_loads()
@@ -12,7 +12,8 @@ public sealed class ServiceObjectsTests : ServiceTest
         PlatformServices.Analytics = analytics;
         PlatformServices.Attribution = analytics;
         PlatformServices.Mediation = new FakeMediationSdk();
-        SceneManager.Register("Main", _ => ServiceObjects.Install());
+        var services = new GameServices(Settings.Current);
+        SceneManager.Register("Main", _ => services.Install());
 
         SceneManager.LoadScene("Main");
         Host.Frame();
