@@ -3,7 +3,7 @@ using Engine;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 
-namespace Wheelworks.Services;
+namespace Wheelworks.Game;
 
 /// <summary>
 /// A developer's shortcut to the late game: when it starts it pays 10^24 in money and, for a player below
