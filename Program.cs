@@ -24,7 +24,8 @@ public static class Program
         {
             Log.Always(LogLevel.Error, $"{dataFolder.Folder}: {dataFolder.Problem}; this copy quits");
             AlreadyRunningSceneBuilder.Register();
-            return new WindowHost(options).Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
+            // The advert stand-ins run their delayed work as a frame system of the game's own.
+        return new WindowHost(options).AddSystem(StandInScheduler.FrameSystem).Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
         }
         Settings.LoadCurrent();
         if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;

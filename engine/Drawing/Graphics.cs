@@ -14,16 +14,12 @@ public static class Graphics
     private static readonly HashSet<Renderer> FailedRenderers = new();
     private static IRenderBackend backend = NullRenderBackend.Instance;
 
-    static Graphics()
+    static Graphics() => StaticState.Register(() =>
     {
-        FrameLoop.AddSystem(FramePhase.Render, Render);
-        StaticState.Register(() =>
-        {
-            backend = NullRenderBackend.Instance;
-            FailedRenderers.Clear();
-            Canvases.Clear();
-        });
-    }
+        backend = NullRenderBackend.Instance;
+        FailedRenderers.Clear();
+        Canvases.Clear();
+    });
 
     /// <summary>Where drawing goes; headless runs keep the null backend, the window host installs Raylib's.</summary>
     public static IRenderBackend Backend

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Runs the world without a window, at a fixed frame delta, as fast as it can: the host of every test.
-/// Making one resets all process-wide engine and game state, so each test starts clean.
+/// Runs a world without a window, at a fixed frame delta, as fast as it can: the host of every test.
+/// Each host has a world of its own, and making one resets the process-wide state, so each test starts clean.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -10,13 +10,20 @@ public sealed class HeadlessHost
     {
         StaticState.ResetAll();
         FrameDelta = frameDelta;
+        World.MakeLatest();
     }
+
+    /// <summary>What this host's frames run on.</summary>
+    public World World { get; } = new();
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameDelta { get; set; }
 
+    /// <summary>Adds one of the game's own systems after the engine's systems of its phase.</summary>
+    public void AddSystem(FrameSystem system) => World.Systems.Add(system);
+
     /// <summary>Runs one frame (not drawn).</summary>
-    public void Frame() => FrameLoop.RunFrame(FrameDelta, render: false);
+    public void Frame() => FrameLoop.RunFrame(World, FrameDelta, render: false);
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)

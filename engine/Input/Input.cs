@@ -17,11 +17,7 @@ public static class Input
     private static float pressTime;
     private static Vector2 pressPosition, position;
 
-    static Input()
-    {
-        FrameLoop.AddSystem(FramePhase.BeginFrame, BeginFrame);
-        StaticState.Register(Reset);
-    }
+    static Input() => StaticState.Register(Reset);
 
     /// <summary>Where input comes from; nothing when null.</summary>
     public static IInputSource? Source { get; set; }
@@ -53,7 +49,7 @@ public static class Input
     /// <summary>How far, in design units, a press may wander and still be a tap or a hold.</summary>
     public static float TapSlop { get; set; } = 24f;
 
-    private static void BeginFrame()
+    internal static void BeginFrame()
     {
         Frame.Clear();
         Events.Clear();

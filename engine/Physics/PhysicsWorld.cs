@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using SolverWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine;
 
@@ -17,14 +18,10 @@ internal static class PhysicsWorld
     private static readonly List<SimBody> Simulated = new();
     private static readonly List<Rigidbody2D> PendingBodies = new();
     private static readonly List<Collider2D> PendingColliders = new();
-    private static World world = NewWorld();
+    private static SolverWorld world = NewWorld();
     private static Vector2 gravity = DefaultGravity;
 
-    static PhysicsWorld()
-    {
-        FrameLoop.AddSystem(FramePhase.PhysicsStep, Step);
-        StaticState.Register(Reset);
-    }
+    static PhysicsWorld() => StaticState.Register(Reset);
 
     public static LayerCollisionMatrix Matrix { get; } = new();
 
@@ -71,7 +68,7 @@ internal static class PhysicsWorld
         PendingColliders.Add(collider);
     }
 
-    private static void Step()
+    internal static void Step()
     {
         float dt = Time.FixedDelta;
         if (dt <= 0) return;
@@ -186,9 +183,9 @@ internal static class PhysicsWorld
         }
     }
 
-    private static World NewWorld()
+    private static SolverWorld NewWorld()
     {
-        var created = new World(PhysicsUnits.ToMeters(DefaultGravity));
+        var created = new SolverWorld(PhysicsUnits.ToMeters(DefaultGravity));
         created.ContactManager.BeginContact = ContactEvents.OnBegin;
         created.ContactManager.EndContact = ContactEvents.OnEnd;
         created.ContactManager.PreSolve = ContactEvents.OnPreSolve;

@@ -9,11 +9,7 @@ public static class Tweens
 {
     private static readonly List<Tween> Running = new();
 
-    static Tweens()
-    {
-        FrameLoop.AddSystem(FramePhase.AfterUpdate, Update);
-        StaticState.Register(Reset);
-    }
+    static Tweens() => StaticState.Register(Reset);
 
     /// <summary>The ease of a new property tween until it is given one; sequences start linear.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -76,7 +72,7 @@ public static class Tweens
         Running.Add(tween);
     }
 
-    private static void Update()
+    internal static void Update()
     {
         // Tweens made by callbacks during the pass wait for the next frame.
         int count = Running.Count;

@@ -1,4 +1,5 @@
 using Engine;
+using Wheelworks.Services;
 
 namespace Tests.Services;
 
@@ -27,6 +28,8 @@ public abstract class ServiceTest : IDisposable
     private HeadlessHost Start(float frameDelta)
     {
         var host = new HeadlessHost(frameDelta);
+        // As in the game, whose host runs the advert stand-ins' delayed work every frame.
+        host.AddSystem(StandInScheduler.FrameSystem);
         AppPaths.UseRoot(root);
         Log.Enabled = true;
         Log.WriteToConsole = false;

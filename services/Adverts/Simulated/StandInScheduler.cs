@@ -6,25 +6,24 @@ namespace Wheelworks.Services;
 /// Runs the stand-in services' own work on the main thread after a delay of real time, and never
 /// before the next frame, so no event is raised inside the call that caused it.
 /// </summary>
-internal static class StandInScheduler
+public static class StandInScheduler
 {
     private static readonly List<Entry> Entries = new();
     private static readonly List<Entry> Due = new();
 
-    static StandInScheduler()
+    static StandInScheduler() => StaticState.Register(() =>
     {
-        FrameLoop.AddSystem(FramePhase.BeginFrame, Run);
-        StaticState.Register(() =>
-        {
-            Entries.Clear();
-            Due.Clear();
-        });
-    }
+        Entries.Clear();
+        Due.Clear();
+    });
 
-    public static void After(float realSeconds, Action work) =>
+    /// <summary>The scheduler's turn at the start of each frame, after the input: the host of a game that may use the stand-ins adds it.</summary>
+    public static readonly FrameSystem FrameSystem = new(FramePhase.BeginFrame, "Stand-in services", Run);
+
+    internal static void After(float realSeconds, Action work) =>
         Entries.Add(new Entry(Time.RealElapsed + Math.Max(0, realSeconds), Time.FrameCount, work));
 
-    public static void NextFrame(Action work) => After(0, work);
+    internal static void NextFrame(Action work) => After(0, work);
 
     private static void Run()
     {

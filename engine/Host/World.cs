@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>
+/// One running game: everything a frame works on belongs to one world, so a new host starts from nothing and
+/// two hosts in one process never see each other's objects or time. The static facades (<see cref="Time"/>,
+/// <see cref="SceneManager"/>, <see cref="Tweens"/>, ...) forward to <see cref="Current"/>.
+/// </summary>
+public sealed class World
+{
+    // The world a host entered on this thread (around a frame, or a test's explicit scope); none most of the time.
+    [ThreadStatic] private static World? entered;
+
+    // The world of the host made last: what threads that entered none see, among them the game's own worker
+    // threads posting back to the main thread, and a test's code between frames.
+    private static volatile World latest = new();
+
+    public World()
+    {
+        Systems = new FrameSystems(FrameLoop.EngineSystems);
+    }
+
+    /// <summary>The world entered on this thread, else the world of the host made last.</summary>
+    public static World Current => entered ?? latest;
+
+    /// <summary>The systems this world's frames run, the engine's table first.</summary>
+    public FrameSystems Systems { get; }
+
+    /// <summary>Seconds the last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
+    public double LastUpdateSeconds { get; internal set; }
+
+    /// <summary>Seconds the last frame spent drawing (0 when it did not draw).</summary>
+    public double LastRenderSeconds { get; internal set; }
+
+    // Game time owed to fixed steps, carried from frame to frame.
+    internal float FixedAccumulator;
+
+    /// <summary>Makes this the world of threads that entered none; a host does so when it is made.</summary>
+    internal void MakeLatest() => latest = this;
+
+    /// <summary>Makes this the current world on this thread until the result is disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = entered;
+        entered = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>Gives the thread back the world it had before <see cref="Enter"/>.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly World? previous;
+
+        internal Scope(World? previous) => this.previous = previous;
+
+        public void Dispose() => entered = previous;
+    }
+}
