@@ -6,10 +6,9 @@ namespace Engine;
 /// </summary>
 internal static class AnimationSystem
 {
-    private static readonly ComponentList Animated = new();
     private static readonly Action<Component> AdvanceOne = static c => ((IAnimatedEachFrame)c).Advance();
 
-    static AnimationSystem() => StaticState.Register(Animated.Clear);
+    private static ComponentList Animated => World.Current.Animated;
 
     public static void Add(Component component) => Animated.Add(component);
 

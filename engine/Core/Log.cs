@@ -52,11 +52,12 @@ public static class Log
         }
     }
 
-    /// <summary>Removes every capture hook and turns the log back on; run on every host reset.</summary>
+    /// <summary>Removes every capture hook and turns the log and its console output back on; run on every host reset.</summary>
     private static void ResetHooks()
     {
         Written = null;
         Enabled = true;
+        WriteToConsole = true;
     }
 
     private static string Tag(LogLevel level) => level switch

@@ -14,10 +14,9 @@ public sealed class Camera : Component
     /// <summary>The colour behind the world unless a camera says otherwise, and when there is no camera.</summary>
     internal static readonly Color DefaultBackground = Color.FromHex("#8FD3E8");
 
-    private static readonly List<Camera> EnabledCameras = new();
     private float halfHeight = DefaultHalfHeight;
 
-    static Camera() => StaticState.Register(EnabledCameras.Clear);
+    private static List<Camera> EnabledCameras => World.Current.Cameras;
 
     public static Camera? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
@@ -31,8 +33,45 @@ public sealed class World
     /// <summary>Seconds the last frame spent drawing (0 when it did not draw).</summary>
     public double LastRenderSeconds { get; internal set; }
 
+    // The frame machinery, in the order a frame meets it (see FrameLoop).
+    internal readonly Time.State Clock = new();
+    internal readonly ConcurrentQueue<Action> MainThreadQueue = new();
+    internal readonly Input.State Input = new();
+    internal readonly EventSystem.State PointerEvents = new();
+    internal int OpenModalLayers;
+    internal readonly Lifecycle.State Components = new();
+    internal readonly PhysicsWorld.State Physics = new();
+    internal readonly Tasks.State WaitingTasks = new();
+    internal readonly Invoker.State DelayedCalls = new();
+    internal readonly Tweens.State RunningTweens = new();
+    internal readonly ComponentList Animated = new();
+    internal readonly SceneManager.State Scenes = new();
+    internal readonly RealTimeTicks.State RealTimeTicks = new();
+    internal readonly List<Camera> Cameras = new();
+    internal readonly Dictionary<Prefab, ObjectPool> Pools = new();
+    internal readonly AppLifecycle.State AppLife = new();
+
     // Game time owed to fixed steps, carried from frame to frame.
     internal float FixedAccumulator;
+
+    // The values of every WorldLocal, by slot; grown when a slot made after this world is first asked for.
+    private object?[] locals = new object?[SlotCount];
+    private static int slotCount;
+
+    private static int SlotCount => Volatile.Read(ref slotCount);
+
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object Local(int slot, Func<object> make)
+    {
+        var values = locals;
+        if ((uint)slot >= (uint)values.Length)
+        {
+            Array.Resize(ref values, Math.Max(SlotCount, slot + 1));
+            locals = values;
+        }
+        return values[slot] ??= make();
+    }
 
     /// <summary>Makes this the world of threads that entered none; a host does so when it is made.</summary>
     internal void MakeLatest() => latest = this;

@@ -12,9 +12,6 @@ namespace Engine;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly PointerEventData PressData = new();
-    private static readonly PointerEventData ScrollData = new();
-    private static readonly List<Canvas> Canvases = new();
 
     private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, d) => h.OnPointerDown(d);
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, d) => h.OnPointerUp(d);
@@ -24,16 +21,21 @@ public static class EventSystem
     private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, d) => h.OnEndDrag(d);
     private static readonly Action<IScrollHandler, PointerEventData> SendScroll = static (h, d) => h.OnScroll(d);
 
-    private static bool pressActive, pressOverUI, pressBlocked;
-    private static Component? downHandler, upHandler, clickHandler, dragHandler;
-
-    static EventSystem() => StaticState.Register(Reset);
+    private static State S => World.Current.PointerEvents;
 
     /// <summary>How far, in design units, a press must move before it becomes a drag (and stops being a click).</summary>
-    public static float DragThreshold { get; set; } = 12f;
+    public static float DragThreshold
+    {
+        get => S.DragThreshold;
+        set => S.DragThreshold = value;
+    }
 
     /// <summary>The input field that receives typing, if any.</summary>
-    public static InputField? Focused { get; internal set; }
+    public static InputField? Focused
+    {
+        get => S.Focused;
+        internal set => S.Focused = value;
+    }
 
     /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
     public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
@@ -42,11 +44,11 @@ public static class EventSystem
         var fit = Screen.Fit;
         if (!fit.Covers(window)) return RaycastOutcome.None;
 
-        SceneOrder.CollectCanvases(Canvases);
+        SceneOrder.CollectCanvases(S.Canvases);
         var design = fit.WindowToDesign(window);
-        for (int i = Canvases.Count - 1; i >= 0; i--)
+        for (int i = S.Canvases.Count - 1; i >= 0; i--)
         {
-            var outcome = HitTree(Canvases[i].GameObject, design, out var renderer);
+            var outcome = HitTree(S.Canvases[i].GameObject, design, out var renderer);
             if (outcome == RaycastOutcome.None) continue;
             if (renderer != null) hit = new RaycastHit(renderer, true, design, Inverse(fit.DesignToWindowMatrix));
             return outcome;
@@ -77,8 +79,8 @@ public static class EventSystem
         {
             ref var e = ref span[i];
             if (e.Kind == PointerEventKind.Down) BeginPress(e.Position);
-            e.OverUI = pressOverUI;
-            e.Blocked = pressBlocked;
+            e.OverUI = S.PressOverUI;
+            e.Blocked = S.PressBlocked;
             if (e.Kind == PointerEventKind.Move) MovePress(e.Position);
             else if (e.Kind == PointerEventKind.Up) EndPress(e.Position);
         }
@@ -87,60 +89,60 @@ public static class EventSystem
 
     private static void BeginPress(Vector2 position)
     {
-        PressData.Begin(position);
-        pressActive = true;
+        S.PressData.Begin(position);
+        S.PressActive = true;
         var outcome = Raycast(position, out var hit);
-        pressBlocked = ModalLayer.AnyOpen;
-        pressOverUI = LandsOnUI(outcome, hit);
-        PressData.IsUI = pressOverUI;
-        PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
+        S.PressBlocked = ModalLayer.AnyOpen;
+        S.PressOverUI = LandsOnUI(outcome, hit);
+        S.PressData.IsUI = S.PressOverUI;
+        S.PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
 
         var target = outcome == RaycastOutcome.Hit ? hit.GameObject : null;
-        PressData.Target = target;
+        S.PressData.Target = target;
         if (Focused != null && (target == null || !IsInside(target, Focused.GameObject))) Focused.Unfocus();
 
-        downHandler = upHandler = clickHandler = dragHandler = null;
+        S.DownHandler = S.UpHandler = S.ClickHandler = S.DragHandler = null;
         if (target == null) return;
-        downHandler = FindUp<IPointerDownHandler>(target);
-        upHandler = FindUp<IPointerUpHandler>(target);
-        clickHandler = FindUp<IPointerClickHandler>(target);
-        dragHandler = FindUp<IDragHandler>(target);
-        PressData.PointerPress = (downHandler ?? clickHandler)?.GameObject;
-        PressData.PointerDrag = dragHandler?.GameObject;
-        PressData.EligibleForClick = true;
-        Deliver(downHandler, SendDown, PressData);
+        S.DownHandler = FindUp<IPointerDownHandler>(target);
+        S.UpHandler = FindUp<IPointerUpHandler>(target);
+        S.ClickHandler = FindUp<IPointerClickHandler>(target);
+        S.DragHandler = FindUp<IDragHandler>(target);
+        S.PressData.PointerPress = (S.DownHandler ?? S.ClickHandler)?.GameObject;
+        S.PressData.PointerDrag = S.DragHandler?.GameObject;
+        S.PressData.EligibleForClick = true;
+        Deliver(S.DownHandler, SendDown, S.PressData);
     }
 
     private static void MovePress(Vector2 position)
     {
-        if (!pressActive) return;
-        PressData.Delta = position - PressData.Position;
-        PressData.Position = position;
-        if (!PressData.Dragging && IsLive(dragHandler)
-            && Vector2.Distance(position, PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
+        if (!S.PressActive) return;
+        S.PressData.Delta = position - S.PressData.Position;
+        S.PressData.Position = position;
+        if (!S.PressData.Dragging && IsLive(S.DragHandler)
+            && Vector2.Distance(position, S.PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
         {
-            PressData.Dragging = true;
-            PressData.EligibleForClick = false;
-            Deliver(dragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, PressData);
+            S.PressData.Dragging = true;
+            S.PressData.EligibleForClick = false;
+            Deliver(S.DragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, S.PressData);
         }
-        if (PressData.Dragging) Deliver(dragHandler, SendDrag, PressData);
+        if (S.PressData.Dragging) Deliver(S.DragHandler, SendDrag, S.PressData);
     }
 
     private static void EndPress(Vector2 position)
     {
-        if (!pressActive) return;
-        PressData.Delta = position - PressData.Position;
-        PressData.Position = position;
-        Deliver(upHandler, SendUp, PressData);
-        if (PressData.EligibleForClick && IsLive(clickHandler)
+        if (!S.PressActive) return;
+        S.PressData.Delta = position - S.PressData.Position;
+        S.PressData.Position = position;
+        Deliver(S.UpHandler, SendUp, S.PressData);
+        if (S.PressData.EligibleForClick && IsLive(S.ClickHandler)
             && Raycast(position, out var hit) == RaycastOutcome.Hit
-            && FindUp<IPointerClickHandler>(hit.GameObject) == clickHandler)
-            Deliver(clickHandler, SendClick, PressData);
-        if (PressData.Dragging && IsLive(dragHandler))
-            Deliver(dragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, PressData);
-        PressData.Dragging = false;
-        PressData.EligibleForClick = false;
-        pressActive = false;
+            && FindUp<IPointerClickHandler>(hit.GameObject) == S.ClickHandler)
+            Deliver(S.ClickHandler, SendClick, S.PressData);
+        if (S.PressData.Dragging && IsLive(S.DragHandler))
+            Deliver(S.DragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, S.PressData);
+        S.PressData.Dragging = false;
+        S.PressData.EligibleForClick = false;
+        S.PressActive = false;
     }
 
     private static void Scroll(Vector2 position, float notches)
@@ -148,12 +150,12 @@ public static class EventSystem
         if (Raycast(position, out var hit) != RaycastOutcome.Hit) return;
         var handler = FindUp<IScrollHandler>(hit.GameObject);
         if (handler == null) return;
-        ScrollData.Begin(position);
-        ScrollData.ScrollDelta = notches;
-        ScrollData.Target = hit.GameObject;
-        ScrollData.IsUI = hit.IsUI;
-        ScrollData.WindowToSpace = hit.WindowToSpace;
-        Deliver(handler, SendScroll, ScrollData);
+        S.ScrollData.Begin(position);
+        S.ScrollData.ScrollDelta = notches;
+        S.ScrollData.Target = hit.GameObject;
+        S.ScrollData.IsUI = hit.IsUI;
+        S.ScrollData.WindowToSpace = hit.WindowToSpace;
+        Deliver(handler, SendScroll, S.ScrollData);
     }
 
     private static RaycastOutcome HitWorld(Scene scene, Vector2 point, out Renderer? hit)
@@ -242,12 +244,15 @@ public static class EventSystem
 
     private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : Matrix3x2.Identity;
 
-    private static void Reset()
+    /// <summary>One world's press in progress and the handlers it reached.</summary>
+    internal sealed class State
     {
-        pressActive = pressOverUI = pressBlocked = false;
-        downHandler = upHandler = clickHandler = dragHandler = null;
-        Focused = null;
-        Canvases.Clear();
-        DragThreshold = 12f;
+        public readonly PointerEventData PressData = new();
+        public readonly PointerEventData ScrollData = new();
+        public readonly List<Canvas> Canvases = new();
+        public bool PressActive, PressOverUI, PressBlocked;
+        public Component? DownHandler, UpHandler, ClickHandler, DragHandler;
+        public float DragThreshold = 12f;
+        public InputField? Focused;
     }
 }

@@ -29,9 +29,10 @@ public static class Program
         try
         {
             AppPaths.UseRoot(root);
-            MainSceneBuilder.Register();
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = scene.Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
-            return new WindowHost(options).Run(() =>
+            var host = new WindowHost(options);
+            MainSceneBuilder.Register();
+            return host.Run(() =>
             {
                 SceneManager.LoadScene(MainSceneBuilder.SceneName);
                 var director = new GameObject("Director").AddComponent<Script>();
