@@ -9,9 +9,14 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public sealed class BatteryRoad : Component
 {
-    static BatteryRoad() => StaticState.Register(() => Current = null);
 
-    public static BatteryRoad? Current { get; private set; }
+    public static BatteryRoad? Current
+    {
+        get => Built.Value;
+        private set => Built.Value = value;
+    }
+
+    private static readonly WorldValue<BatteryRoad?> Built = new();
 
     /// <summary>The pooled battery body every production line releases.</summary>
     public Prefab? batteryTemplate;

@@ -56,6 +56,7 @@ public sealed class World
 
     // The values of every WorldLocal, by slot; grown when a slot made after this world is first asked for.
     private object?[] locals = new object?[SlotCount];
+    private readonly object localsGate = new();
     private static int slotCount;
 
     private static int SlotCount => Volatile.Read(ref slotCount);
@@ -65,12 +66,24 @@ public sealed class World
     internal object Local(int slot, Func<object> make)
     {
         var values = locals;
-        if ((uint)slot >= (uint)values.Length)
+        if ((uint)slot < (uint)values.Length && values[slot] is { } value) return value;
+        return MakeLocal(slot, make);
+    }
+
+    // Worker threads of the game may ask too: the first value stored wins, and a maker that throws stores nothing.
+    private object MakeLocal(int slot, Func<object> make)
+    {
+        var made = make();
+        lock (localsGate)
         {
-            Array.Resize(ref values, Math.Max(SlotCount, slot + 1));
-            locals = values;
+            var values = locals;
+            if ((uint)slot >= (uint)values.Length)
+            {
+                Array.Resize(ref values, Math.Max(SlotCount, slot + 1));
+                locals = values;
+            }
+            return values[slot] ??= made;
         }
-        return values[slot] ??= make();
     }
 
     /// <summary>Makes this the world of threads that entered none; a host does so when it is made.</summary>
