@@ -13,8 +13,8 @@ public sealed class HeadlessHost
         World.MakeLatest();
     }
 
-    /// <summary>What this host's frames run on.</summary>
-    public World World { get; } = new();
+    /// <summary>What this host's frames run on. Its log stays on whatever the game's switch says, since tests read it.</summary>
+    public World World { get; } = new() { KeepsLogOn = true };
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameDelta { get; set; }
@@ -29,6 +29,19 @@ public sealed class HeadlessHost
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed, at the scale of each frame.</summary>
+    /// <exception cref="InvalidOperationException">Game time is paused, so the time would never pass.</exception>
+    public void RunGameTime(float seconds)
+    {
+        using var scope = World.Enter();
+        float until = Time.Elapsed + seconds;
+        while (Time.Elapsed < until - 1e-4f)
+        {
+            if (Time.Scale <= 0) throw new InvalidOperationException($"Game time is paused: {until - Time.Elapsed} s of it would never pass");
+            Frame();
+        }
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>

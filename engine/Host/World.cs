@@ -51,6 +51,12 @@ public sealed class World
     internal readonly Dictionary<Prefab, ObjectPool> Pools = new();
     internal readonly AppLifecycle.State AppLife = new();
 
+    /// <summary>
+    /// Whether the log stays on whatever the game's own switch says (see <see cref="Log.SwitchForGame"/>): a
+    /// headless host keeps it on, since tests read it; a window leaves the choice to the game.
+    /// </summary>
+    public bool KeepsLogOn { get; set; }
+
     // Game time owed to fixed steps, carried from frame to frame.
     internal float FixedAccumulator;
 

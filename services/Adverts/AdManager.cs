@@ -101,7 +101,7 @@ public sealed class AdManager : Component, IAdsManager
     public void ApplyLogSwitch()
     {
         l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards;
-        Log.Enabled = l;
+        Log.SwitchForGame(l);
     }
 
     private static bool HasLogMarker()
