@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The game's random numbers: a small seedable generator (xoshiro128**) whose sequence for a seed is the
 /// same on every machine and runtime, so tests can replay it. <see cref="Shared"/> serves the game; it gets
-/// a fresh seed on every host reset, and tests reseed it to pin a sequence.
+/// a fresh seed in every world, and tests reseed it to pin a sequence.
 /// </summary>
 public sealed class GameRandom
 {

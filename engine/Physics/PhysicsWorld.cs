@@ -140,7 +140,7 @@ internal static class PhysicsWorld
     {
         var body = sim.Body;
         if (body.World == S.Solver) return;
-        // A body still in a world from before a reset belonged to a scene that is gone.
+        // A body still in another solver world belonged to a scene of a game that is gone.
         body.World?.Remove(body);
         sim.PlaceAtTransform();
         S.Solver.Add(body);

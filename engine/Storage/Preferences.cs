@@ -22,7 +22,7 @@ public static class Preferences
 
     private static State S => Current.Value;
 
-    /// <summary>Where the store lives; fixed when it is first used after a reset.</summary>
+    /// <summary>Where the store lives; fixed when the game first uses it.</summary>
     public static string FilePath => Disk.Path;
 
     /// <summary>Until <see cref="ReleaseWrites"/>, <see cref="Save"/> keeps every change in memory and answers false.</summary>

@@ -6,6 +6,7 @@ using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Wheelworks.Tools.LineShots;
@@ -44,7 +45,8 @@ public static class Program
         {
             AppPaths.UseRoot(folder);
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
-            var host = new WindowHost(options);
+            // The game's own frame system: the simulated adverts' delayed work.
+            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
             StorePlayer(args[0] == "adunlock" ? 2 : 6);
             MainSceneBuilder.Register();
             SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().kind = args[0];

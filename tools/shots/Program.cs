@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Wheelworks.Tools.Shots;
@@ -30,7 +31,8 @@ public static class Program
         {
             AppPaths.UseRoot(root);
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = scene.Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
-            var host = new WindowHost(options);
+            // The game's own frame system: the simulated adverts' delayed work.
+            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
             MainSceneBuilder.Register();
             return host.Run(() =>
             {
