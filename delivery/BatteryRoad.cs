@@ -9,7 +9,6 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public sealed class BatteryRoad : Component
 {
-
     public static BatteryRoad? Current
     {
         get => Built.Value;

@@ -18,7 +18,14 @@ public sealed class Camera : Component
 
     private static List<Camera> EnabledCameras => World.Current.Cameras;
 
-    public static Camera? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = EnabledCameras;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
 
     /// <summary>The view of the main camera, or the default view when there is none.</summary>
     public static CameraView Current => Main?.View ?? new CameraView(Vector2.Zero, DefaultHalfHeight, Screen.Fit);

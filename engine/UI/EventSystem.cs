@@ -12,7 +12,6 @@ namespace Engine;
 /// </summary>
 public static class EventSystem
 {
-
     private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, d) => h.OnPointerDown(d);
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, d) => h.OnPointerUp(d);
     private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, d) => h.OnPointerClick(d);
@@ -40,15 +39,16 @@ public static class EventSystem
     /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
     public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
     {
+        var s = S;
         hit = default;
         var fit = Screen.Fit;
         if (!fit.Covers(window)) return RaycastOutcome.None;
 
-        SceneOrder.CollectCanvases(S.Canvases);
+        SceneOrder.CollectCanvases(s.Canvases);
         var design = fit.WindowToDesign(window);
-        for (int i = S.Canvases.Count - 1; i >= 0; i--)
+        for (int i = s.Canvases.Count - 1; i >= 0; i--)
         {
-            var outcome = HitTree(S.Canvases[i].GameObject, design, out var renderer);
+            var outcome = HitTree(s.Canvases[i].GameObject, design, out var renderer);
             if (outcome == RaycastOutcome.None) continue;
             if (renderer != null) hit = new RaycastHit(renderer, true, design, Inverse(fit.DesignToWindowMatrix));
             return outcome;
@@ -74,13 +74,14 @@ public static class EventSystem
 
     internal static void Process(List<PointerEvent> events)
     {
+        var s = S;
         var span = CollectionsMarshal.AsSpan(events);
         for (int i = 0; i < span.Length; i++)
         {
             ref var e = ref span[i];
             if (e.Kind == PointerEventKind.Down) BeginPress(e.Position);
-            e.OverUI = S.PressOverUI;
-            e.Blocked = S.PressBlocked;
+            e.OverUI = s.PressOverUI;
+            e.Blocked = s.PressBlocked;
             if (e.Kind == PointerEventKind.Move) MovePress(e.Position);
             else if (e.Kind == PointerEventKind.Up) EndPress(e.Position);
         }
@@ -89,73 +90,77 @@ public static class EventSystem
 
     private static void BeginPress(Vector2 position)
     {
-        S.PressData.Begin(position);
-        S.PressActive = true;
+        var s = S;
+        s.PressData.Begin(position);
+        s.PressActive = true;
         var outcome = Raycast(position, out var hit);
-        S.PressBlocked = ModalLayer.AnyOpen;
-        S.PressOverUI = LandsOnUI(outcome, hit);
-        S.PressData.IsUI = S.PressOverUI;
-        S.PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
+        s.PressBlocked = ModalLayer.AnyOpen;
+        s.PressOverUI = LandsOnUI(outcome, hit);
+        s.PressData.IsUI = s.PressOverUI;
+        s.PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
 
         var target = outcome == RaycastOutcome.Hit ? hit.GameObject : null;
-        S.PressData.Target = target;
+        s.PressData.Target = target;
         if (Focused != null && (target == null || !IsInside(target, Focused.GameObject))) Focused.Unfocus();
 
-        S.DownHandler = S.UpHandler = S.ClickHandler = S.DragHandler = null;
+        s.DownHandler = s.UpHandler = s.ClickHandler = s.DragHandler = null;
         if (target == null) return;
-        S.DownHandler = FindUp<IPointerDownHandler>(target);
-        S.UpHandler = FindUp<IPointerUpHandler>(target);
-        S.ClickHandler = FindUp<IPointerClickHandler>(target);
-        S.DragHandler = FindUp<IDragHandler>(target);
-        S.PressData.PointerPress = (S.DownHandler ?? S.ClickHandler)?.GameObject;
-        S.PressData.PointerDrag = S.DragHandler?.GameObject;
-        S.PressData.EligibleForClick = true;
-        Deliver(S.DownHandler, SendDown, S.PressData);
+        s.DownHandler = FindUp<IPointerDownHandler>(target);
+        s.UpHandler = FindUp<IPointerUpHandler>(target);
+        s.ClickHandler = FindUp<IPointerClickHandler>(target);
+        s.DragHandler = FindUp<IDragHandler>(target);
+        s.PressData.PointerPress = (s.DownHandler ?? s.ClickHandler)?.GameObject;
+        s.PressData.PointerDrag = s.DragHandler?.GameObject;
+        s.PressData.EligibleForClick = true;
+        Deliver(s.DownHandler, SendDown, s.PressData);
     }
 
     private static void MovePress(Vector2 position)
     {
-        if (!S.PressActive) return;
-        S.PressData.Delta = position - S.PressData.Position;
-        S.PressData.Position = position;
-        if (!S.PressData.Dragging && IsLive(S.DragHandler)
-            && Vector2.Distance(position, S.PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
+        var s = S;
+        if (!s.PressActive) return;
+        s.PressData.Delta = position - s.PressData.Position;
+        s.PressData.Position = position;
+        if (!s.PressData.Dragging && IsLive(s.DragHandler)
+            && Vector2.Distance(position, s.PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
         {
-            S.PressData.Dragging = true;
-            S.PressData.EligibleForClick = false;
-            Deliver(S.DragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, S.PressData);
+            s.PressData.Dragging = true;
+            s.PressData.EligibleForClick = false;
+            Deliver(s.DragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, s.PressData);
         }
-        if (S.PressData.Dragging) Deliver(S.DragHandler, SendDrag, S.PressData);
+        if (s.PressData.Dragging) Deliver(s.DragHandler, SendDrag, s.PressData);
     }
 
     private static void EndPress(Vector2 position)
     {
-        if (!S.PressActive) return;
-        S.PressData.Delta = position - S.PressData.Position;
-        S.PressData.Position = position;
-        Deliver(S.UpHandler, SendUp, S.PressData);
-        if (S.PressData.EligibleForClick && IsLive(S.ClickHandler)
+        var s = S;
+        if (!s.PressActive) return;
+        s.PressData.Delta = position - s.PressData.Position;
+        s.PressData.Position = position;
+        Deliver(s.UpHandler, SendUp, s.PressData);
+        if (s.PressData.EligibleForClick && IsLive(s.ClickHandler)
             && Raycast(position, out var hit) == RaycastOutcome.Hit
-            && FindUp<IPointerClickHandler>(hit.GameObject) == S.ClickHandler)
-            Deliver(S.ClickHandler, SendClick, S.PressData);
-        if (S.PressData.Dragging && IsLive(S.DragHandler))
-            Deliver(S.DragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, S.PressData);
-        S.PressData.Dragging = false;
-        S.PressData.EligibleForClick = false;
-        S.PressActive = false;
+            && FindUp<IPointerClickHandler>(hit.GameObject) == s.ClickHandler)
+            Deliver(s.ClickHandler, SendClick, s.PressData);
+        if (s.PressData.Dragging && IsLive(s.DragHandler))
+            Deliver(s.DragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, s.PressData);
+        s.PressData.Dragging = false;
+        s.PressData.EligibleForClick = false;
+        s.PressActive = false;
     }
 
     private static void Scroll(Vector2 position, float notches)
     {
+        var s = S;
         if (Raycast(position, out var hit) != RaycastOutcome.Hit) return;
         var handler = FindUp<IScrollHandler>(hit.GameObject);
         if (handler == null) return;
-        S.ScrollData.Begin(position);
-        S.ScrollData.ScrollDelta = notches;
-        S.ScrollData.Target = hit.GameObject;
-        S.ScrollData.IsUI = hit.IsUI;
-        S.ScrollData.WindowToSpace = hit.WindowToSpace;
-        Deliver(handler, SendScroll, S.ScrollData);
+        s.ScrollData.Begin(position);
+        s.ScrollData.ScrollDelta = notches;
+        s.ScrollData.Target = hit.GameObject;
+        s.ScrollData.IsUI = hit.IsUI;
+        s.ScrollData.WindowToSpace = hit.WindowToSpace;
+        Deliver(handler, SendScroll, s.ScrollData);
     }
 
     private static RaycastOutcome HitWorld(Scene scene, Vector2 point, out Renderer? hit)

@@ -9,7 +9,6 @@ namespace Wheelworks.Framework;
 /// </summary>
 public class CommonFlowEventMonitor : CEventMonitor<CEventObj>, IEventMonitor<CEventObj>
 {
-
     public CommonFlowEventMonitor()
     {
         _ins = this;

@@ -11,7 +11,6 @@ public sealed partial class ZumoGameController
 {
     private static readonly string[] ResetTierNames = { "Coppery", "Silvery", "Golden" };
 
-
     /// <summary>The live save record, loaded once at start-up; null until then. Read it through the operations below.</summary>
     public static ZumoUserData? _zumoUserData
     {

@@ -8,7 +8,6 @@ namespace Wheelworks.Services;
 /// </summary>
 public static class GameCoreLink
 {
-
     /// <summary>
     /// The highest index of a production line whose level is not 0; 0 while only the first line is open.
     /// Interstitials wait until it is above 0.
