@@ -20,7 +20,11 @@ public sealed class HeadlessHost
     public float FrameDelta { get; set; }
 
     /// <summary>Adds one of the game's own systems after the engine's systems of its phase.</summary>
-    public void AddSystem(FrameSystem system) => World.Systems.Add(system);
+    public HeadlessHost AddSystem(FrameSystem system)
+    {
+        World.Systems.Add(system);
+        return this;
+    }
 
     /// <summary>Runs one frame (not drawn).</summary>
     public void Frame() => FrameLoop.RunFrame(World, FrameDelta, render: false);

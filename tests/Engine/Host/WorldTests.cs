@@ -106,6 +106,35 @@ public class WorldTests
         Assert.Equal(2, made);
     }
 
+    [Fact]
+    public void A_worker_thread_and_the_main_thread_asking_at_once_get_the_same_world_local()
+    {
+        new HeadlessHost();
+        using var workerMaking = new ManualResetEventSlim();
+        using var mainDone = new ManualResetEventSlim();
+        int calls = 0;
+        var slot = new WorldLocal<object>(() =>
+        {
+            if (Interlocked.Increment(ref calls) == 1)
+            {
+                workerMaking.Set();
+                mainDone.Wait();
+            }
+            return new object();
+        });
+
+        object? fromWorker = null;
+        var worker = new Thread(() => fromWorker = slot.Value);
+        worker.Start();
+        workerMaking.Wait();
+        var fromMain = slot.Value;
+        mainDone.Set();
+        worker.Join();
+
+        Assert.Same(fromMain, fromWorker);
+        Assert.Same(fromMain, slot.Value);
+    }
+
     public static TheoryData<string, Action, Func<bool>> ProcessDefaults => new()
     {
         { "letterbox colour", () => Graphics.LetterboxColor = Color.White, () => Graphics.LetterboxColor == Color.FromHex("#16181D") },
