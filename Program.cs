@@ -23,15 +23,19 @@ public static class Program
         if (dataFolder.HeldByAnother)
         {
             Log.Always(LogLevel.Error, $"{dataFolder.Folder}: {dataFolder.Problem}; this copy quits");
+            var notice = new WindowHost(options);
             AlreadyRunningSceneBuilder.Register();
-            return new WindowHost(options).Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
+            return notice.Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
         }
         Settings.LoadCurrent();
         if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;
-        var services = new GameServices(Settings.Current);
+        // The host comes first: the scenes register in its world. The advert stand-ins run their delayed work as
+        // a frame system of the game's own.
+        var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
         LoadingSceneBuilder.Register();
+        var services = new GameServices(Settings.Current);
         MainSceneBuilder.Register(services);
-        return new WindowHost(options).Run(() =>
+        return host.Run(() =>
         {
             // Sound needs the window's process set up; without a device it stays silent.
             Audio.Enabled = true;

@@ -21,7 +21,13 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     public const string Placement = "offline";
 
     /// <summary>Set while a sum has been handed to the panel and the panel has not been hidden since.</summary>
-    public static bool showing;
+    public static bool showing
+    {
+        get => Showing.Value;
+        set => Showing.Value = value;
+    }
+
+    private static readonly WorldValue<bool> Showing = new();
 
     public Text? txt_money;
     public Text? tip_money_x1;
@@ -35,8 +41,6 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
 
     private bool hasAD;
     private bool paid = true;
-
-    static OfflinePanel() => StaticState.Register(() => showing = false);
 
     public bool HasAD
     {

@@ -34,9 +34,9 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     private static readonly Vector2 FreeCostPlace = new(0, 5);
     private static readonly Vector2 PaidCostPlace = new(58, 5);
 
-    private static bool runing;
-    private static bool randomBuffValueOn;
-    private static bool randomBuffSpeedOn;
+    private static readonly WorldValue<bool> Running = new();
+    private static readonly WorldValue<bool> ValueBuffOn = new();
+    private static readonly WorldValue<bool> SpeedBuffOn = new();
 
     public RectTransform? Canvas;
     public RandomBuffPanel? randomBuffPanel;
@@ -75,22 +75,20 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     private TaskHandle? offerTimer;
     private DateTimeOffset? hiddenSince;
 
-    static RandomBuff() => StaticState.Register(() => runing = randomBuffValueOn = randomBuffSpeedOn = false);
-
     public RandomBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     /// <summary>True while a buff runs.</summary>
-    public static bool Runing => runing;
+    public static bool Runing => Running.Value;
 
     /// <summary>True while the value buff runs; the delivery chain pays more and shows its value pictures.</summary>
     public static bool RandomBuffValueOn
     {
-        get => randomBuffValueOn;
-        internal set => randomBuffValueOn = value;
+        get => ValueBuffOn.Value;
+        internal set => ValueBuffOn.Value = value;
     }
 
     /// <summary>True while the speed buff runs.</summary>
-    public static bool RandomBuffSpeedOn => randomBuffSpeedOn;
+    public static bool RandomBuffSpeedOn => SpeedBuffOn.Value;
 
     /// <summary>Whether a rewarded video is ready; the advert relay writes it every second, and the accept button follows.</summary>
     public bool HasAD
@@ -122,7 +120,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         base.OnDestroy();
         AppLifecycle.PauseChanged -= OnPauseChanged;
         // The scene may go while a buff runs; the game must not stay fast or keep paying more without it.
-        if (runing) ClearRunningBuff();
+        if (Running.Value) ClearRunningBuff();
     }
 
     /// <summary>While the free uses of a new player last, a buff costs no video.</summary>
@@ -151,7 +149,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>Shows an offer: 0 offers the value buff, 1 the speed buff, 2 either by chance; a new player's free offers choose for themselves.</summary>
     public void ShowBuffButton(int kind)
     {
-        if (runing)
+        if (Running.Value)
         {
             Log.Warning("buff运行中,取消!");
             return;
@@ -211,7 +209,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>The offer's tap: opens the popup that describes the buff and its price.</summary>
     public void Show()
     {
-        if (runing) return;
+        if (Running.Value) return;
         if (cost != null) cost.Value = IsNoviceFree() ? LocalizedText.GetCurrentLanguageText("FREE") : LocalizedText.GetCurrentLanguageText("GAIN");
         bool speed = type == RandomBuffType.Speed;
         randomBuffPanel?.Initialize(speed ? speedText : valueText, IndexGuard.At(randombuffIcons, speed ? 0 : 1, "RandomBuff.randombuffIcons", ""));
@@ -221,7 +219,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>The popup's accept: starts the buff at once while it is free, otherwise asks for a video whose reward starts it.</summary>
     public void GetRandomBuff()
     {
-        if (runing) return;
+        if (Running.Value) return;
         if (IsNoviceFree())
         {
             Log.Error("rtandombuff 新手保护");
@@ -237,7 +235,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public void OnBuffAdRewarded(int number)
     {
         Log.Error("random buff callback");
-        if (runing) return;
+        if (Running.Value) return;
         StartBuff();
         CusSdkSupervisorDemo.NewDesignEvent(type == RandomBuffType.Speed ? "RandomBuff1_Ads:2" : "RandomBuff2_Ads:2");
     }
@@ -250,11 +248,11 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         firstShow = false;
         buff?.SetActive(false);
         timerPanel?.SetActive(true);
-        runing = true;
+        Running.Value = true;
         readyToShow = false;
         if (type == RandomBuffType.Value)
         {
-            randomBuffValueOn = true;
+            ValueBuffOn.Value = true;
             if (txt_tierIntro != null) txt_tierIntro.Value = ValueLabel;
             Observer.SendEventNoContent(this, UniEventType.OnRandomBuffValueOn);
         }
@@ -262,7 +260,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         {
             Time.Scale = ZumoGameAlgorithm.GetRandomBuffSpeedScale();
             if (txt_tierIntro != null) txt_tierIntro.Value = LocalizedText.GetCurrentLanguageText("Speed") + SpeedLabelSuffix;
-            randomBuffSpeedOn = true;
+            SpeedBuffOn.Value = true;
         }
         count++;
         countdownTime = durTime;
@@ -302,16 +300,16 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     {
         if (type == RandomBuffType.Value)
         {
-            randomBuffValueOn = false;
+            ValueBuffOn.Value = false;
             Log.Info("value buff off");
         }
         else
         {
             Time.Scale = 1f;
-            randomBuffSpeedOn = false;
+            SpeedBuffOn.Value = false;
             Log.Info("speed buff off");
         }
-        runing = false;
+        Running.Value = false;
     }
 
     /// <summary>
@@ -327,7 +325,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         }
         if (hiddenSince is not { } since) return;
         hiddenSince = null;
-        if (!runing || countdownTask == null) return;
+        if (!Running.Value || countdownTask == null) return;
         int away = (int)Math.Clamp((WallClock.UtcNow - since).TotalSeconds, 0, countdownTime);
         if (away == 0) return;
         countdownTime -= away;

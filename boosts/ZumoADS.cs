@@ -14,7 +14,7 @@ public sealed class ZumoADS : Component
 {
     public const float PollSeconds = 1f;
 
-    private static ZumoADS? instance;
+    private static readonly WorldValue<ZumoADS?> Current = new();
 
     private readonly WaitForSeconds wait = new(PollSeconds);
     private readonly HashSet<IHasAD> failing = new(ReferenceEqualityComparer.Instance);
@@ -29,14 +29,12 @@ public sealed class ZumoADS : Component
     /// <summary>The advert unlock buttons now in the scene; they add and remove themselves.</summary>
     public readonly List<IHasAD> list_adunlock = new();
 
-    static ZumoADS() => StaticState.Register(() => instance = null);
-
-    public static ZumoADS? Instance => instance;
+    public static ZumoADS? Instance => Current.Value;
 
     /// <summary>Whether a full-screen advert is on screen now.</summary>
     public static bool ADSPlaying => AdManager.Instance?.ADSPlaying ?? false;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Current.Value = this;
 
     protected override void Start()
     {
@@ -46,7 +44,7 @@ public sealed class ZumoADS : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Current.Value == this) Current.Value = null;
     }
 
     private IEnumerator CheckVideoAD()

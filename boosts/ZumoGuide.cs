@@ -23,10 +23,14 @@ public sealed class ZumoGuide : NorvoBehavior
     public const string SlideRightGesture = "SlideRight";
     public const string SlideUpGesture = "SlideUp";
 
-    static ZumoGuide() => StaticState.Register(() => OnHide = null);
-
     /// <summary>Raised by <see cref="Hide"/> with the step that ends, before the step changes. Listeners stay.</summary>
-    public static event Action<int>? OnHide;
+    public static event Action<int>? OnHide
+    {
+        add => HideHandlers.Value += value;
+        remove => HideHandlers.Value -= value;
+    }
+
+    private static readonly WorldValue<Action<int>?> HideHandlers = new();
 
     /// <summary>The tutorial step of the save record.</summary>
     public static int Step
@@ -85,7 +89,7 @@ public sealed class ZumoGuide : NorvoBehavior
     {
         finger?.SetActive(false);
         int step = Step;
-        OnHide?.Invoke(step);
+        HideHandlers.Value?.Invoke(step);
         if (step == 0)
         {
             CusSdkSupervisorDemo.NewDesignEvent("Guide_ClickWheel");

@@ -9,9 +9,13 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public sealed class BatteryRoad : Component
 {
-    static BatteryRoad() => StaticState.Register(() => Current = null);
+    public static BatteryRoad? Current
+    {
+        get => Built.Value;
+        private set => Built.Value = value;
+    }
 
-    public static BatteryRoad? Current { get; private set; }
+    private static readonly WorldValue<BatteryRoad?> Built = new();
 
     /// <summary>The pooled battery body every production line releases.</summary>
     public Prefab? batteryTemplate;

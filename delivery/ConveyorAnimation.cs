@@ -18,9 +18,7 @@ public sealed class ConveyorAnimation : NorvoBehavior
 {
     public const string NailClip = "Track_ani";
 
-    private static float speedScale = 1f;
-
-    static ConveyorAnimation() => StaticState.Register(() => speedScale = 1f);
+    private static readonly WorldValue<float> SpeedScales = new(1f);
 
     public RectTransform? rect_top;
     public RectTransform? rect_bottom;
@@ -42,9 +40,9 @@ public sealed class ConveyorAnimation : NorvoBehavior
     private bool waitingForGuide;
 
     /// <summary>The delivery speed-up scale: 1 normally, raised by a swipe and easing back to 1.</summary>
-    public static float SpeedScale => speedScale;
+    public static float SpeedScale => SpeedScales.Value;
 
-    public static bool speedUp => speedScale > 1f;
+    public static bool speedUp => SpeedScales.Value > 1f;
 
     /// <summary>The storage level's delivery speed factor.</summary>
     public static float levelSpeedScale => ZumoGameAlgorithm.GetHamalSpeedScale(StorageLevels.Current);
@@ -78,16 +76,16 @@ public sealed class ConveyorAnimation : NorvoBehavior
     {
         // A tap on the tutorial's finger ends the last swipe step without a swipe: the belt must not stay still.
         if (waitingForGuide && ZumoGuide.Step > 3) PlayBelts();
-        if (speedScale <= 1f) return;
-        speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
-        ani_nail?.SetClipSpeed(NailClip, speedScale);
+        if (SpeedScales.Value <= 1f) return;
+        SpeedScales.Value = SpeedupEase.Delivery(SpeedScales.Value, speedUPTime);
+        ani_nail?.SetClipSpeed(NailClip, SpeedScales.Value);
         ApplySpeed();
     }
 
     private void OnDeliverySwipe()
     {
         float now = Time.Elapsed;
-        speedScale = ZumoGameAlgorithm.GetHamalMoveSlideScale();
+        SpeedScales.Value = ZumoGameAlgorithm.GetHamalMoveSlideScale();
         speedUPTime = now;
         // The storage ends the swipe step on the same swipe, wherever it stands among the listeners; looking
         // at the step once every listener has heard the swipe lets one swipe end both steps.
@@ -112,12 +110,12 @@ public sealed class ConveyorAnimation : NorvoBehavior
         waitingForGuide = false;
         tw_top?.Play();
         tw_bottom?.Play();
-        ani_nail?.SetClipSpeed(NailClip, speedScale);
+        ani_nail?.SetClipSpeed(NailClip, SpeedScales.Value);
     }
 
     private void ApplySpeed()
     {
-        float scale = speedScale * levelSpeedScale;
+        float scale = SpeedScales.Value * levelSpeedScale;
         if (tw_top != null) tw_top.TimeScale = scale;
         if (tw_bottom != null) tw_bottom.TimeScale = scale;
     }

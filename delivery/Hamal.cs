@@ -18,9 +18,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     /// <summary>The cash point's anchored x, where the porter pays.</summary>
     public const float CashPointX = 1090f;
 
-    private static float speedScale = 1f;
-
-    static Hamal() => StaticState.Register(() => speedScale = 1f);
+    private static readonly WorldValue<float> SpeedScales = new(1f);
 
     public RectTransform? rect;
     public Vector2 originScale = Vector2.One;
@@ -43,7 +41,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
     public float speedUPTime;
 
     /// <summary>The delivery speed-up shared by all porters.</summary>
-    public static float SpeedScale => speedScale;
+    public static float SpeedScale => SpeedScales.Value;
 
     public BigInteger Load => batteryCost;
 
@@ -82,7 +80,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
         }
         else if (args.eventType == UniEventType.DeliverySpeedup)
         {
-            speedScale = ZumoGameAlgorithm.GetHamalMoveSlideScale();
+            SpeedScales.Value = ZumoGameAlgorithm.GetHamalMoveSlideScale();
             speedUPTime = Time.Elapsed;
         }
     }
@@ -100,7 +98,7 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
             return;
         }
         float levelScale = ZumoGameAlgorithm.GetHamalSpeedScale(storage?.level ?? StorageLevels.Current);
-        position.X += speedScale * speed * levelScale * Time.Delta;
+        position.X += SpeedScales.Value * speed * levelScale * Time.Delta;
         rect.AnchoredPosition = position;
         if (!showMoneOnce && position.X > GameRandom.Shared.Range(830, 900))
         {
@@ -111,9 +109,9 @@ public sealed class Hamal : NorvoBehavior, IDeliveryLoad
 
     protected override void LateUpdate()
     {
-        if (speedScale <= 1f) return;
-        speedScale = SpeedupEase.Delivery(speedScale, speedUPTime);
-        if (sp != null) sp.TimeScale = speedScale;
+        if (SpeedScales.Value <= 1f) return;
+        SpeedScales.Value = SpeedupEase.Delivery(SpeedScales.Value, speedUPTime);
+        if (sp != null) sp.TimeScale = SpeedScales.Value;
     }
 
     public void ReturnToStock()

@@ -11,9 +11,9 @@ namespace Wheelworks.Delivery;
 /// </summary>
 public abstract class SwipeArea : Component, IPointerDownHandler, IPointerUpHandler
 {
-    private static readonly List<SwipeArea> Live = new();
+    private static readonly WorldLocal<List<SwipeArea>> LivePerWorld = new(() => new List<SwipeArea>());
 
-    static SwipeArea() => StaticState.Register(Live.Clear);
+    private static List<SwipeArea> Live => LivePerWorld.Value;
 
     public bool inThisArea;
 

@@ -9,9 +9,10 @@ namespace Wheelworks.Game;
 /// </summary>
 internal static class TableRows
 {
-    private static readonly HashSet<(string, int)> Reported = new();
+    // What was reported in this game already: each bad index is logged once per game.
+    private static readonly WorldLocal<HashSet<(string, int)>> ReportedPerWorld = new(() => new HashSet<(string, int)>());
 
-    static TableRows() => StaticState.Register(() => Reported.Clear());
+    private static HashSet<(string, int)> Reported => ReportedPerWorld.Value;
 
     public static T At<T>(IReadOnlyList<T> rows, int index, string table, T fallback)
     {

@@ -68,16 +68,20 @@ public sealed class ZumoConfig
     public static readonly Dictionary<string, string> dic_type_path_1 = PathsUnder("Config1/");
 
     /// <summary>The set in use; null until <see cref="SelectConfigSet"/> runs.</summary>
-    public static Dictionary<string, string>? dic_current_type_path;
+    public static Dictionary<string, string>? dic_current_type_path
+    {
+        get => SelectedSet.Value.Paths;
+        set => SelectedSet.Value.Paths = value;
+    }
 
     /// <summary>The resource path of the record in use; null until <see cref="SelectConfigSet"/> runs.</summary>
-    public static string? currentConfig;
-
-    static ZumoConfig() => StaticState.Register(() =>
+    public static string? currentConfig
     {
-        dic_current_type_path = null;
-        currentConfig = null;
-    });
+        get => SelectedSet.Value.Record;
+        set => SelectedSet.Value.Record = value;
+    }
+
+    private static readonly WorldLocal<ConfigSet> SelectedSet = new(() => new ConfigSet());
 
     /// <summary>Set 0 for index 0, set 1 for any other index.</summary>
     public static void SelectConfigSet(int index)
@@ -158,4 +162,11 @@ public sealed class ZumoConfig
         [nameof(ProductLineCostRate)] = folder + "ProductLineCostRate",
         [nameof(ProductLineResetRate)] = folder + "ResetRate",
     };
+
+    /// <summary>The configuration set one game selected; nothing until it selects one.</summary>
+    private sealed class ConfigSet
+    {
+        public Dictionary<string, string>? Paths;
+        public string? Record;
+    }
 }

@@ -12,31 +12,23 @@ namespace Wheelworks.Game;
 /// </summary>
 public static class ZumoGameAlgorithm
 {
-    private static ZumoConfig? _zumoConfig;
-    private static readonly List<BigInteger> storageCost = new();
-    private static readonly List<BigInteger> storageProfit = new();
-    private static readonly List<BigInteger> batteryCapacity = new();
-    private static readonly List<BigInteger> productlineCostRate = new();
-    private static readonly List<BigInteger> wheelCost = new();
-    private static readonly List<BigInteger> productLineUnlock = new();
-    private static readonly List<BigInteger> productLineUnlockLevel = new();
-    private static List<int> resetRate = new();
-
     private static readonly BigInteger Ten = new(10);
 
-    static ZumoGameAlgorithm() => StaticState.Register(() =>
-    {
-        ClearTables();
-        Player = NewPlayerState.Instance;
-    });
+    private static readonly WorldLocal<Tables> PerWorld = new(() => new Tables());
+
+    private static Tables S => PerWorld.Value;
 
     /// <summary>
     /// Where the formulas read the reset counts, the player level and its need. The game controller
     /// sets it at start-up; until then every line counts as never reset.
     /// </summary>
-    public static IPlayerState Player { get; set; } = NewPlayerState.Instance;
+    public static IPlayerState Player
+    {
+        get => S.Player;
+        set => S.Player = value;
+    }
 
-    private static ZumoConfig Config => _zumoConfig ??= new ZumoConfig();
+    private static ZumoConfig Config => S.Config ??= new ZumoConfig();
 
     /// <summary>
     /// Loads the tunables and the nine tables of the selected set and checks them. A broken set stops
@@ -49,18 +41,18 @@ public static class ZumoGameAlgorithm
         {
             var config = ZumoConfig.LoadConfig();
             var tables = ConfigTables.Load(config);
-            _zumoConfig = config;
+            S.Config = config;
             foreach (var row in tables.Storage.data)
             {
-                storageCost.Add(BigInteger.FromText(row.cost));
-                storageProfit.Add(BigInteger.FromText(row.profit));
+                S.StorageCost.Add(BigInteger.FromText(row.cost));
+                S.StorageProfit.Add(BigInteger.FromText(row.profit));
             }
-            ParseBigIntegerList(tables.BatteryCapacity.data, batteryCapacity);
-            ParseBigIntegerList(tables.CostRate.data, productlineCostRate);
-            ParseBigIntegerList(tables.WheelCost.data, wheelCost);
-            ParseBigIntegerList(tables.LineUnlock.data, productLineUnlock);
-            ParseBigIntegerList(tables.LineUnlockLevel.data, productLineUnlockLevel);
-            resetRate = new List<int>(tables.ResetRate.data);
+            ParseBigIntegerList(tables.BatteryCapacity.data, S.BatteryCapacity);
+            ParseBigIntegerList(tables.CostRate.data, S.LineCostRate);
+            ParseBigIntegerList(tables.WheelCost.data, S.WheelCost);
+            ParseBigIntegerList(tables.LineUnlock.data, S.LineUnlock);
+            ParseBigIntegerList(tables.LineUnlockLevel.data, S.LineUnlockLevel);
+            S.ResetRate = new List<int>(tables.ResetRate.data);
         }
         catch (ConfigTableException e)
         {
@@ -131,7 +123,7 @@ public static class ZumoGameAlgorithm
     public static BigInteger GetWheelUnlockCost(int wheel, int line)
     {
         var reset = ResetMultiplier(line);
-        return TableRows.At(wheelCost, wheel, nameof(WheelCostData), BigInteger.Zero) * CostRate(line) * reset;
+        return TableRows.At(S.WheelCost, wheel, nameof(WheelCostData), BigInteger.Zero) * CostRate(line) * reset;
     }
 
     // Capacities missing from an unloaded table count as 1, never 0: a capacity of 0 would send an
@@ -139,35 +131,35 @@ public static class ZumoGameAlgorithm
 
     /// <summary>What one battery of a line holds at a line level (from 1).</summary>
     public static BigInteger GetBatteryCapacity(int level, int line) =>
-        TableRows.At(batteryCapacity, level - 1, nameof(BatteryCapacityData), BigInteger.One) * Ten.Pow(line) * ResetMultiplier(line);
+        TableRows.At(S.BatteryCapacity, level - 1, nameof(BatteryCapacityData), BigInteger.One) * Ten.Pow(line) * ResetMultiplier(line);
 
     /// <summary>The price of opening a line.</summary>
     public static BigInteger GetProductLineUnlockCost(int line) =>
-        TableRows.At(productLineUnlock, line, nameof(ProductLineUnlockData), BigInteger.Zero);
+        TableRows.At(S.LineUnlock, line, nameof(ProductLineUnlockData), BigInteger.Zero);
 
     /// <summary>The player level (from 0) from which a line can be opened.</summary>
     public static BigInteger GetProductLineUnlockLevel(int line) =>
-        TableRows.At(productLineUnlockLevel, line, nameof(ProductlineUnlockLevelData), BigInteger.Zero);
+        TableRows.At(S.LineUnlockLevel, line, nameof(ProductlineUnlockLevelData), BigInteger.Zero);
 
     /// <summary>The localization key of a line's name.</summary>
     public static string GetProductLineName(int line) =>
         TableRows.At(Config.list_productLineName, line, nameof(ZumoConfig.list_productLineName), "");
 
     /// <summary>The multiplier after a line's n-th reset; 1 outside the table.</summary>
-    public static int GetResetRate(int n) => n >= 0 && n < resetRate.Count ? resetRate[n] : 1;
+    public static int GetResetRate(int n) => n >= 0 && n < S.ResetRate.Count ? S.ResetRate[n] : 1;
 
     // ---- Storage and delivery ----
 
     /// <summary>The price of raising the storage from <paramref name="level"/> to the next level.</summary>
     public static BigInteger GetStorageCost(int level) =>
-        TableRows.At(storageCost, level, nameof(StorageDataList) + ".cost", BigInteger.Zero);
+        TableRows.At(S.StorageCost, level, nameof(StorageDataList) + ".cost", BigInteger.Zero);
 
     /// <summary>The storage capacity at a level: the most that one delivery carries.</summary>
     public static BigInteger GetStorageProfit(int level) =>
-        TableRows.At(storageProfit, level, nameof(StorageDataList) + ".profit", BigInteger.One);
+        TableRows.At(S.StorageProfit, level, nameof(StorageDataList) + ".profit", BigInteger.One);
 
     /// <summary>How many storage levels the table holds; the storage cannot be raised past the last.</summary>
-    public static int GetStorageLevelCount() => storageCost.Count;
+    public static int GetStorageLevelCount() => S.StorageCost.Count;
 
     /// <summary>Seconds between deliveries at a storage level.</summary>
     public static float GetHamalSpawnInterval(int level) =>
@@ -213,7 +205,7 @@ public static class ZumoGameAlgorithm
     public static int GetProductLineUnlockWheelLevelInterval() => Config.ProductLineUnlockWheelLevelInterval;
 
     private static BigInteger CostRate(int line) =>
-        TableRows.At(productlineCostRate, line, nameof(ProductLineCostRate), BigInteger.One);
+        TableRows.At(S.LineCostRate, line, nameof(ProductLineCostRate), BigInteger.One);
 
     private static BigInteger ResetMultiplier(int line)
     {
@@ -226,14 +218,29 @@ public static class ZumoGameAlgorithm
 
     private static void ClearTables()
     {
-        _zumoConfig = null;
-        storageCost.Clear();
-        storageProfit.Clear();
-        batteryCapacity.Clear();
-        productlineCostRate.Clear();
-        wheelCost.Clear();
-        productLineUnlock.Clear();
-        productLineUnlockLevel.Clear();
-        resetRate = new List<int>();
+        S.Config = null;
+        S.StorageCost.Clear();
+        S.StorageProfit.Clear();
+        S.BatteryCapacity.Clear();
+        S.LineCostRate.Clear();
+        S.WheelCost.Clear();
+        S.LineUnlock.Clear();
+        S.LineUnlockLevel.Clear();
+        S.ResetRate = new List<int>();
+    }
+
+    /// <summary>One game's tables, filled once at start-up, and the player state the formulas read.</summary>
+    private sealed class Tables
+    {
+        public ZumoConfig? Config;
+        public readonly List<BigInteger> StorageCost = new();
+        public readonly List<BigInteger> StorageProfit = new();
+        public readonly List<BigInteger> BatteryCapacity = new();
+        public readonly List<BigInteger> LineCostRate = new();
+        public readonly List<BigInteger> WheelCost = new();
+        public readonly List<BigInteger> LineUnlock = new();
+        public readonly List<BigInteger> LineUnlockLevel = new();
+        public List<int> ResetRate = new();
+        public IPlayerState Player = NewPlayerState.Instance;
     }
 }

@@ -8,9 +8,10 @@ namespace Wheelworks.Lines;
 /// </summary>
 public static class IndexGuard
 {
-    private static readonly HashSet<(string, int)> Reported = new();
+    // What was reported in this game already: each bad index is logged once per game.
+    private static readonly WorldLocal<HashSet<(string, int)>> ReportedPerWorld = new(() => new HashSet<(string, int)>());
 
-    static IndexGuard() => StaticState.Register(Reported.Clear);
+    private static HashSet<(string, int)> Reported => ReportedPerWorld.Value;
 
     /// <summary>The index moved into 0..count-1; -1 when the list is empty.</summary>
     public static int Clamp(int index, int count, string list)

@@ -1,3 +1,4 @@
-// The engine and the game keep process-wide state (the frame loop, the event bus, registries),
-// so tests run one at a time, each on a fresh host.
+// Each host has a world of its own, but making one resets the process's state (folders, settings, the log and
+// its hooks, the drawing backend), and code between frames sees the world of the host made last, so tests still
+// run one at a time, each on a fresh host.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -16,10 +16,14 @@ public static class AddressOpener
         return process != null;
     };
 
-    static AddressOpener() => StaticState.Register(() => Launcher = StartProcess);
-
     /// <summary>Starts the opener; tests replace it to see what would run.</summary>
-    public static Func<ProcessStartInfo, bool> Launcher { get; set; } = StartProcess;
+    public static Func<ProcessStartInfo, bool> Launcher
+    {
+        get => Launchers.Value;
+        set => Launchers.Value = value;
+    }
+
+    private static readonly WorldValue<Func<ProcessStartInfo, bool>> Launchers = new(StartProcess);
 
     /// <summary>
     /// Whether the text is an address this game will open: absolute, with no blanks or control characters, and

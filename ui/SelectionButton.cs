@@ -10,7 +10,10 @@ namespace Wheelworks.UI;
 /// </summary>
 public sealed class SelectionButton : Component, IPointerClickHandler
 {
-    public static readonly List<SelectionButton> group = new();
+    private static readonly WorldLocal<List<SelectionButton>> Groups = new(() => new List<SelectionButton>());
+
+    /// <summary>The selection buttons that choose among each other in the current game.</summary>
+    public static List<SelectionButton> group => Groups.Value;
 
     public Image? btn;
     public Text? txt;
@@ -21,8 +24,6 @@ public sealed class SelectionButton : Component, IPointerClickHandler
 
     /// <summary>Whether the button shows as chosen; set in the scene for its first look.</summary>
     public bool selected;
-
-    static SelectionButton() => StaticState.Register(group.Clear);
 
     /// <summary>What a tap does after the button has marked itself.</summary>
     public UIAction OnClick { get; } = new();

@@ -6,18 +6,13 @@ namespace Engine;
 /// </summary>
 internal static class AnimationSystem
 {
-    private static readonly ComponentList Animated = new();
     private static readonly Action<Component> AdvanceOne = static c => ((IAnimatedEachFrame)c).Advance();
 
-    static AnimationSystem()
-    {
-        FrameLoop.AddSystem(FramePhase.AfterUpdate, Run);
-        StaticState.Register(Animated.Clear);
-    }
+    private static ComponentList Animated => World.Current.Animated;
 
     public static void Add(Component component) => Animated.Add(component);
 
     public static void Remove(Component component) => Animated.Remove(component);
 
-    private static void Run() => Animated.Run(AdvanceOne, "Animation");
+    internal static void Run() => Animated.Run(AdvanceOne, "Animation");
 }

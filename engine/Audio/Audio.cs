@@ -14,11 +14,7 @@ public static class Audio
     private static bool enabled;
     private static float masterVolume = 1f;
 
-    static Audio()
-    {
-        StaticState.Register(Reset);
-        FrameLoop.AddSystem(FramePhase.AfterLateUpdate, KeepLoopsPlaying);
-    }
+    static Audio() => StaticState.Register(Reset);
 
     /// <summary>Whether sound is wanted; turning it on opens the device the first time, turning it off stops the loops until it is on again.</summary>
     public static bool Enabled
@@ -112,7 +108,7 @@ public static class Audio
         else Log.Warning("Audio: no sound device; the game runs without sound");
     }
 
-    private static void KeepLoopsPlaying()
+    internal static void KeepLoopsPlaying()
     {
         if (!IsAudible) return;
         for (int i = Loops.Count - 1; i >= 0; i--)

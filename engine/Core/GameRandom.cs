@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The game's random numbers: a small seedable generator (xoshiro128**) whose sequence for a seed is the
 /// same on every machine and runtime, so tests can replay it. <see cref="Shared"/> serves the game; it gets
-/// a fresh seed on every host reset, and tests reseed it to pin a sequence.
+/// a fresh seed in every world, and tests reseed it to pin a sequence.
 /// </summary>
 public sealed class GameRandom
 {
@@ -13,10 +13,10 @@ public sealed class GameRandom
 
     private uint s0, s1, s2, s3;
 
-    static GameRandom() => StaticState.Register(() => Shared.Reseed(FreshSeed()));
+    private static readonly WorldLocal<GameRandom> PerWorld = new(() => new GameRandom());
 
-    /// <summary>The generator the whole game draws from.</summary>
-    public static GameRandom Shared { get; } = new();
+    /// <summary>The generator the whole game draws from; each world has its own, freshly seeded.</summary>
+    public static GameRandom Shared => PerWorld.Value;
 
     /// <summary>A generator with an unpredictable seed.</summary>
     public GameRandom() : this(FreshSeed()) { }

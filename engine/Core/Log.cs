@@ -25,6 +25,15 @@ public static class Log
     /// <summary>When false lines reach only the hooks, not standard error (tests keep their output quiet).</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>
+    /// The game's own choice of whether it logs (its marker file, its setting): applied unless the current world's
+    /// host keeps the log on.
+    /// </summary>
+    public static void SwitchForGame(bool on)
+    {
+        if (!World.Current.KeepsLogOn) Enabled = on;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -52,11 +61,12 @@ public static class Log
         }
     }
 
-    /// <summary>Removes every capture hook and turns the log back on; run on every host reset.</summary>
+    /// <summary>Removes every capture hook and turns the log and its console output back on; run on every host reset.</summary>
     private static void ResetHooks()
     {
         Written = null;
         Enabled = true;
+        WriteToConsole = true;
     }
 
     private static string Tag(LogLevel level) => level switch

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Process-wide state (the event bus, registries, the current world) registers a reset here,
-/// so that every new host starts from a clean slate. Tests rely on it: each builds its own host.
+/// The little state that is the process's rather than one game's (the folders, the settings, the log, the sound
+/// device, caches of what never changes) registers a reset here, so that every new host starts from the same
+/// defaults. What belongs to one running game lives in its <see cref="World"/> instead and needs no reset.
 /// </summary>
 public static class StaticState
 {

@@ -14,12 +14,18 @@ public sealed class Camera : Component
     /// <summary>The colour behind the world unless a camera says otherwise, and when there is no camera.</summary>
     internal static readonly Color DefaultBackground = Color.FromHex("#8FD3E8");
 
-    private static readonly List<Camera> EnabledCameras = new();
     private float halfHeight = DefaultHalfHeight;
 
-    static Camera() => StaticState.Register(EnabledCameras.Clear);
+    private static List<Camera> EnabledCameras => World.Current.Cameras;
 
-    public static Camera? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = EnabledCameras;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
 
     /// <summary>The view of the main camera, or the default view when there is none.</summary>
     public static CameraView Current => Main?.View ?? new CameraView(Vector2.Zero, DefaultHalfHeight, Screen.Fit);

@@ -14,16 +14,15 @@ public static class Graphics
     private static readonly HashSet<Renderer> FailedRenderers = new();
     private static IRenderBackend backend = NullRenderBackend.Instance;
 
-    static Graphics()
+    private static readonly Color DefaultLetterbox = Color.FromHex("#16181D");
+
+    static Graphics() => StaticState.Register(() =>
     {
-        FrameLoop.AddSystem(FramePhase.Render, Render);
-        StaticState.Register(() =>
-        {
-            backend = NullRenderBackend.Instance;
-            FailedRenderers.Clear();
-            Canvases.Clear();
-        });
-    }
+        backend = NullRenderBackend.Instance;
+        FailedRenderers.Clear();
+        Canvases.Clear();
+        LetterboxColor = DefaultLetterbox;
+    });
 
     /// <summary>Where drawing goes; headless runs keep the null backend, the window host installs Raylib's.</summary>
     public static IRenderBackend Backend
@@ -33,7 +32,7 @@ public static class Graphics
     }
 
     /// <summary>Colour of the bars beside or above the design space when the window has another shape.</summary>
-    public static Color LetterboxColor { get; set; } = Color.FromHex("#16181D");
+    public static Color LetterboxColor { get; set; } = DefaultLetterbox;
 
     /// <summary>Draws one frame of the loaded scenes; the frame loop calls it when rendering.</summary>
     public static void Render()

@@ -9,49 +9,64 @@ namespace Engine;
 /// </summary>
 public static class AppLifecycle
 {
-    static AppLifecycle() => StaticState.Register(Reset);
+    private static State S => World.Current.AppLife;
 
     /// <summary>Raised once when the app quits, before the window closes.</summary>
-    public static event Action? Quit;
+    public static event Action? Quit
+    {
+        add => S.Quit += value;
+        remove => S.Quit -= value;
+    }
 
     /// <summary>Raised with false when the app loses focus (it is left) and true when focus returns.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged
+    {
+        add => S.FocusChanged += value;
+        remove => S.FocusChanged -= value;
+    }
 
     /// <summary>Raised with true when the app pauses (it is left) and false when it resumes.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => S.PauseChanged += value;
+        remove => S.PauseChanged -= value;
+    }
 
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => S.IsQuitting;
 
-    public static bool HasFocus { get; private set; } = true;
+    public static bool HasFocus => S.HasFocus;
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => S.IsPaused;
 
     /// <summary>Quits the app: the quit handlers run now (once, however often this is called); the host closes after the frame.</summary>
     public static void RequestQuit()
     {
-        if (IsQuitting) return;
-        IsQuitting = true;
-        Raise(Quit, static handler => handler());
+        var s = S;
+        if (s.IsQuitting) return;
+        s.IsQuitting = true;
+        Raise(s.Quit, static handler => handler());
     }
 
     /// <summary>The window was minimised or hidden.</summary>
     internal static void WindowHidden()
     {
-        if (IsPaused || IsQuitting) return;
-        HasFocus = false;
-        Raise(FocusChanged, static handler => handler(false));
-        IsPaused = true;
-        Raise(PauseChanged, static handler => handler(true));
+        var s = S;
+        if (s.IsPaused || s.IsQuitting) return;
+        s.HasFocus = false;
+        Raise(s.FocusChanged, static handler => handler(false));
+        s.IsPaused = true;
+        Raise(s.PauseChanged, static handler => handler(true));
     }
 
     /// <summary>The window is shown again.</summary>
     internal static void WindowShown()
     {
-        if (!IsPaused || IsQuitting) return;
-        IsPaused = false;
-        Raise(PauseChanged, static handler => handler(false));
-        HasFocus = true;
-        Raise(FocusChanged, static handler => handler(true));
+        var s = S;
+        if (!s.IsPaused || s.IsQuitting) return;
+        s.IsPaused = false;
+        Raise(s.PauseChanged, static handler => handler(false));
+        s.HasFocus = true;
+        Raise(s.FocusChanged, static handler => handler(true));
     }
 
     // Each handler runs on its own, so one that fails does not keep the others (a save among them) from running.
@@ -65,13 +80,12 @@ public static class AppLifecycle
         }
     }
 
-    private static void Reset()
+    /// <summary>One world's view of the app's life and who listens to it.</summary>
+    internal sealed class State
     {
-        Quit = null;
-        FocusChanged = null;
-        PauseChanged = null;
-        IsQuitting = false;
-        HasFocus = true;
-        IsPaused = false;
+        public Action? Quit;
+        public Action<bool>? FocusChanged, PauseChanged;
+        public bool IsQuitting, IsPaused;
+        public bool HasFocus = true;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// time advances; queued main-thread work; <see cref="FramePhase.BeginFrame"/> systems (input, pointer events);
 /// pending starts; fixed steps (FixedUpdate, then <see cref="FramePhase.PhysicsStep"/>) for the game time owed;
 /// Update; waiting tasks; delayed calls; <see cref="FramePhase.AfterUpdate"/> systems (tweens, clips);
-/// LateUpdate; <see cref="FramePhase.AfterLateUpdate"/>; a pending scene load step; real-time ticks;
+/// LateUpdate; <see cref="FramePhase.AfterLateUpdate"/> (sound loops); a pending scene load step; real-time ticks;
 /// <see cref="FramePhase.Render"/> (when drawing); tasks waiting for the end of the frame; destructions.
 /// </summary>
 public static class FrameLoop
@@ -15,76 +15,65 @@ public static class FrameLoop
     /// <summary>The most fixed steps one frame may run, so a long frame cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
-    private static readonly Dictionary<FramePhase, List<Action>> Systems = new();
-    private static float fixedAccumulator;
-
-    /// <summary>Seconds the last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
-    public static double LastUpdateSeconds { get; private set; }
-
-    /// <summary>Seconds the last frame spent drawing (0 when it did not draw).</summary>
-    public static double LastRenderSeconds { get; private set; }
-
-    static FrameLoop() => StaticState.Register(() => fixedAccumulator = 0);
-
     /// <summary>
-    /// Adds an engine system to a phase. Systems register once (from their static constructor) and stay
-    /// across host resets; their own state resets through <see cref="StaticState"/>.
+    /// The engine's systems, in the order the frame runs them: phase by phase as above, and within a phase from
+    /// top to bottom. A game's own systems come after these, added through its host.
     /// </summary>
-    public static void AddSystem(FramePhase phase, Action run)
+    public static readonly IReadOnlyList<FrameSystem> EngineSystems = new FrameSystem[]
     {
-        lock (Systems)
-        {
-            if (!Systems.TryGetValue(phase, out var list)) Systems[phase] = list = new List<Action>();
-            if (!list.Contains(run)) list.Add(run);
-        }
-    }
+        new(FramePhase.BeginFrame, nameof(Input), Input.BeginFrame),
+        new(FramePhase.PhysicsStep, nameof(PhysicsWorld), PhysicsWorld.Step),
+        new(FramePhase.AfterUpdate, nameof(Tweens), Tweens.Update),
+        new(FramePhase.AfterUpdate, nameof(AnimationSystem), AnimationSystem.Run),
+        new(FramePhase.AfterLateUpdate, nameof(Audio), Audio.KeepLoopsPlaying),
+        new(FramePhase.Render, nameof(Graphics), Graphics.Render),
+    };
 
-    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
-    public static void RunFrame(float realDelta, bool render)
+    /// <summary>Seconds the current world's last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
+    public static double LastUpdateSeconds => World.Current.LastUpdateSeconds;
+
+    /// <summary>Seconds the current world's last frame spent drawing (0 when it did not draw).</summary>
+    public static double LastRenderSeconds => World.Current.LastRenderSeconds;
+
+    /// <summary>Runs one frame of the current world that lasted <paramref name="realDelta"/> seconds of real time.</summary>
+    public static void RunFrame(float realDelta, bool render) => RunFrame(World.Current, realDelta, render);
+
+    /// <summary>Runs one frame of <paramref name="world"/>, current on this thread while it runs.</summary>
+    public static void RunFrame(World world, float realDelta, bool render)
     {
+        using var scope = world.Enter();
         long started = Stopwatch.GetTimestamp();
+        var systems = world.Systems;
         Time.Advance(realDelta);
         MainThread.RunQueued();
-        RunSystems(FramePhase.BeginFrame);
+        systems.Run(FramePhase.BeginFrame);
         Lifecycle.RunStarts();
 
-        fixedAccumulator += Time.Delta;
+        world.FixedAccumulator += Time.Delta;
         int steps = 0;
-        while (fixedAccumulator >= Time.FixedDelta && steps < MaxFixedStepsPerFrame)
+        while (world.FixedAccumulator >= Time.FixedDelta && steps < MaxFixedStepsPerFrame)
         {
-            fixedAccumulator -= Time.FixedDelta;
+            world.FixedAccumulator -= Time.FixedDelta;
             steps++;
             Lifecycle.RunFixedUpdates();
-            RunSystems(FramePhase.PhysicsStep);
+            systems.Run(FramePhase.PhysicsStep);
         }
-        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
+        if (steps == MaxFixedStepsPerFrame) world.FixedAccumulator = 0;
 
         Lifecycle.RunUpdates();
         Tasks.ResumeFrame();
         Invoker.RunDue();
-        RunSystems(FramePhase.AfterUpdate);
+        systems.Run(FramePhase.AfterUpdate);
         Lifecycle.RunLateUpdates();
-        RunSystems(FramePhase.AfterLateUpdate);
+        systems.Run(FramePhase.AfterLateUpdate);
         SceneManager.Tick();
         RealTimeTicks.Run();
         long updated = Stopwatch.GetTimestamp();
-        if (render) RunSystems(FramePhase.Render);
+        if (render) systems.Run(FramePhase.Render);
         long rendered = Stopwatch.GetTimestamp();
         Tasks.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
-        LastUpdateSeconds = Stopwatch.GetElapsedTime(started, updated).TotalSeconds;
-        LastRenderSeconds = Stopwatch.GetElapsedTime(updated, rendered).TotalSeconds;
-    }
-
-    private static void RunSystems(FramePhase phase)
-    {
-        List<Action>? list;
-        lock (Systems) Systems.TryGetValue(phase, out list);
-        if (list == null) return;
-        for (int i = 0; i < list.Count; i++)
-        {
-            try { list[i](); }
-            catch (Exception e) { Log.Error($"{phase} system: {e}"); }
-        }
+        world.LastUpdateSeconds = Stopwatch.GetElapsedTime(started, updated).TotalSeconds;
+        world.LastRenderSeconds = Stopwatch.GetElapsedTime(updated, rendered).TotalSeconds;
     }
 }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Points in the frame where engine systems (input, physics, tweens, drawing) run. See <see cref="FrameLoop"/>.</summary>
+/// <summary>Points in the frame where systems (input, physics, tweens, drawing, a game's own) run. See <see cref="FrameLoop"/>.</summary>
 public enum FramePhase
 {
     /// <summary>Start of the frame, after time advanced: input and UI pointer events.</summary>
@@ -9,7 +9,7 @@ public enum FramePhase
     PhysicsStep,
     /// <summary>After updates, waiting tasks and delayed calls: tweens and clip animation.</summary>
     AfterUpdate,
-    /// <summary>After late updates: layout that must see final positions.</summary>
+    /// <summary>After late updates: what must see the frame's final state (sound loops kept playing).</summary>
     AfterLateUpdate,
     /// <summary>Drawing; windowed hosts only.</summary>
     Render,

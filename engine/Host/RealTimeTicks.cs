@@ -6,9 +6,7 @@ namespace Engine;
 /// </summary>
 public static class RealTimeTicks
 {
-    private static readonly List<Tick> Ticks = new();
-
-    static RealTimeTicks() => StaticState.Register(Ticks.Clear);
+    private static List<Tick> Ticks => World.Current.RealTimeTicks.Ticks;
 
     /// <summary>Calls <paramref name="callback"/> every <paramref name="interval"/> seconds of real time; dispose the result to stop.</summary>
     public static IDisposable Every(float interval, Action callback)
@@ -21,17 +19,24 @@ public static class RealTimeTicks
 
     internal static void Run()
     {
-        for (int i = 0; i < Ticks.Count; i++)
+        var ticks = Ticks;
+        for (int i = 0; i < ticks.Count; i++)
         {
-            var tick = Ticks[i];
+            var tick = ticks[i];
             if (tick.Stopped || Time.RealElapsed < tick.Due) continue;
             tick.Due = Time.RealElapsed + tick.Interval;
             Guard.Run(tick.Callback, "Real-time tick");
         }
-        Ticks.RemoveAll(static t => t.Stopped);
+        ticks.RemoveAll(static t => t.Stopped);
     }
 
-    private sealed class Tick(float interval, Action callback, float due) : IDisposable
+    /// <summary>One world's real-time ticks.</summary>
+    internal sealed class State
+    {
+        public readonly List<Tick> Ticks = new();
+    }
+
+    internal sealed class Tick(float interval, Action callback, float due) : IDisposable
     {
         public float Interval { get; } = interval;
         public Action Callback { get; } = callback;

@@ -17,11 +17,26 @@ public sealed class WindowHost
     private readonly WindowOptions options;
     private RaylibInputSource? input;
 
-    public WindowHost(WindowOptions options) => this.options = options;
+    public WindowHost(WindowOptions options)
+    {
+        this.options = options;
+        World.MakeLatest();
+    }
+
+    /// <summary>What this host's frames run on; current on the thread that runs the window.</summary>
+    public World World { get; } = new();
+
+    /// <summary>Adds one of the game's own systems after the engine's systems of its phase.</summary>
+    public WindowHost AddSystem(FrameSystem system)
+    {
+        World.Systems.Add(system);
+        return this;
+    }
 
     /// <summary>Opens the window, runs <paramref name="start"/> (loads the first scene), then frames until the app quits. Returns the exit code.</summary>
     public int Run(Action start)
     {
+        using var scope = World.Enter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
@@ -87,7 +102,7 @@ public sealed class WindowHost
             last = now;
 
             Raylib.BeginDrawing();
-            FrameLoop.RunFrame(delta, render: true);
+            FrameLoop.RunFrame(World, delta, render: true);
             frames++;
             if (options.MaxFrames > 0 && frames >= options.MaxFrames) AppLifecycle.RequestQuit();
             if (AppLifecycle.IsQuitting && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);

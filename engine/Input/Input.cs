@@ -11,113 +11,121 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
-    private static readonly InputFrame Frame = new();
-    private static readonly List<PointerEvent> Events = new();
-    private static bool down, holdFired, leftSlop, pressOffPicture;
-    private static float pressTime;
-    private static Vector2 pressPosition, position;
-
-    static Input()
-    {
-        FrameLoop.AddSystem(FramePhase.BeginFrame, BeginFrame);
-        StaticState.Register(Reset);
-    }
+    private static State S => World.Current.Input;
 
     /// <summary>Where input comes from; nothing when null.</summary>
-    public static IInputSource? Source { get; set; }
+    public static IInputSource? Source
+    {
+        get => S.Source;
+        set => S.Source = value;
+    }
 
     /// <summary>This frame's pointer events, in order.</summary>
-    public static ReadOnlySpan<PointerEvent> PointerEvents => CollectionsMarshal.AsSpan(Events);
+    public static ReadOnlySpan<PointerEvent> PointerEvents => CollectionsMarshal.AsSpan(S.Events);
 
     /// <summary>The pointer's last position in window pixels.</summary>
-    public static Vector2 PointerPosition => position;
+    public static Vector2 PointerPosition => S.Position;
 
-    public static Vector2 PointerDesignPosition => Screen.WindowToDesign(position);
+    public static Vector2 PointerDesignPosition => Screen.WindowToDesign(S.Position);
 
-    public static bool IsPointerDown => down;
+    public static bool IsPointerDown => S.Down;
 
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
-    public static float ScrollDelta => Frame.Scroll;
+    public static float ScrollDelta => S.Frame.Scroll;
 
     /// <summary>Characters typed this frame.</summary>
-    public static ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(Frame.Text);
+    public static ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(S.Frame.Text);
 
-    public static bool WasKeyPressed(Key key) => Frame.Keys.Contains(key);
+    public static bool WasKeyPressed(Key key) => S.Frame.Keys.Contains(key);
 
     /// <summary>Longest press, in real seconds, that still counts as a tap.</summary>
-    public static float TapMaxSeconds { get; set; } = 0.35f;
+    public static float TapMaxSeconds
+    {
+        get => S.TapMaxSeconds;
+        set => S.TapMaxSeconds = value;
+    }
 
     /// <summary>Real seconds a press must stay in place to count as a hold.</summary>
-    public static float HoldSeconds { get; set; } = 0.5f;
+    public static float HoldSeconds
+    {
+        get => S.HoldSeconds;
+        set => S.HoldSeconds = value;
+    }
 
     /// <summary>How far, in design units, a press may wander and still be a tap or a hold.</summary>
-    public static float TapSlop { get; set; } = 24f;
-
-    private static void BeginFrame()
+    public static float TapSlop
     {
-        Frame.Clear();
-        Events.Clear();
-        try { Source?.Poll(Frame); }
+        get => S.TapSlop;
+        set => S.TapSlop = value;
+    }
+
+    internal static void BeginFrame()
+    {
+        var s = S;
+        s.Frame.Clear();
+        s.Events.Clear();
+        try { s.Source?.Poll(s.Frame); }
         catch (Exception e) { Log.Error($"Input source: {e}"); }
 
         float now = Time.RealElapsed;
-        float slop = TapSlop * Screen.Fit.Scale;
-        foreach (var sample in Frame.Pointer)
+        float slop = s.TapSlop * Screen.Fit.Scale;
+        foreach (var sample in s.Frame.Pointer)
         {
             // A press on the bars beside or above the picture belongs to nothing of the game: it is dropped whole,
             // even where it is dragged onto the picture, so a stray press at the edge never taps or swipes.
-            if (sample.Down && !down && (pressOffPicture || !Screen.Fit.Covers(sample.Position)))
+            if (sample.Down && !s.Down && (s.PressOffPicture || !Screen.Fit.Covers(sample.Position)))
             {
-                pressOffPicture = true;
-                position = sample.Position;
+                s.PressOffPicture = true;
+                s.Position = sample.Position;
                 continue;
             }
-            pressOffPicture = sample.Down && pressOffPicture;
-            if (sample.Down && !down)
+            s.PressOffPicture = sample.Down && s.PressOffPicture;
+            if (sample.Down && !s.Down)
             {
-                down = true;
-                holdFired = leftSlop = false;
-                pressTime = now;
-                pressPosition = position = sample.Position;
-                Add(PointerEventKind.Down, now);
+                s.Down = true;
+                s.HoldFired = s.LeftSlop = false;
+                s.PressTime = now;
+                s.PressPosition = s.Position = sample.Position;
+                Add(s, PointerEventKind.Down, now);
                 continue;
             }
-            if (down && sample.Position != position)
+            if (s.Down && sample.Position != s.Position)
             {
-                position = sample.Position;
-                if (Vector2.Distance(position, pressPosition) > slop) leftSlop = true;
-                Add(PointerEventKind.Move, now);
+                s.Position = sample.Position;
+                if (Vector2.Distance(s.Position, s.PressPosition) > slop) s.LeftSlop = true;
+                Add(s, PointerEventKind.Move, now);
             }
-            position = sample.Position;
-            if (down && !sample.Down)
+            s.Position = sample.Position;
+            if (s.Down && !sample.Down)
             {
-                down = false;
-                Add(PointerEventKind.Up, now);
-                if (!leftSlop && !holdFired && now - pressTime <= TapMaxSeconds) Add(PointerEventKind.Tap, now);
+                s.Down = false;
+                Add(s, PointerEventKind.Up, now);
+                if (!s.LeftSlop && !s.HoldFired && now - s.PressTime <= s.TapMaxSeconds) Add(s, PointerEventKind.Tap, now);
             }
         }
-        if (down && !holdFired && !leftSlop && now - pressTime >= HoldSeconds)
+        if (s.Down && !s.HoldFired && !s.LeftSlop && now - s.PressTime >= s.HoldSeconds)
         {
-            holdFired = true;
-            Add(PointerEventKind.Hold, now);
+            s.HoldFired = true;
+            Add(s, PointerEventKind.Hold, now);
         }
 
-        EventSystem.Process(Events);
+        EventSystem.Process(s.Events);
     }
 
-    private static void Add(PointerEventKind kind, float now) =>
-        Events.Add(new PointerEvent { Kind = kind, Position = position, Time = now });
+    private static void Add(State s, PointerEventKind kind, float now) =>
+        s.Events.Add(new PointerEvent { Kind = kind, Position = s.Position, Time = now });
 
-    private static void Reset()
+    /// <summary>One world's input: the frame read, the pointer events made from it and the press in progress.</summary>
+    internal sealed class State
     {
-        Source = null;
-        Frame.Clear();
-        Events.Clear();
-        down = holdFired = leftSlop = pressOffPicture = false;
-        pressTime = 0;
-        pressPosition = position = Vector2.Zero;
-        TapMaxSeconds = 0.35f;
-        HoldSeconds = 0.5f;
-        TapSlop = 24f;
+        public readonly InputFrame Frame = new();
+        public readonly List<PointerEvent> Events = new();
+        public IInputSource? Source;
+        public bool Down, HoldFired, LeftSlop, PressOffPicture;
+        public float PressTime;
+        public Vector2 PressPosition, Position;
+        public float TapMaxSeconds = 0.35f;
+        public float HoldSeconds = 0.5f;
+        public float TapSlop = 24f;
     }
 }

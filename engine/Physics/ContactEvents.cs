@@ -14,8 +14,8 @@ namespace Engine;
 /// </summary>
 internal static class ContactEvents
 {
-    private static readonly List<ContactRecord> Records = new();
-    private static readonly Dictionary<ColliderPair, PairState> Touching = new();
+    private static List<ContactRecord> Records => World.Current.Physics.Contacts.Records;
+    private static Dictionary<ColliderPair, PairState> Touching => World.Current.Physics.Contacts.Touching;
 
     public static readonly BeginContactDelegate OnBegin = RecordBegin;
     public static readonly EndContactDelegate OnEnd = RecordEnd;
@@ -24,18 +24,13 @@ internal static class ContactEvents
     /// <summary>Pairs of colliders touching now.</summary>
     public static int TouchingPairs => Touching.Count;
 
-    public static void Reset()
-    {
-        Records.Clear();
-        Touching.Clear();
-    }
-
     /// <summary>Delivers everything recorded so far, including what the handlers' own changes record meanwhile.</summary>
     public static void Deliver()
     {
-        for (int i = 0; i < Records.Count; i++)
+        var records = Records;
+        for (int i = 0; i < records.Count; i++)
         {
-            var record = Records[i];
+            var record = records[i];
             var key = new ColliderPair(record.A, record.B);
             if (record.Begin)
             {
@@ -59,7 +54,7 @@ internal static class ContactEvents
                 Deliver(record, enter: false, state.Trigger);
             }
         }
-        Records.Clear();
+        records.Clear();
     }
 
     private static bool RecordBegin(Contact contact)
@@ -141,13 +136,20 @@ internal static class ContactEvents
         _ => nameof(ICollisionHandler.OnCollisionExit2D),
     };
 
-    private readonly record struct ContactRecord(
+    /// <summary>One physics world's recorded notices and touching pairs.</summary>
+    internal sealed class State
+    {
+        public readonly List<ContactRecord> Records = new();
+        public readonly Dictionary<ColliderPair, PairState> Touching = new();
+    }
+
+    internal readonly record struct ContactRecord(
         Collider2D A, Collider2D B, bool Begin, bool Trigger, Vector2 RelativeVelocity, Vector2 Normal, Vector2 Point, bool HasPoint);
 
-    private readonly record struct PairState(int Contacts, bool Trigger);
+    internal readonly record struct PairState(int Contacts, bool Trigger);
 
     /// <summary>An unordered pair of colliders.</summary>
-    private readonly struct ColliderPair(Collider2D a, Collider2D b) : IEquatable<ColliderPair>
+    internal readonly struct ColliderPair(Collider2D a, Collider2D b) : IEquatable<ColliderPair>
     {
         private readonly Collider2D a = a;
         private readonly Collider2D b = b;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using SolverWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine;
 
@@ -14,45 +15,35 @@ internal static class PhysicsWorld
 {
     public static readonly Vector2 DefaultGravity = new(0, -980);
 
-    private static readonly List<SimBody> Simulated = new();
-    private static readonly List<Rigidbody2D> PendingBodies = new();
-    private static readonly List<Collider2D> PendingColliders = new();
-    private static World world = NewWorld();
-    private static Vector2 gravity = DefaultGravity;
+    private static State S => World.Current.Physics;
 
-    static PhysicsWorld()
-    {
-        FrameLoop.AddSystem(FramePhase.PhysicsStep, Step);
-        StaticState.Register(Reset);
-    }
-
-    public static LayerCollisionMatrix Matrix { get; } = new();
+    public static LayerCollisionMatrix Matrix => S.Matrix;
 
     /// <summary>Scene units per second squared.</summary>
     public static Vector2 Gravity
     {
-        get => gravity;
+        get => S.Gravity;
         set
         {
-            gravity = value;
-            world.Gravity = PhysicsUnits.ToMeters(value);
-            for (int i = 0; i < Simulated.Count; i++)
+            S.Gravity = value;
+            S.Solver.Gravity = PhysicsUnits.ToMeters(value);
+            for (int i = 0; i < S.Simulated.Count; i++)
             {
-                var body = Simulated[i].Body;
+                var body = S.Simulated[i].Body;
                 if (body.BodyType == BodyType.Dynamic) body.Awake = true;
             }
         }
     }
 
     /// <summary>Bodies in the solver world, static collider bodies included.</summary>
-    internal static int BodyCount => world.BodyList.Count;
+    internal static int BodyCount => S.Solver.BodyList.Count;
 
     internal static int FixtureCount
     {
         get
         {
             int count = 0;
-            foreach (var body in world.BodyList) count += body.FixtureList.Count;
+            foreach (var body in S.Solver.BodyList) count += body.FixtureList.Count;
             return count;
         }
     }
@@ -61,40 +52,41 @@ internal static class PhysicsWorld
     {
         if (body.PhysicsPending) return;
         body.PhysicsPending = true;
-        PendingBodies.Add(body);
+        S.PendingBodies.Add(body);
     }
 
     public static void MarkChanged(Collider2D collider)
     {
         if (collider.PhysicsPending) return;
         collider.PhysicsPending = true;
-        PendingColliders.Add(collider);
+        S.PendingColliders.Add(collider);
     }
 
-    private static void Step()
+    internal static void Step()
     {
         float dt = Time.FixedDelta;
         if (dt <= 0) return;
-        ApplyPendingChanges();
-        PrepareBodies();
-        world.Step(dt);
-        for (int i = 0; i < Simulated.Count; i++)
+        var s = S;
+        ApplyPendingChanges(s);
+        PrepareBodies(s);
+        s.Solver.Step(dt);
+        for (int i = 0; i < s.Simulated.Count; i++)
         {
-            var sim = Simulated[i];
+            var sim = s.Simulated[i];
             if (sim.Body.BodyType != BodyType.Static) sim.WriteTransform();
         }
         ContactEvents.Deliver();
     }
 
     /// <summary>Takes bodies and colliders in or out of the world, in an order that keeps every fixture on a body in the world.</summary>
-    private static void ApplyPendingChanges()
+    private static void ApplyPendingChanges(State s)
     {
-        if (PendingBodies.Count == 0 && PendingColliders.Count == 0) return;
+        if (s.PendingBodies.Count == 0 && s.PendingColliders.Count == 0) return;
 
         // A rigidbody that comes or goes takes the colliders of its object along.
-        for (int i = 0; i < PendingBodies.Count; i++)
+        for (int i = 0; i < s.PendingBodies.Count; i++)
         {
-            var rb = PendingBodies[i];
+            var rb = s.PendingBodies[i];
             var riders = rb.Sim.Colliders;
             for (int k = 0; k < riders.Count; k++) MarkChanged(riders[k]);
             if (rb.IsDestroyed) continue;
@@ -103,35 +95,35 @@ internal static class PhysicsWorld
                 if (components[k] is Collider2D collider) MarkChanged(collider);
         }
 
-        for (int i = 0; i < PendingColliders.Count; i++) PendingColliders[i].Detach();
-        for (int i = 0; i < PendingBodies.Count; i++)
-            if (!PendingBodies[i].ShouldSimulate) Leave(PendingBodies[i].Sim);
-        for (int i = 0; i < PendingColliders.Count; i++)
+        for (int i = 0; i < s.PendingColliders.Count; i++) s.PendingColliders[i].Detach();
+        for (int i = 0; i < s.PendingBodies.Count; i++)
+            if (!s.PendingBodies[i].ShouldSimulate) Leave(s.PendingBodies[i].Sim);
+        for (int i = 0; i < s.PendingColliders.Count; i++)
         {
-            var collider = PendingColliders[i];
+            var collider = s.PendingColliders[i];
             if (collider.OwnBody is { } own && (!collider.ShouldCollide || RigidbodyOf(collider.GameObject) != null))
                 Leave(own);
         }
-        for (int i = 0; i < PendingBodies.Count; i++)
-            if (PendingBodies[i].ShouldSimulate) Enter(PendingBodies[i].Sim);
-        for (int i = 0; i < PendingColliders.Count; i++)
+        for (int i = 0; i < s.PendingBodies.Count; i++)
+            if (s.PendingBodies[i].ShouldSimulate) Enter(s.PendingBodies[i].Sim);
+        for (int i = 0; i < s.PendingColliders.Count; i++)
         {
-            var collider = PendingColliders[i];
+            var collider = s.PendingColliders[i];
             if (!collider.ShouldCollide) continue;
             var host = RigidbodyOf(collider.GameObject)?.Sim ?? collider.StandAlone();
             Enter(host);
             collider.AttachTo(host);
         }
 
-        for (int i = 0; i < PendingBodies.Count; i++)
+        for (int i = 0; i < s.PendingBodies.Count; i++)
         {
-            var rb = PendingBodies[i];
+            var rb = s.PendingBodies[i];
             rb.PhysicsPending = false;
             if (rb.ShouldSimulate) rb.ReleaseQueuedImpulses();
         }
-        for (int i = 0; i < PendingColliders.Count; i++) PendingColliders[i].PhysicsPending = false;
-        PendingBodies.Clear();
-        PendingColliders.Clear();
+        for (int i = 0; i < s.PendingColliders.Count; i++) s.PendingColliders[i].PhysicsPending = false;
+        s.PendingBodies.Clear();
+        s.PendingColliders.Clear();
     }
 
     private static Rigidbody2D? RigidbodyOf(GameObject obj)
@@ -142,41 +134,41 @@ internal static class PhysicsWorld
         return null;
     }
 
-    public static bool Contains(SimBody sim) => sim.Body.World == world;
+    public static bool Contains(SimBody sim) => sim.Body.World == S.Solver;
 
     private static void Enter(SimBody sim)
     {
         var body = sim.Body;
-        if (body.World == world) return;
-        // A body still in a world from before a reset belonged to a scene that is gone.
+        if (body.World == S.Solver) return;
+        // A body still in another solver world belonged to a scene of a game that is gone.
         body.World?.Remove(body);
         sim.PlaceAtTransform();
-        world.Add(body);
+        S.Solver.Add(body);
         sim.Rigidbody?.SyncBodyType();
         sim.InvalidateFilter();
-        sim.ListIndex = Simulated.Count;
-        Simulated.Add(sim);
+        sim.ListIndex = S.Simulated.Count;
+        S.Simulated.Add(sim);
     }
 
     private static void Leave(SimBody sim)
     {
-        if (sim.Body.World != world) return;
-        world.Remove(sim.Body);
-        int last = Simulated.Count - 1;
-        var moved = Simulated[last];
-        Simulated[sim.ListIndex] = moved;
+        if (sim.Body.World != S.Solver) return;
+        S.Solver.Remove(sim.Body);
+        int last = S.Simulated.Count - 1;
+        var moved = S.Simulated[last];
+        S.Simulated[sim.ListIndex] = moved;
         moved.ListIndex = sim.ListIndex;
-        Simulated.RemoveAt(last);
+        S.Simulated.RemoveAt(last);
         sim.ListIndex = -1;
     }
 
     /// <summary>Brings every body up to its object before solving: moved transforms, layers, scales, own gravity.</summary>
-    private static void PrepareBodies()
+    private static void PrepareBodies(State s)
     {
-        var metresGravity = world.Gravity;
-        for (int i = 0; i < Simulated.Count; i++)
+        var metresGravity = s.Solver.Gravity;
+        for (int i = 0; i < s.Simulated.Count; i++)
         {
-            var sim = Simulated[i];
+            var sim = s.Simulated[i];
             sim.FollowTransform();
             sim.RefreshFilter(Matrix);
             var colliders = sim.Colliders;
@@ -186,23 +178,24 @@ internal static class PhysicsWorld
         }
     }
 
-    private static World NewWorld()
+    private static SolverWorld NewWorld()
     {
-        var created = new World(PhysicsUnits.ToMeters(DefaultGravity));
+        var created = new SolverWorld(PhysicsUnits.ToMeters(DefaultGravity));
         created.ContactManager.BeginContact = ContactEvents.OnBegin;
         created.ContactManager.EndContact = ContactEvents.OnEnd;
         created.ContactManager.PreSolve = ContactEvents.OnPreSolve;
         return created;
     }
 
-    private static void Reset()
+    /// <summary>One game world's solver world and the bodies in it or on their way.</summary>
+    internal sealed class State
     {
-        world = NewWorld();
-        gravity = DefaultGravity;
-        Simulated.Clear();
-        PendingBodies.Clear();
-        PendingColliders.Clear();
-        Matrix.Reset();
-        ContactEvents.Reset();
+        public readonly List<SimBody> Simulated = new();
+        public readonly List<Rigidbody2D> PendingBodies = new();
+        public readonly List<Collider2D> PendingColliders = new();
+        public readonly SolverWorld Solver = NewWorld();
+        public Vector2 Gravity = DefaultGravity;
+        public readonly LayerCollisionMatrix Matrix = new();
+        public readonly ContactEvents.State Contacts = new();
     }
 }

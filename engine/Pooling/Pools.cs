@@ -1,19 +1,18 @@
 namespace Engine;
 
 /// <summary>
-/// The game's pools, one per template, made on first use. Objects go back with <see cref="Despawn"/>
-/// without naming their template: each knows its pool. Every host reset forgets the pools.
+/// The game's pools, one per template, made on first use, kept by the current world. Objects go back
+/// with <see cref="Despawn"/> without naming their template: each knows its pool.
 /// </summary>
 public static class Pools
 {
-    private static readonly Dictionary<Prefab, ObjectPool> ByTemplate = new();
-
-    static Pools() => StaticState.Register(ByTemplate.Clear);
+    private static Dictionary<Prefab, ObjectPool> ByTemplate => World.Current.Pools;
 
     /// <summary>The pool of <paramref name="template"/>, made on first use.</summary>
     public static ObjectPool For(Prefab template)
     {
-        if (!ByTemplate.TryGetValue(template, out var pool)) ByTemplate[template] = pool = new ObjectPool(template);
+        var byTemplate = ByTemplate;
+        if (!byTemplate.TryGetValue(template, out var pool)) byTemplate[template] = pool = new ObjectPool(template);
         return pool;
     }
 

@@ -10,18 +10,16 @@ namespace Engine;
 internal static class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, Overrides> OverridesByType = new();
-    private static readonly ComponentList Updates = new();
-    private static readonly ComponentList LateUpdates = new();
-    private static readonly ComponentList FixedUpdates = new();
-    private static readonly List<Component> PendingStart = new();
-    private static readonly List<GameObject> DestroyObjects = new();
-    private static readonly List<Component> DestroyComponents = new();
 
     private static readonly Action<Component> CallUpdate = c => c.Update();
     private static readonly Action<Component> CallLateUpdate = c => c.LateUpdate();
     private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
 
-    static Lifecycle() => StaticState.Register(Reset);
+    private static State S => World.Current.Components;
+    private static ComponentList Updates => S.Updates;
+    private static ComponentList LateUpdates => S.LateUpdates;
+    private static ComponentList FixedUpdates => S.FixedUpdates;
+    private static List<Component> PendingStart => S.PendingStart;
 
     public static void Activate(Component c)
     {
@@ -59,13 +57,13 @@ internal static class Lifecycle
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
 
-    public static void QueueDestroy(GameObject obj) => DestroyObjects.Add(obj);
+    public static void QueueDestroy(GameObject obj) => S.DestroyObjects.Add(obj);
 
     public static void QueueDestroy(Component c)
     {
         if (c.DestroyQueued || c.IsDestroyed) return;
         c.DestroyQueued = true;
-        DestroyComponents.Add(c);
+        S.DestroyComponents.Add(c);
     }
 
     public static void DestroyComponentNow(Component c)
@@ -83,15 +81,16 @@ internal static class Lifecycle
     /// <summary>Runs every pending start, including starts of components enabled by other starts.</summary>
     public static void RunStarts()
     {
-        for (int i = 0; i < PendingStart.Count; i++)
+        var pending = PendingStart;
+        for (int i = 0; i < pending.Count; i++)
         {
-            var c = PendingStart[i];
+            var c = pending[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c, static x => x.Start(), "Start");
         }
         // Components disabled before their start keep waiting for it.
-        PendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+        pending.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
     public static void RunFixedUpdates() => FixedUpdates.Run(CallFixedUpdate, "FixedUpdate");
@@ -101,10 +100,11 @@ internal static class Lifecycle
     /// <summary>Carries out the destructions asked for during the frame.</summary>
     public static void FlushDestroys()
     {
-        for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
-        DestroyComponents.Clear();
-        for (int i = 0; i < DestroyObjects.Count; i++) DestroyObjects[i].DestroyNow();
-        DestroyObjects.Clear();
+        var s = S;
+        for (int i = 0; i < s.DestroyComponents.Count; i++) DestroyComponentNow(s.DestroyComponents[i]);
+        s.DestroyComponents.Clear();
+        for (int i = 0; i < s.DestroyObjects.Count; i++) s.DestroyObjects[i].DestroyNow();
+        s.DestroyObjects.Clear();
     }
 
     private static void Call(Component c, Action<Component> callback, string phase) => Guard.Run(callback, c, phase, c);
@@ -117,14 +117,15 @@ internal static class Lifecycle
     private static bool Overridden(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    private static void Reset()
+    /// <summary>One world's components in their phase lists, and what waits to start or be destroyed.</summary>
+    internal sealed class State
     {
-        Updates.Clear();
-        LateUpdates.Clear();
-        FixedUpdates.Clear();
-        PendingStart.Clear();
-        DestroyObjects.Clear();
-        DestroyComponents.Clear();
+        public readonly ComponentList Updates = new();
+        public readonly ComponentList LateUpdates = new();
+        public readonly ComponentList FixedUpdates = new();
+        public readonly List<Component> PendingStart = new();
+        public readonly List<GameObject> DestroyObjects = new();
+        public readonly List<Component> DestroyComponents = new();
     }
 
     private readonly record struct Overrides(bool Update, bool LateUpdate, bool FixedUpdate);

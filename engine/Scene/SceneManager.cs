@@ -7,18 +7,24 @@ namespace Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new();
-    private static SceneLoadOperation? pending;
-
-    static SceneManager() => StaticState.Register(Reset);
+    private static State S => World.Current.Scenes;
+    private static Dictionary<string, Action<Scene>> Builders => S.Builders;
 
     /// <summary>The scene new root objects go into.</summary>
-    public static Scene ActiveScene { get; private set; } = new("Empty", loaded: true);
+    public static Scene ActiveScene
+    {
+        get => S.ActiveScene;
+        private set => S.ActiveScene = value;
+    }
 
     /// <summary>Holds the objects kept across loads; always loaded.</summary>
-    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad", loaded: true);
+    public static Scene PersistentScene => S.PersistentScene;
 
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
 
@@ -30,7 +36,7 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name)
     {
         var op = new SceneLoadOperation(name);
-        if (TryGetBuilder(name, out _)) pending = op;
+        if (TryGetBuilder(name, out _)) S.Pending = op;
         return op;
     }
 
@@ -43,15 +49,16 @@ public static class SceneManager
     /// <summary>Moves a pending load on by one step; called once per frame by the loop.</summary>
     internal static void Tick()
     {
-        var op = pending;
+        var s = S;
+        var op = s.Pending;
         if (op == null) return;
         if (op.Progress < 0.9f)
         {
             op.Progress = 0.9f;
             return;
         }
-        pending = null;
-        Activate(op.SceneName, Builders[op.SceneName]);
+        s.Pending = null;
+        Activate(op.SceneName, s.Builders[op.SceneName]);
         op.Finish();
     }
 
@@ -72,20 +79,21 @@ public static class SceneManager
         scene.MarkLoaded();
         foreach (var root in scene.RootList.ToArray())
             if (root.ActiveSelf) root.PropagateActive(true);
-        try { SceneLoaded?.Invoke(scene); }
+        try { S.SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Error($"SceneLoaded {name}: {e}"); }
     }
 
-    private static void Reset()
+    /// <summary>One world's scene builders and scenes.</summary>
+    internal sealed class State
     {
-        Builders.Clear();
-        pending = null;
-        ActiveScene = new Scene("Empty", loaded: true);
-        PersistentScene = new Scene("DontDestroyOnLoad", loaded: true);
-        SceneLoaded = null;
+        public readonly Dictionary<string, Action<Scene>> Builders = new();
+        public Scene ActiveScene = new("Empty", loaded: true);
+        public readonly Scene PersistentScene = new("DontDestroyOnLoad", loaded: true);
+        public SceneLoadOperation? Pending;
+        public Action<Scene>? SceneLoaded;
     }
 
-    private sealed class SceneLoadOperation(string sceneName) : AsyncOperation
+    internal sealed class SceneLoadOperation(string sceneName) : AsyncOperation
     {
         public string SceneName { get; } = sceneName;
         public void Finish() => Complete();

@@ -18,29 +18,18 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static DurableFile? file;
-    private static PreferencesData? data;
-    private static bool changed;
-    private static bool writesHeld;
-    private static FileLayer files = FileLayer.Disk;
+    private static readonly WorldLocal<State> Current = new(() => new State());
 
-    static Preferences() => StaticState.Register(() =>
-    {
-        file = null;
-        data = null;
-        changed = false;
-        writesHeld = false;
-        files = FileLayer.Disk;
-    });
+    private static State S => Current.Value;
 
-    /// <summary>Where the store lives; fixed when it is first used after a reset.</summary>
+    /// <summary>Where the store lives; fixed when the game first uses it.</summary>
     public static string FilePath => Disk.Path;
 
     /// <summary>Until <see cref="ReleaseWrites"/>, <see cref="Save"/> keeps every change in memory and answers false.</summary>
-    public static void HoldWrites() => writesHeld = true;
+    public static void HoldWrites() => S.WritesHeld = true;
 
     /// <summary>Lets <see cref="Save"/> write again; changes made meanwhile go with the next save.</summary>
-    public static void ReleaseWrites() => writesHeld = false;
+    public static void ReleaseWrites() => S.WritesHeld = false;
 
     public static string GetString(string key, string defaultValue = "") =>
         Data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
@@ -61,13 +50,13 @@ public static class Preferences
     {
         if (!Data.Contains(key)) return;
         Data.Remove(key);
-        changed = true;
+        S.Changed = true;
     }
 
     public static void DeleteAll()
     {
         Data.Clear();
-        changed = true;
+        S.Changed = true;
     }
 
     /// <summary>
@@ -77,8 +66,8 @@ public static class Preferences
     /// </summary>
     public static bool Save()
     {
-        if (!changed) return true;
-        if (writesHeld)
+        if (!S.Changed) return true;
+        if (S.WritesHeld)
         {
             Log.Info("Preferences are kept in memory until the save record has been read");
             return false;
@@ -98,7 +87,7 @@ public static class Preferences
             SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, problem);
             return false;
         }
-        changed = false;
+        S.Changed = false;
         SaveStatus.Succeeded();
         return true;
     }
@@ -124,13 +113,13 @@ public static class Preferences
     /// <summary>Makes the store's file steps go through <paramref name="layer"/> from its next first use (tests inject failures).</summary>
     internal static void UseFileLayer(FileLayer layer)
     {
-        files = layer;
-        file = null;
+        S.Files = layer;
+        S.File = null;
     }
 
-    private static DurableFile Disk => file ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName), files);
+    private static DurableFile Disk => S.File ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName), S.Files);
 
-    private static PreferencesData Data => data ??= ReadData();
+    private static PreferencesData Data => S.Data ??= ReadData();
 
     private static PreferencesData ReadData()
     {
@@ -155,6 +144,16 @@ public static class Preferences
     {
         Data.Remove(key);
         map[key] = value;
-        changed = true;
+        S.Changed = true;
+    }
+
+    /// <summary>One game's store: its file, what was read from it and whether it changed since.</summary>
+    private sealed class State
+    {
+        public DurableFile? File;
+        public PreferencesData? Data;
+        public bool Changed;
+        public bool WritesHeld;
+        public FileLayer Files = FileLayer.Disk;
     }
 }

@@ -6,10 +6,14 @@ namespace Engine;
 /// </summary>
 public static class SaveStatus
 {
-    static SaveStatus() => StaticState.Register(() => Problem = null);
+    private static readonly WorldValue<SaveProblem?> LastProblem = new();
 
     /// <summary>Where and why the last save failed; null while saves work (or none was tried).</summary>
-    public static SaveProblem? Problem { get; private set; }
+    public static SaveProblem? Problem
+    {
+        get => LastProblem.Value;
+        private set => LastProblem.Value = value;
+    }
 
     internal static void Failed(string folder, string reason)
     {

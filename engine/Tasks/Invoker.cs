@@ -10,9 +10,7 @@ internal static class Invoker
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly List<Pending> Calls = new();
-
-    static Invoker() => StaticState.Register(Calls.Clear);
+    private static List<Pending> Calls => World.Current.DelayedCalls.Calls;
 
     public static void Schedule(Component owner, string method, float delay, float repeatRate)
     {
@@ -41,11 +39,12 @@ internal static class Invoker
     /// <summary>Fires every call that is due; calls scheduled meanwhile wait for the next frame.</summary>
     public static void RunDue()
     {
-        int count = Calls.Count;
+        var calls = Calls;
+        int count = calls.Count;
         bool removed = false;
         for (int i = 0; i < count; i++)
         {
-            var call = Calls[i];
+            var call = calls[i];
             if (call.Cancelled || call.Owner.IsDestroyed) { call.Cancelled = true; removed = true; continue; }
             if (Time.Elapsed < call.Due) continue;
             if (call.RepeatRate > 0) call.Due += call.RepeatRate;
@@ -53,10 +52,16 @@ internal static class Invoker
             try { call.Info.Invoke(call.Owner, null); }
             catch (TargetInvocationException e) { Log.Error($"Invoke {call.Method} of {call.Owner}: {e.InnerException}"); }
         }
-        if (removed) Calls.RemoveAll(static c => c.Cancelled);
+        if (removed) calls.RemoveAll(static c => c.Cancelled);
     }
 
-    private sealed class Pending(Component owner, string method, MethodInfo info, float due, float repeatRate)
+    /// <summary>One world's delayed calls.</summary>
+    internal sealed class State
+    {
+        public readonly List<Pending> Calls = new();
+    }
+
+    internal sealed class Pending(Component owner, string method, MethodInfo info, float due, float repeatRate)
     {
         public Component Owner { get; } = owner;
         public string Method { get; } = method;

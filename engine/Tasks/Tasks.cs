@@ -5,18 +5,8 @@ namespace Engine;
 /// <summary>Runs the waiting tasks of every component; the frame loop resumes them after the updates and at the end of the frame.</summary>
 internal static class Tasks
 {
-    private static readonly List<TaskHandle> Running = new();
-
-    // Ended one-frame calls, ready to be armed again: their handles were never handed out.
-    private static readonly Stack<TaskHandle> SpareCalls = new();
-    private static bool dirty;
-
-    static Tasks() => StaticState.Register(() =>
-    {
-        Running.Clear();
-        SpareCalls.Clear();
-        dirty = false;
-    });
+    private static State S => World.Current.WaitingTasks;
+    private static List<TaskHandle> Running => S.Running;
 
     public static TaskHandle? Start(Component owner, IEnumerator routine)
     {
@@ -32,9 +22,10 @@ internal static class Tasks
     {
         if (!CanStart(owner)) return;
         TaskHandle task;
-        if (SpareCalls.Count > 0)
+        var spare = S.SpareCalls;
+        if (spare.Count > 0)
         {
-            task = SpareCalls.Pop();
+            task = spare.Pop();
             task.Rearm(owner, due);
         }
         else task = TaskHandle.ForCall(owner, due);
@@ -53,7 +44,7 @@ internal static class Tasks
     {
         if (task == null || task.IsFinished) return;
         task.IsFinished = true;
-        dirty = true;
+        S.Dirty = true;
     }
 
     public static void StopAll(Component owner)
@@ -69,34 +60,37 @@ internal static class Tasks
 
     private static void Resume(bool endOfFrame)
     {
-        int count = Running.Count;
+        var s = S;
+        var running = s.Running;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var task = Running[i];
+            var task = running[i];
             if (task.IsFinished) continue;
             bool atEnd = task.Waiting is WaitForEndOfFrame;
             if (atEnd != endOfFrame) continue;
             if (task.Waiting is WaitInstruction wait && wait.KeepWaiting) continue;
             Step(task);
         }
-        if (dirty)
+        if (s.Dirty)
         {
-            RemoveFinished();
-            dirty = false;
+            RemoveFinished(s);
+            s.Dirty = false;
         }
     }
 
     /// <summary>Drops the ended tasks, keeping the order of the others; ended one-frame calls are kept for reuse.</summary>
-    private static void RemoveFinished()
+    private static void RemoveFinished(State s)
     {
+        var running = s.Running;
         int kept = 0;
-        for (int i = 0; i < Running.Count; i++)
+        for (int i = 0; i < running.Count; i++)
         {
-            var task = Running[i];
-            if (!task.IsFinished) Running[kept++] = task;
-            else if (task.Call != null) SpareCalls.Push(task);
+            var task = running[i];
+            if (!task.IsFinished) running[kept++] = task;
+            else if (task.Call != null) s.SpareCalls.Push(task);
         }
-        Running.RemoveRange(kept, Running.Count - kept);
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private static void Step(TaskHandle task)
@@ -127,5 +121,15 @@ internal static class Tasks
             Log.Error($"Task of {task.Owner}: {e}");
         }
         Stop(task);
+    }
+
+    /// <summary>One world's waiting tasks.</summary>
+    internal sealed class State
+    {
+        public readonly List<TaskHandle> Running = new();
+
+        // Ended one-frame calls, ready to be armed again: their handles were never handed out.
+        public readonly Stack<TaskHandle> SpareCalls = new();
+        public bool Dirty;
     }
 }

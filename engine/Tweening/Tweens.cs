@@ -7,25 +7,25 @@ namespace Engine;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = new();
-
-    static Tweens()
-    {
-        FrameLoop.AddSystem(FramePhase.AfterUpdate, Update);
-        StaticState.Register(Reset);
-    }
+    private static State S => World.Current.RunningTweens;
+    private static List<Tween> Running => S.Running;
 
     /// <summary>The ease of a new property tween until it is given one; sequences start linear.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => S.DefaultEase;
+        set => S.DefaultEase = value;
+    }
 
     /// <summary>Tweens that run on their own and are still active (a sequence counts once).</summary>
     public static int ActiveCount
     {
         get
         {
+            var running = Running;
             int count = 0;
-            for (int i = 0; i < Running.Count; i++)
-                if (Running[i].Parent == null && Running[i].IsActive) count++;
+            for (int i = 0; i < running.Count; i++)
+                if (running[i].Parent == null && running[i].IsActive) count++;
             return count;
         }
     }
@@ -44,19 +44,21 @@ public static class Tweens
     /// </summary>
     public static int Kill(object target, bool complete = false)
     {
+        var running = Running;
         int killed = 0;
-        int count = Running.Count;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
-            if (Running[i].Parent == null) killed += Running[i].KillAffecting(target, complete);
+            if (running[i].Parent == null) killed += running[i].KillAffecting(target, complete);
         return killed;
     }
 
     /// <summary>Whether an active tween changes <paramref name="target"/> (as <see cref="Kill"/> matches it).</summary>
     public static bool IsTweening(object target)
     {
-        for (int i = 0; i < Running.Count; i++)
+        var running = Running;
+        for (int i = 0; i < running.Count; i++)
         {
-            var tween = Running[i];
+            var tween = running[i];
             if (tween.Parent == null && tween.IsActive && tween.Affects(target)) return true;
         }
         return false;
@@ -65,9 +67,10 @@ public static class Tweens
     /// <summary>Kills every tween there is.</summary>
     public static void KillAll(bool complete = false)
     {
-        int count = Running.Count;
+        var running = Running;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
-            if (Running[i].Parent == null) Running[i].Kill(complete);
+            if (running[i].Parent == null) running[i].Kill(complete);
     }
 
     internal static void Add(Tween tween)
@@ -76,21 +79,22 @@ public static class Tweens
         Running.Add(tween);
     }
 
-    private static void Update()
+    internal static void Update()
     {
         // Tweens made by callbacks during the pass wait for the next frame.
-        int count = Running.Count;
+        var running = Running;
+        int count = running.Count;
         bool hasFinished = false;
         for (int i = 0; i < count; i++)
         {
-            var tween = Running[i];
+            var tween = running[i];
             if (tween.Parent == null && tween.IsActive) TickGuarded(tween);
             if (tween.Parent != null || !tween.IsActive) hasFinished = true;
         }
         if (!hasFinished) return;
-        for (int i = 0; i < Running.Count; i++)
-            if (Running[i].Parent != null || !Running[i].IsActive) Running[i].Listed = false;
-        Running.RemoveAll(static t => !t.Listed);
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Parent != null || !running[i].IsActive) running[i].Listed = false;
+        running.RemoveAll(static t => !t.Listed);
     }
 
     /// <summary>A tween whose getter or setter throws is logged and killed, so it neither stops the other tweens nor fails again every frame.</summary>
@@ -104,10 +108,10 @@ public static class Tweens
         }
     }
 
-    private static void Reset()
+    /// <summary>One world's running tweens.</summary>
+    internal sealed class State
     {
-        for (int i = 0; i < Running.Count; i++) Running[i].Listed = false;
-        Running.Clear();
-        DefaultEase = Ease.OutQuad;
+        public readonly List<Tween> Running = new();
+        public Ease DefaultEase = Ease.OutQuad;
     }
 }

@@ -34,10 +34,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
-    static Button() => StaticState.Register(AnyClicked.RemoveAllListeners);
+    private static readonly WorldLocal<UIAction<Button>> AnyClickedPerWorld = new(() => new UIAction<Button>());
 
-    /// <summary>Called with the button on every click of any button, before its own listeners: what all clicks share (the tap sound) hangs here.</summary>
-    public static UIAction<Button> AnyClicked { get; } = new();
+    /// <summary>Called with the button on every click of any button of the world, before its own listeners: what all clicks share (the tap sound) hangs here.</summary>
+    public static UIAction<Button> AnyClicked => AnyClickedPerWorld.Value;
 
     public UIAction OnClick { get; } = new();
 

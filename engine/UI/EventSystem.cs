@@ -12,10 +12,6 @@ namespace Engine;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly PointerEventData PressData = new();
-    private static readonly PointerEventData ScrollData = new();
-    private static readonly List<Canvas> Canvases = new();
-
     private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, d) => h.OnPointerDown(d);
     private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, d) => h.OnPointerUp(d);
     private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, d) => h.OnPointerClick(d);
@@ -24,29 +20,35 @@ public static class EventSystem
     private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, d) => h.OnEndDrag(d);
     private static readonly Action<IScrollHandler, PointerEventData> SendScroll = static (h, d) => h.OnScroll(d);
 
-    private static bool pressActive, pressOverUI, pressBlocked;
-    private static Component? downHandler, upHandler, clickHandler, dragHandler;
-
-    static EventSystem() => StaticState.Register(Reset);
+    private static State S => World.Current.PointerEvents;
 
     /// <summary>How far, in design units, a press must move before it becomes a drag (and stops being a click).</summary>
-    public static float DragThreshold { get; set; } = 12f;
+    public static float DragThreshold
+    {
+        get => S.DragThreshold;
+        set => S.DragThreshold = value;
+    }
 
     /// <summary>The input field that receives typing, if any.</summary>
-    public static InputField? Focused { get; internal set; }
+    public static InputField? Focused
+    {
+        get => S.Focused;
+        internal set => S.Focused = value;
+    }
 
     /// <summary>Hit-tests a window point in draw order, topmost first.</summary>
     public static RaycastOutcome Raycast(Vector2 window, out RaycastHit hit)
     {
+        var s = S;
         hit = default;
         var fit = Screen.Fit;
         if (!fit.Covers(window)) return RaycastOutcome.None;
 
-        SceneOrder.CollectCanvases(Canvases);
+        SceneOrder.CollectCanvases(s.Canvases);
         var design = fit.WindowToDesign(window);
-        for (int i = Canvases.Count - 1; i >= 0; i--)
+        for (int i = s.Canvases.Count - 1; i >= 0; i--)
         {
-            var outcome = HitTree(Canvases[i].GameObject, design, out var renderer);
+            var outcome = HitTree(s.Canvases[i].GameObject, design, out var renderer);
             if (outcome == RaycastOutcome.None) continue;
             if (renderer != null) hit = new RaycastHit(renderer, true, design, Inverse(fit.DesignToWindowMatrix));
             return outcome;
@@ -72,13 +74,14 @@ public static class EventSystem
 
     internal static void Process(List<PointerEvent> events)
     {
+        var s = S;
         var span = CollectionsMarshal.AsSpan(events);
         for (int i = 0; i < span.Length; i++)
         {
             ref var e = ref span[i];
             if (e.Kind == PointerEventKind.Down) BeginPress(e.Position);
-            e.OverUI = pressOverUI;
-            e.Blocked = pressBlocked;
+            e.OverUI = s.PressOverUI;
+            e.Blocked = s.PressBlocked;
             if (e.Kind == PointerEventKind.Move) MovePress(e.Position);
             else if (e.Kind == PointerEventKind.Up) EndPress(e.Position);
         }
@@ -87,73 +90,77 @@ public static class EventSystem
 
     private static void BeginPress(Vector2 position)
     {
-        PressData.Begin(position);
-        pressActive = true;
+        var s = S;
+        s.PressData.Begin(position);
+        s.PressActive = true;
         var outcome = Raycast(position, out var hit);
-        pressBlocked = ModalLayer.AnyOpen;
-        pressOverUI = LandsOnUI(outcome, hit);
-        PressData.IsUI = pressOverUI;
-        PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
+        s.PressBlocked = ModalLayer.AnyOpen;
+        s.PressOverUI = LandsOnUI(outcome, hit);
+        s.PressData.IsUI = s.PressOverUI;
+        s.PressData.WindowToSpace = outcome == RaycastOutcome.Hit ? hit.WindowToSpace : Inverse(Camera.Current.WorldToWindowMatrix);
 
         var target = outcome == RaycastOutcome.Hit ? hit.GameObject : null;
-        PressData.Target = target;
+        s.PressData.Target = target;
         if (Focused != null && (target == null || !IsInside(target, Focused.GameObject))) Focused.Unfocus();
 
-        downHandler = upHandler = clickHandler = dragHandler = null;
+        s.DownHandler = s.UpHandler = s.ClickHandler = s.DragHandler = null;
         if (target == null) return;
-        downHandler = FindUp<IPointerDownHandler>(target);
-        upHandler = FindUp<IPointerUpHandler>(target);
-        clickHandler = FindUp<IPointerClickHandler>(target);
-        dragHandler = FindUp<IDragHandler>(target);
-        PressData.PointerPress = (downHandler ?? clickHandler)?.GameObject;
-        PressData.PointerDrag = dragHandler?.GameObject;
-        PressData.EligibleForClick = true;
-        Deliver(downHandler, SendDown, PressData);
+        s.DownHandler = FindUp<IPointerDownHandler>(target);
+        s.UpHandler = FindUp<IPointerUpHandler>(target);
+        s.ClickHandler = FindUp<IPointerClickHandler>(target);
+        s.DragHandler = FindUp<IDragHandler>(target);
+        s.PressData.PointerPress = (s.DownHandler ?? s.ClickHandler)?.GameObject;
+        s.PressData.PointerDrag = s.DragHandler?.GameObject;
+        s.PressData.EligibleForClick = true;
+        Deliver(s.DownHandler, SendDown, s.PressData);
     }
 
     private static void MovePress(Vector2 position)
     {
-        if (!pressActive) return;
-        PressData.Delta = position - PressData.Position;
-        PressData.Position = position;
-        if (!PressData.Dragging && IsLive(dragHandler)
-            && Vector2.Distance(position, PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
+        var s = S;
+        if (!s.PressActive) return;
+        s.PressData.Delta = position - s.PressData.Position;
+        s.PressData.Position = position;
+        if (!s.PressData.Dragging && IsLive(s.DragHandler)
+            && Vector2.Distance(position, s.PressData.PressPosition) >= DragThreshold * Screen.Fit.Scale)
         {
-            PressData.Dragging = true;
-            PressData.EligibleForClick = false;
-            Deliver(dragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, PressData);
+            s.PressData.Dragging = true;
+            s.PressData.EligibleForClick = false;
+            Deliver(s.DragHandler!.GameObject.GetComponent<IBeginDragHandler>() as Component, SendBeginDrag, s.PressData);
         }
-        if (PressData.Dragging) Deliver(dragHandler, SendDrag, PressData);
+        if (s.PressData.Dragging) Deliver(s.DragHandler, SendDrag, s.PressData);
     }
 
     private static void EndPress(Vector2 position)
     {
-        if (!pressActive) return;
-        PressData.Delta = position - PressData.Position;
-        PressData.Position = position;
-        Deliver(upHandler, SendUp, PressData);
-        if (PressData.EligibleForClick && IsLive(clickHandler)
+        var s = S;
+        if (!s.PressActive) return;
+        s.PressData.Delta = position - s.PressData.Position;
+        s.PressData.Position = position;
+        Deliver(s.UpHandler, SendUp, s.PressData);
+        if (s.PressData.EligibleForClick && IsLive(s.ClickHandler)
             && Raycast(position, out var hit) == RaycastOutcome.Hit
-            && FindUp<IPointerClickHandler>(hit.GameObject) == clickHandler)
-            Deliver(clickHandler, SendClick, PressData);
-        if (PressData.Dragging && IsLive(dragHandler))
-            Deliver(dragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, PressData);
-        PressData.Dragging = false;
-        PressData.EligibleForClick = false;
-        pressActive = false;
+            && FindUp<IPointerClickHandler>(hit.GameObject) == s.ClickHandler)
+            Deliver(s.ClickHandler, SendClick, s.PressData);
+        if (s.PressData.Dragging && IsLive(s.DragHandler))
+            Deliver(s.DragHandler!.GameObject.GetComponent<IEndDragHandler>() as Component, SendEndDrag, s.PressData);
+        s.PressData.Dragging = false;
+        s.PressData.EligibleForClick = false;
+        s.PressActive = false;
     }
 
     private static void Scroll(Vector2 position, float notches)
     {
+        var s = S;
         if (Raycast(position, out var hit) != RaycastOutcome.Hit) return;
         var handler = FindUp<IScrollHandler>(hit.GameObject);
         if (handler == null) return;
-        ScrollData.Begin(position);
-        ScrollData.ScrollDelta = notches;
-        ScrollData.Target = hit.GameObject;
-        ScrollData.IsUI = hit.IsUI;
-        ScrollData.WindowToSpace = hit.WindowToSpace;
-        Deliver(handler, SendScroll, ScrollData);
+        s.ScrollData.Begin(position);
+        s.ScrollData.ScrollDelta = notches;
+        s.ScrollData.Target = hit.GameObject;
+        s.ScrollData.IsUI = hit.IsUI;
+        s.ScrollData.WindowToSpace = hit.WindowToSpace;
+        Deliver(handler, SendScroll, s.ScrollData);
     }
 
     private static RaycastOutcome HitWorld(Scene scene, Vector2 point, out Renderer? hit)
@@ -242,12 +249,15 @@ public static class EventSystem
 
     private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : Matrix3x2.Identity;
 
-    private static void Reset()
+    /// <summary>One world's press in progress and the handlers it reached.</summary>
+    internal sealed class State
     {
-        pressActive = pressOverUI = pressBlocked = false;
-        downHandler = upHandler = clickHandler = dragHandler = null;
-        Focused = null;
-        Canvases.Clear();
-        DragThreshold = 12f;
+        public readonly PointerEventData PressData = new();
+        public readonly PointerEventData ScrollData = new();
+        public readonly List<Canvas> Canvases = new();
+        public bool PressActive, PressOverUI, PressBlocked;
+        public Component? DownHandler, UpHandler, ClickHandler, DragHandler;
+        public float DragThreshold = 12f;
+        public InputField? Focused;
     }
 }

@@ -8,14 +8,10 @@ namespace Engine;
 /// </summary>
 public sealed class ModalLayer : Component
 {
-    private static int openCount;
+    /// <summary>Whether any modal layer of the current world is active now.</summary>
+    public static bool AnyOpen => World.Current.OpenModalLayers > 0;
 
-    static ModalLayer() => StaticState.Register(() => openCount = 0);
+    protected internal override void OnEnable() => World.Current.OpenModalLayers++;
 
-    /// <summary>Whether any modal layer is active now.</summary>
-    public static bool AnyOpen => openCount > 0;
-
-    protected internal override void OnEnable() => openCount++;
-
-    protected internal override void OnDisable() => openCount--;
+    protected internal override void OnDisable() => World.Current.OpenModalLayers--;
 }

@@ -17,10 +17,9 @@ namespace Wheelworks.Framework;
 /// </summary>
 public static class Observer
 {
-    private static readonly Dictionary<UniEventType, List<Registration>> dic_listeners = new();
-    private static long nextOrder;
+    private static readonly WorldLocal<Listeners> PerWorld = new(() => new Listeners());
 
-    static Observer() => StaticState.Register(Reset);
+    private static Dictionary<UniEventType, List<Registration>> dic_listeners => PerWorld.Value.ByKind;
 
     /// <summary>
     /// Registers <paramref name="observer"/> for each kind, in order. An object that is not an
@@ -41,7 +40,7 @@ public static class Observer
                 list = new List<Registration>();
                 dic_listeners.Add(kind, list);
             }
-            list.Add(new Registration(listener, nextOrder++));
+            list.Add(new Registration(listener, PerWorld.Value.NextOrder++));
         }
     }
 
@@ -99,10 +98,11 @@ public static class Observer
     internal static int? ListenerCount(UniEventType kind) =>
         dic_listeners.TryGetValue(kind, out var list) ? list.Count : null;
 
-    private static void Reset()
+    /// <summary>One game's registrations, by kind, numbered in the order they were made.</summary>
+    private sealed class Listeners
     {
-        dic_listeners.Clear();
-        nextOrder = 0;
+        public readonly Dictionary<UniEventType, List<Registration>> ByKind = new();
+        public long NextOrder;
     }
 
     private readonly record struct Registration(IObserver Listener, long Order);

@@ -16,9 +16,9 @@ namespace Wheelworks.Framework;
 /// </summary>
 public class CEventMonitor<T>
 {
-    private static readonly Dictionary<string, ListenerDel<T>[]> _listeners = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, ListenerDel<T>[]>> PerWorld = new(() => new Dictionary<string, ListenerDel<T>[]>(StringComparer.Ordinal));
 
-    static CEventMonitor() => StaticState.Register(_listeners.Clear);
+    private static Dictionary<string, ListenerDel<T>[]> _listeners => PerWorld.Value;
 
     /// <summary>Appends the listener to the name's entry unless an equal one is there already.</summary>
     public static void AddListener(string name, ListenerDel<T> listener)

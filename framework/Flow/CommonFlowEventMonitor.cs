@@ -9,15 +9,19 @@ namespace Wheelworks.Framework;
 /// </summary>
 public class CommonFlowEventMonitor : CEventMonitor<CEventObj>, IEventMonitor<CEventObj>
 {
-    static CommonFlowEventMonitor() => StaticState.Register(() => _ins = null);
-
     public CommonFlowEventMonitor()
     {
         _ins = this;
     }
 
     /// <summary>The monitor constructed last, or null before the first.</summary>
-    public static CommonFlowEventMonitor? _ins { get; private set; }
+    public static CommonFlowEventMonitor? _ins
+    {
+        get => Latest.Value;
+        private set => Latest.Value = value;
+    }
+
+    private static readonly WorldValue<CommonFlowEventMonitor?> Latest = new();
 
     public new virtual bool HasListener(string name) => CEventMonitor<CEventObj>.HasListener(name);
 

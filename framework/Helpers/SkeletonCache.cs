@@ -5,7 +5,8 @@ namespace Wheelworks.Framework;
 /// <summary>A table, shared by the whole game, of which skeleton ids carry timeline data; nothing fills or reads it yet.</summary>
 public sealed class SkeletonCache
 {
-    public static readonly Dictionary<int, bool> hasTimelineData = new();
+    private static readonly WorldLocal<Dictionary<int, bool>> PerWorld = new(() => new Dictionary<int, bool>());
 
-    static SkeletonCache() => StaticState.Register(hasTimelineData.Clear);
+    public static Dictionary<int, bool> hasTimelineData => PerWorld.Value;
+
 }

@@ -20,19 +20,15 @@ public sealed class LocalizedText : Component
     private const string defaultLanguage = "en";
     private const string TableFolder = "Localization/";
 
-    private static readonly Dictionary<string, LocalizedDataList> dic_localized = new(StringComparer.Ordinal);
-    private static readonly List<LocalizedText> list_allLocalizedText = new();
-    private static string? currentLanguage;
+    private static readonly WorldLocal<Languages> PerWorld = new(() => new Languages());
+
+    private static Languages S => PerWorld.Value;
+
+    private static Dictionary<string, LocalizedDataList> dic_localized => S.Tables;
+    private static List<LocalizedText> list_allLocalizedText => S.Texts;
 
     private string originalText = "";
     private Text? widget;
-
-    static LocalizedText() => StaticState.Register(() =>
-    {
-        dic_localized.Clear();
-        list_allLocalizedText.Clear();
-        currentLanguage = null;
-    });
 
     /// <summary>
     /// The current language code ("en" until one is set). Writing a code switches to it when its table loads,
@@ -41,21 +37,21 @@ public sealed class LocalizedText : Component
     /// </summary>
     public static string CurrentLanguage
     {
-        get => currentLanguage ?? defaultLanguage;
+        get => S.Current ?? defaultLanguage;
         set
         {
             var code = value ?? "";
-            if (code != currentLanguage && LoadLocalizedData(code)) currentLanguage = code;
+            if (code != S.Current && LoadLocalizedData(code)) S.Current = code;
             else if (code != defaultLanguage) Log.Error("切换语言失败!");
-            ApplyLanguage(currentLanguage);
+            ApplyLanguage(S.Current);
         }
     }
 
     /// <summary>The text of an English key in the current language; the key itself under English or when the table lacks it.</summary>
     public static string GetCurrentLanguageText(string key)
     {
-        if (currentLanguage == null || currentLanguage == defaultLanguage) return key;
-        return dic_localized[currentLanguage][key];
+        if (S.Current == null || S.Current == defaultLanguage) return key;
+        return dic_localized[S.Current][key];
     }
 
     /// <summary>The key this text translates.</summary>
@@ -117,9 +113,17 @@ public sealed class LocalizedText : Component
 
     private static void ApplyLanguage(string? code)
     {
-        currentLanguage = code;
+        S.Current = code;
         // Listeners of the event may create or destroy texts, so the walk is done before it is raised.
         for (int i = 0; i < list_allLocalizedText.Count; i++) list_allLocalizedText[i].RefreshText();
         Observer.SendEventNoContent(null, UniEventType.OnLanguageChanged);
+    }
+
+    /// <summary>One game's language, the tables it loaded and its live localized texts.</summary>
+    private sealed class Languages
+    {
+        public readonly Dictionary<string, LocalizedDataList> Tables = new(StringComparer.Ordinal);
+        public readonly List<LocalizedText> Texts = new();
+        public string? Current;
     }
 }

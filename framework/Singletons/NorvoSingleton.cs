@@ -9,9 +9,9 @@ namespace Wheelworks.Framework;
 /// </summary>
 public static class NorvoSingleton
 {
-    private static readonly Dictionary<Type, object> dic_instances = new();
+    private static readonly WorldLocal<Dictionary<Type, object>> PerWorld = new(() => new Dictionary<Type, object>());
 
-    static NorvoSingleton() => StaticState.Register(dic_instances.Clear);
+    private static Dictionary<Type, object> dic_instances => PerWorld.Value;
 
     /// <summary>Files <paramref name="instance"/> under its class, unless a live object of that class is already filed.</summary>
     public static void RegisterSingleton(object instance)

@@ -6,29 +6,19 @@ namespace Wheelworks.Framework;
 
 /// <summary>
 /// Lazy single instance of a plain class (not a scene behaviour): derive <c>class X : Singleton&lt;X&gt;</c>.
-/// The instance is made on the first request, under a lock, so two threads asking at once get the same
-/// object. A constructor that throws leaves no instance behind; the next request tries again.
+/// Each game (world) has its own. The instance is made on the first request, under a lock, so two threads asking
+/// at once get the same object. A constructor that throws leaves no instance behind; the next request tries again.
 /// </summary>
 public class Singleton<T> where T : class, new()
 {
-    private static readonly object lockObj = new();
-    private static T? _instance;
-
-    // Each new host starts without the instance, like a fresh process.
-    static Singleton() => StaticState.Register(() =>
-    {
-        lock (lockObj) _instance = null;
-    });
+    private static readonly WorldLocal<Holder> PerWorld = new(() => new Holder());
 
     public static T Instance
     {
         get
         {
-            lock (lockObj)
-            {
-                _instance ??= Make();
-                return _instance;
-            }
+            var holder = PerWorld.Value;
+            lock (holder) return holder.Instance ??= Make();
         }
     }
 
@@ -48,4 +38,9 @@ public class Singleton<T> where T : class, new()
 
     /// <summary>The same as <see cref="Instance"/>, under the name other code uses.</summary>
     public static T GetInstance() => Instance;
+
+    private sealed class Holder
+    {
+        public T? Instance;
+    }
 }

@@ -11,9 +11,13 @@ public sealed class GameFunctionController : Component
     public bool IsOpenUnlockWleelByProductlineLvUp;
     public bool IsOpenLvUpFiveLvButton;
 
-    static GameFunctionController() => StaticState.Register(() => _ins = null);
+    public static GameFunctionController? _ins
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
-    public static GameFunctionController? _ins { get; private set; }
+    private static readonly WorldValue<GameFunctionController?> Current = new();
 
     protected override void Awake()
     {

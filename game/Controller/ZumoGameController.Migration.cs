@@ -9,7 +9,11 @@ public sealed partial class ZumoGameController
     private const float MigratedLevelShare = 0.6f;
 
     /// <summary>The working value of <see cref="ChangeUserLevel50To30"/>.</summary>
-    public static float levelNum;
+    public static float levelNum
+    {
+        get => S.LevelNum;
+        set => S.LevelNum = value;
+    }
 
     /// <summary>
     /// Brings a version-14 record up to version 15, where the second configuration set tops lines at 30

@@ -11,10 +11,12 @@ public sealed partial class ZumoGameController
 {
     private static readonly string[] ResetTierNames = { "Coppery", "Silvery", "Golden" };
 
-    private static ZumoUserData? detachedRecord;
-
     /// <summary>The live save record, loaded once at start-up; null until then. Read it through the operations below.</summary>
-    public static ZumoUserData? _zumoUserData { get; internal set; }
+    public static ZumoUserData? _zumoUserData
+    {
+        get => S.Record;
+        internal set => S.Record = value;
+    }
 
     /// <summary>
     /// The live record. Before start-up has loaded it (or after start-up failed) a new record stands in,
@@ -285,10 +287,10 @@ public sealed partial class ZumoGameController
 
     private static ZumoUserData DetachedRecord()
     {
-        if (detachedRecord != null) return detachedRecord;
+        if (S.DetachedRecord != null) return S.DetachedRecord;
         Log.Error("Player state was used before the game controller loaded the save record: a new record that is never saved stands in");
-        detachedRecord = new ZumoUserData();
-        PadLineLists(detachedRecord);
-        return detachedRecord;
+        S.DetachedRecord = new ZumoUserData();
+        PadLineLists(S.DetachedRecord);
+        return S.DetachedRecord;
     }
 }

@@ -44,38 +44,45 @@ public sealed partial class ZumoGameController : NorvoBehavior
     public IRatingPanel? eva;
 
     /// <summary>The experience each player level needs, indexed by level from 0; filled once at start-up.</summary>
-    public static readonly List<BigInteger> level_need = new();
+    public static List<BigInteger> level_need => S.LevelNeed;
 
     /// <summary>Whether the line upgrade panel offers five levels at once.</summary>
-    public static bool isOpenLvUpFiveLvButton;
+    public static bool isOpenLvUpFiveLvButton
+    {
+        get => S.FiveLevelButton;
+        set => S.FiveLevelButton = value;
+    }
 
     /// <summary>Whether wheel spots unlock as a line gains levels.</summary>
-    public static bool isOpenUnlockWleelByProductlineLvUp;
+    public static bool isOpenUnlockWleelByProductlineLvUp
+    {
+        get => S.WheelsUnlockWithLineLevel;
+        set => S.WheelsUnlockWithLineLevel = value;
+    }
 
     /// <summary>Run in order each time the app comes back to the foreground.</summary>
-    public static readonly List<Action> pauseBack = new();
-
-    static ZumoGameController() => StaticState.Register(() =>
-    {
-        _zumoUserData = null;
-        detachedRecord = null;
-        level_need.Clear();
-        isOpenLvUpFiveLvButton = false;
-        isOpenUnlockWleelByProductlineLvUp = false;
-        pauseBack.Clear();
-        levelNum = 0f;
-        StartupError = null;
-        AdvertPlaying = AdManagerPlaying;
-    });
+    public static List<Action> pauseBack => S.PauseBack;
 
     /// <summary>
     /// Why the game could not start (a configuration table that cannot be used), ready to be shown to the
     /// player; null when start-up went through or has not run.
     /// </summary>
-    public static string? StartupError { get; private set; }
+    public static string? StartupError
+    {
+        get => S.StartupError;
+        private set => S.StartupError = value;
+    }
 
     /// <summary>Whether a full-screen advert is playing; offline earnings wait while one does.</summary>
-    public static Func<bool> AdvertPlaying { get; set; } = AdManagerPlaying;
+    public static Func<bool> AdvertPlaying
+    {
+        get => S.AdvertPlaying;
+        set => S.AdvertPlaying = value;
+    }
+
+    private static readonly WorldLocal<GameState> PerWorld = new(() => new GameState());
+
+    private static GameState S => PerWorld.Value;
 
     private bool started;
     private IDisposable? autosave;
@@ -211,4 +218,18 @@ public sealed partial class ZumoGameController : NorvoBehavior
     }
 
     private static bool AdManagerPlaying() => AdManager.Instance?.ADSPlaying == true;
+
+    /// <summary>What the controller keeps for one game: the record, the level table and the switches read at start-up.</summary>
+    private sealed class GameState
+    {
+        public ZumoUserData? Record;
+        public ZumoUserData? DetachedRecord;
+        public readonly List<BigInteger> LevelNeed = new();
+        public bool FiveLevelButton;
+        public bool WheelsUnlockWithLineLevel;
+        public readonly List<Action> PauseBack = new();
+        public float LevelNum;
+        public string? StartupError;
+        public Func<bool> AdvertPlaying = AdManagerPlaying;
+    }
 }

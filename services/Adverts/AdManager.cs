@@ -21,10 +21,14 @@ public sealed class AdManager : Component, IAdsManager
     private const int Interstitial = (int)AdEnums.ShowType.INTERSTITIAL;
     private const int RewardedVideo = (int)AdEnums.ShowType.VIDEO_REWARD;
 
-    static AdManager() => StaticState.Register(() => Instance = null);
-
     /// <summary>The facade kept for the whole run.</summary>
-    public static AdManager? Instance { get; set; }
+    public static AdManager? Instance
+    {
+        get => Kept.Value;
+        set => Kept.Value = value;
+    }
+
+    private static readonly WorldValue<AdManager?> Kept = new();
 
     /// <summary>The mediation controller beside the facade (scene setting).</summary>
     public MaxMediationController MaxMediation = null!;
@@ -97,7 +101,7 @@ public sealed class AdManager : Component, IAdsManager
     public void ApplyLogSwitch()
     {
         l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards;
-        Log.Enabled = l;
+        Log.SwitchForGame(l);
     }
 
     private static bool HasLogMarker()

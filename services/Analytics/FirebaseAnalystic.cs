@@ -31,10 +31,14 @@ public sealed class FirebaseAnalystic : Component
         Buff_Sun = 11,
     }
 
-    static FirebaseAnalystic() => StaticState.Register(() => Instance = null);
-
     /// <summary>The component created last.</summary>
-    public static FirebaseAnalystic? Instance { get; private set; }
+    public static FirebaseAnalystic? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    private static readonly WorldValue<FirebaseAnalystic?> Current = new();
 
     protected override void Awake()
     {

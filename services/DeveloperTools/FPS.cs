@@ -20,10 +20,9 @@ public sealed class FPS : Component
 
     private static readonly Vector2 PlateSize = new(170, 116);
 
-    private static float fps;
-    private static float milliSecond;
-    private static int timeCount;
-    private static float total;
+    private static readonly WorldLocal<Figures> PerWorld = new(() => new Figures());
+
+    private static Figures Latest => PerWorld.Value;
 
     /// <summary>Seconds of real time between two readings.</summary>
     public float showTime = 1f;
@@ -35,17 +34,11 @@ public sealed class FPS : Component
     private float deltaTime;
     private float gameTime;
 
-    static FPS() => StaticState.Register(() =>
-    {
-        fps = milliSecond = total = 0;
-        timeCount = 0;
-    });
-
     /// <summary>Frames per real second over the last interval.</summary>
-    public static float Get() => fps;
+    public static float Get() => Latest.Fps;
 
     /// <summary>Milliseconds of game time per frame over the last interval.</summary>
-    public static float GetPerFrameInterval() => milliSecond;
+    public static float GetPerFrameInterval() => Latest.MilliSecond;
 
     /// <summary>The meter in the bottom-left corner of the screen, on a dimmed plate, on a canvas above everything else.</summary>
     public static FPS Build(int sortOrder)
@@ -83,8 +76,8 @@ public sealed class FPS : Component
         deltaTime += Time.UnscaledDelta;
         gameTime += Time.Delta;
         if (deltaTime < showTime) return;
-        fps = count / deltaTime;
-        milliSecond = gameTime * 1000 / count;
+        Latest.Fps = count / deltaTime;
+        Latest.MilliSecond = gameTime * 1000 / count;
         count = 0;
         deltaTime = gameTime = 0;
         if (txt_fps != null) txt_fps.Value = Reading();
@@ -94,7 +87,7 @@ public sealed class FPS : Component
     {
         var c = CultureInfo.InvariantCulture;
         // Before the first sample the average is 0 / 0, shown as NaN: there is nothing to average yet.
-        return fps.ToString("00.00", c) + "\r\n" + timeCount.ToString(c) + "\r\n" + (total / list_fps.Count).ToString(c);
+        return Latest.Fps.ToString("00.00", c) + "\r\n" + Latest.TimeCount.ToString(c) + "\r\n" + (Latest.Total / list_fps.Count).ToString(c);
     }
 
     private IEnumerator AverageFrameRateRoutine()
@@ -102,10 +95,17 @@ public sealed class FPS : Component
         for (int i = 0; i < SampleCount; i++)
         {
             yield return new WaitForSecondsRealtime(1f);
-            list_fps.Add(fps);
-            timeCount = i;
+            list_fps.Add(Latest.Fps);
+            Latest.TimeCount = i;
         }
-        foreach (float sample in list_fps) total += sample;
-        Log.Warning("一分钟平均帧率:" + (total / SampleCount).ToString(CultureInfo.InvariantCulture));
+        foreach (float sample in list_fps) Latest.Total += sample;
+        Log.Warning("一分钟平均帧率:" + (Latest.Total / SampleCount).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>One game's latest readings, shared by every meter of it.</summary>
+    private sealed class Figures
+    {
+        public float Fps, MilliSecond, Total;
+        public int TimeCount;
     }
 }

@@ -13,22 +13,27 @@ public sealed class CusGameEvent : Component
     public const string ObjectName = "GameEvent";
 
     /// <summary>Raised when the app quits.</summary>
-    public static event Action? OnQuit;
+    public static event Action? OnQuit
+    {
+        add => QuitHandlers.Value += value;
+        remove => QuitHandlers.Value -= value;
+    }
+
+    private static readonly WorldValue<Action?> QuitHandlers = new();
 
     /// <summary>Raised with true when the app returns to the foreground, with false when it leaves it.</summary>
-    public static event Action<bool>? OnFocus;
-
-    // Shared by every relay: the game starts in the foreground.
-    private static bool reportedFocus = true;
-
-    static CusGameEvent() => StaticState.Register(() =>
+    public static event Action<bool>? OnFocus
     {
-        OnQuit = null;
-        OnFocus = null;
-        reportedFocus = true;
-    });
+        add => FocusHandlers.Value += value;
+        remove => FocusHandlers.Value -= value;
+    }
 
-    /// <summary>Adds the handlers to the static lists and puts a relay into the current scene.</summary>
+    private static readonly WorldValue<Action<bool>?> FocusHandlers = new();
+
+    // Shared by every relay of the game: it starts in the foreground.
+    private static readonly WorldValue<bool> ReportedFocus = new(true);
+
+    /// <summary>Adds the handlers to the game's lists and puts a relay into the current scene.</summary>
     public static void Initialize(Action onQuit, Action<bool> onFocus)
     {
         OnQuit += onQuit;
@@ -54,12 +59,12 @@ public sealed class CusGameEvent : Component
 
     public void OnApplicationPause(bool paused) => ReportFocus(!paused);
 
-    public void OnApplicationQuit() => OnQuit?.Invoke();
+    public void OnApplicationQuit() => QuitHandlers.Value?.Invoke();
 
     private static void ReportFocus(bool hasFocus)
     {
-        if (hasFocus == reportedFocus) return;
-        reportedFocus = hasFocus;
-        OnFocus?.Invoke(hasFocus);
+        if (hasFocus == ReportedFocus.Value) return;
+        ReportedFocus.Value = hasFocus;
+        FocusHandlers.Value?.Invoke(hasFocus);
     }
 }

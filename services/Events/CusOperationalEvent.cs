@@ -10,12 +10,16 @@ namespace Wheelworks.Services;
 /// </summary>
 public sealed class CusOperationalEvent : Component
 {
-    public static event Action? OnUpward;
-    public static event Action? OnDownward;
-    public static event Action? OnLeftward;
-    public static event Action? OnRightward;
+    // Each game has its own listeners: a new host never calls the handlers of an old game's objects.
+    private static readonly WorldValue<Action?> UpwardHandlers = new();
+    private static readonly WorldValue<Action?> DownwardHandlers = new();
+    private static readonly WorldValue<Action?> LeftwardHandlers = new();
+    private static readonly WorldValue<Action?> RightwardHandlers = new();
 
-    static CusOperationalEvent() => StaticState.Register(() => OnUpward = OnDownward = OnLeftward = OnRightward = null);
+    public static event Action? OnUpward { add => UpwardHandlers.Value += value; remove => UpwardHandlers.Value -= value; }
+    public static event Action? OnDownward { add => DownwardHandlers.Value += value; remove => DownwardHandlers.Value -= value; }
+    public static event Action? OnLeftward { add => LeftwardHandlers.Value += value; remove => LeftwardHandlers.Value -= value; }
+    public static event Action? OnRightward { add => RightwardHandlers.Value += value; remove => RightwardHandlers.Value -= value; }
 
     public Vector2 touchFirst;
     public Vector2 touchSecond;
@@ -86,10 +90,10 @@ public sealed class CusOperationalEvent : Component
     {
         switch (direction)
         {
-            case GestureVector.left: OnLeftward?.Invoke(); break;
-            case GestureVector.right: OnRightward?.Invoke(); break;
-            case GestureVector.up: OnUpward?.Invoke(); break;
-            case GestureVector.down: OnDownward?.Invoke(); break;
+            case GestureVector.left: LeftwardHandlers.Value?.Invoke(); break;
+            case GestureVector.right: RightwardHandlers.Value?.Invoke(); break;
+            case GestureVector.up: UpwardHandlers.Value?.Invoke(); break;
+            case GestureVector.down: DownwardHandlers.Value?.Invoke(); break;
         }
     }
 }

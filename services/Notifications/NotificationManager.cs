@@ -10,9 +10,13 @@ namespace Wheelworks.Services;
 public sealed class NotificationManager : Component
 {
     /// <summary>The surviving trigger.</summary>
-    public static NotificationManager? instance;
+    public static NotificationManager? instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
 
-    static NotificationManager() => StaticState.Register(() => instance = null);
+    private static readonly WorldValue<NotificationManager?> Current = new();
 
     public static void Init() => MobileNotificationManager.GetInstance().SetupNotifications();
 

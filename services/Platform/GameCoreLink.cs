@@ -8,13 +8,17 @@ namespace Wheelworks.Services;
 /// </summary>
 public static class GameCoreLink
 {
-    static GameCoreLink() => StaticState.Register(() => HighestOpenProductLine = NewPlayerProductLine);
-
     /// <summary>
     /// The highest index of a production line whose level is not 0; 0 while only the first line is open.
     /// Interstitials wait until it is above 0.
     /// </summary>
-    public static Func<int> HighestOpenProductLine { get; set; } = NewPlayerProductLine;
+    public static Func<int> HighestOpenProductLine
+    {
+        get => HighestOpen.Value;
+        set => HighestOpen.Value = value;
+    }
+
+    private static readonly WorldValue<Func<int>> HighestOpen = new(NewPlayerProductLine);
 
     private static int NewPlayerProductLine() => 0;
 }

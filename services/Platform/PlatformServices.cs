@@ -8,67 +8,68 @@ namespace Wheelworks.Services;
 /// </summary>
 public static class PlatformServices
 {
-    private static IAdMediationSdk? mediation;
-    private static IAnalyticsSdk? analytics;
-    private static IAttributionSdk? attribution;
-    private static INativeHelper? native;
-    private static LocalAnalyticsRecorder? recorder;
-    private static ILocalNotificationService? notifications;
-    private static IRemoteLogTransport? remoteLog;
+    private static readonly WorldLocal<State> PerWorld = new(() => new State());
 
-    static PlatformServices() => StaticState.Register(() =>
-    {
-        mediation = null;
-        analytics = null;
-        attribution = null;
-        native = null;
-        recorder = null;
-        notifications = null;
-        remoteLog = null;
-        IsInternetReachable = static () => true;
-    });
+    private static State S => PerWorld.Value;
 
     public static IAdMediationSdk Mediation
     {
-        get => mediation ??= new SimulatedMediationSdk();
-        set => mediation = value;
+        get => S.Mediation ??= new SimulatedMediationSdk();
+        set => S.Mediation = value;
     }
 
     public static IAnalyticsSdk Analytics
     {
-        get => analytics ??= (recorder ??= new LocalAnalyticsRecorder());
-        set => analytics = value;
+        get => S.Analytics ??= (S.Recorder ??= new LocalAnalyticsRecorder());
+        set => S.Analytics = value;
     }
 
     public static IAttributionSdk Attribution
     {
-        get => attribution ??= (recorder ??= new LocalAnalyticsRecorder());
-        set => attribution = value;
+        get => S.Attribution ??= (S.Recorder ??= new LocalAnalyticsRecorder());
+        set => S.Attribution = value;
     }
 
     public static INativeHelper Native
     {
-        get => native ??= new DesktopNativeHelper();
-        set => native = value;
+        get => S.Native ??= new DesktopNativeHelper();
+        set => S.Native = value;
     }
 
     /// <summary>The local notifications: a schedule file, shown through the desktop's notification service while the game runs.</summary>
     public static ILocalNotificationService Notifications
     {
-        get => notifications ??= new DesktopNotificationService(FreedesktopNotifier.FromEnvironment());
-        set => notifications = value;
+        get => S.Notifications ??= new DesktopNotificationService(FreedesktopNotifier.FromEnvironment());
+        set => S.Notifications = value;
     }
 
     /// <summary>The developer's remote log collector, reached over HTTP.</summary>
     public static IRemoteLogTransport RemoteLog
     {
-        get => remoteLog ??= new HttpRemoteLogTransport();
-        set => remoteLog = value;
+        get => S.RemoteLog ??= new HttpRemoteLogTransport();
+        set => S.RemoteLog = value;
     }
 
     /// <summary>
     /// Whether adverts can be fetched. The simulated adverts need no network, so the desktop build answers
     /// true; a build with a real advert service points this at a reachability probe.
     /// </summary>
-    public static Func<bool> IsInternetReachable { get; set; } = static () => true;
+    public static Func<bool> IsInternetReachable
+    {
+        get => S.IsInternetReachable;
+        set => S.IsInternetReachable = value;
+    }
+
+    /// <summary>One game's services; each is made on first use unless a test or the start-up put its own in.</summary>
+    private sealed class State
+    {
+        public IAdMediationSdk? Mediation;
+        public IAnalyticsSdk? Analytics;
+        public IAttributionSdk? Attribution;
+        public INativeHelper? Native;
+        public LocalAnalyticsRecorder? Recorder;
+        public ILocalNotificationService? Notifications;
+        public IRemoteLogTransport? RemoteLog;
+        public Func<bool> IsInternetReachable = static () => true;
+    }
 }

@@ -20,16 +20,18 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
 
     private const string DayFormat = "yyyyMMdd";
 
-    private static readonly Dictionary<string, float> send_time = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, float>> SendTimes = new(() => new Dictionary<string, float>(StringComparer.Ordinal));
 
-    static CusSdkSupervisorDemo() => StaticState.Register(() =>
-    {
-        send_time.Clear();
-        _ins = null;
-    });
+    private static Dictionary<string, float> send_time => SendTimes.Value;
 
     /// <summary>The supervisor that started last.</summary>
-    public static CusSdkSupervisorDemo? _ins { get; private set; }
+    public static CusSdkSupervisorDemo? _ins
+    {
+        get => Latest.Value;
+        private set => Latest.Value = value;
+    }
+
+    private static readonly WorldValue<CusSdkSupervisorDemo?> Latest = new();
 
     protected override void Awake()
     {

@@ -22,9 +22,10 @@ public sealed class MSoundManager : Component
     public const string GlobalSoundKey = "GlobalSound";
 
     /// <summary>The clip table; it belongs to the class and outlives any component (a new host starts it empty).</summary>
-    public static readonly Dictionary<string, SoundDemoAudioData> soundDemoAudioDatas = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, SoundDemoAudioData>> Loaded = new(() => new Dictionary<string, SoundDemoAudioData>(StringComparer.Ordinal));
 
-    static MSoundManager() => StaticState.Register(soundDemoAudioDatas.Clear);
+    /// <summary>The current game's sounds by name, with what each plays now.</summary>
+    public static Dictionary<string, SoundDemoAudioData> soundDemoAudioDatas => Loaded.Value;
 
     protected override void Awake()
     {

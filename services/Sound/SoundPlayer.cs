@@ -11,15 +11,11 @@ public static class SoundPlayer
 {
     public const float DefaultVolume = 1f;
 
-    private static readonly List<PlayingAudio> Playing = new();
-    private static float musicVolume = DefaultVolume;
-    private static float soundVolume = DefaultVolume;
+    private static readonly WorldLocal<State> PerWorld = new(() => new State());
 
-    static SoundPlayer() => StaticState.Register(() =>
-    {
-        Playing.Clear();
-        musicVolume = soundVolume = DefaultVolume;
-    });
+    private static State S => PerWorld.Value;
+
+    private static List<PlayingAudio> Playing => S.Playing;
 
     /// <summary>The level every play is scaled by.</summary>
     public static float GlobalVolume
@@ -30,10 +26,10 @@ public static class SoundPlayer
 
     public static float GlobalMusicVolume
     {
-        get => musicVolume;
+        get => S.MusicVolume;
         set
         {
-            musicVolume = Audio.ClampVolume(value);
+            S.MusicVolume = Audio.ClampVolume(value);
             ApplyLevel(music: true);
         }
     }
@@ -41,10 +37,10 @@ public static class SoundPlayer
     /// <summary>The level of sound effects and interface sounds.</summary>
     public static float GlobalSoundVolume
     {
-        get => soundVolume;
+        get => S.SoundVolume;
         set
         {
-            soundVolume = Audio.ClampVolume(value);
+            S.SoundVolume = Audio.ClampVolume(value);
             ApplyLevel(music: false);
         }
     }
@@ -59,7 +55,7 @@ public static class SoundPlayer
         return playing;
     }
 
-    private static float LevelOf(AudioKind kind) => kind == AudioKind.Music ? musicVolume : soundVolume;
+    private static float LevelOf(AudioKind kind) => kind == AudioKind.Music ? S.MusicVolume : S.SoundVolume;
 
     /// <summary>Brings the plays of the music level, or of the sound-effect level, to that level as it is now.</summary>
     private static void ApplyLevel(bool music)
@@ -67,5 +63,13 @@ public static class SoundPlayer
         Playing.RemoveAll(static p => !p.IsPlaying);
         foreach (var playing in Playing)
             if ((playing.Kind == AudioKind.Music) == music) playing.ApplyLevel(LevelOf(playing.Kind));
+    }
+
+    /// <summary>One game's plays and its music and sound-effect levels.</summary>
+    private sealed class State
+    {
+        public readonly List<PlayingAudio> Playing = new();
+        public float MusicVolume = DefaultVolume;
+        public float SoundVolume = DefaultVolume;
     }
 }

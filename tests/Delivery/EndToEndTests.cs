@@ -29,6 +29,9 @@ public sealed class EndToEndTests : IDisposable, IObserver
 
     public EndToEndTests()
     {
+        // Played as the game runs: its own log switch decides, so without the marker file only what the game
+        // always logs is seen.
+        host.World.KeepsLogOn = false;
         AppPaths.UseRoot(data.Path);
         // The save rules count wall-clock seconds; the ten minutes must pass on that clock too, not in the
         // second or two the run really takes.

@@ -5,6 +5,9 @@ namespace Tests.Services;
 
 public sealed class AdManagerTests : AdvertTest
 {
+    // The facade's own log switch is under test here, so the host lets the game decide, as a window does.
+    public AdManagerTests() => Host.World.KeepsLogOn = false;
+
     [Fact]
     public void Without_a_network_a_rewarded_request_answers_0_even_when_a_video_is_loaded()
     {

@@ -22,7 +22,6 @@ public sealed class AdvertOverlayTests : ServiceTest
         PlatformServices.Mediation = sdk;
         PlatformServices.Analytics = new FakeAnalytics();
         facade = AdManager.Create();
-        Log.Enabled = true;
         pointer = InputSimulator.Install();
 
         var canvas = new GameObject("Canvas", ui: true);

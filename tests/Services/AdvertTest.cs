@@ -15,8 +15,6 @@ public abstract class AdvertTest : ServiceTest
         PlatformServices.Mediation = Sdk;
         PlatformServices.Analytics = Analytics;
         Facade = AdManager.Create(units);
-        // Without the marker file the facade switched the log off; these tests read it.
-        global::Engine.Log.Enabled = true;
         Sdk.ReportStarted();
         Sdk.Loads.Clear();
     }

@@ -1,10 +1,11 @@
 using Engine;
+using Wheelworks.Services;
 
 namespace Tests.Services;
 
 /// <summary>
-/// A fresh world for each services test: its own data folder, the log captured instead of printed, and
-/// the log switch put back on afterwards (the advert facade turns it off when no marker file exists).
+/// A fresh world for each services test: its own data folder and the log captured instead of printed. The
+/// headless host keeps the log on, whatever the advert facade's switch says.
 /// </summary>
 public abstract class ServiceTest : IDisposable
 {
@@ -27,8 +28,9 @@ public abstract class ServiceTest : IDisposable
     private HeadlessHost Start(float frameDelta)
     {
         var host = new HeadlessHost(frameDelta);
+        // As in the game, whose host runs the advert stand-ins' delayed work every frame.
+        host.AddSystem(StandInScheduler.FrameSystem);
         AppPaths.UseRoot(root);
-        Log.Enabled = true;
         Log.WriteToConsole = false;
         Log.Written += (level, message) => Logged.Add((level, message));
         return host;
@@ -36,15 +38,9 @@ public abstract class ServiceTest : IDisposable
 
     public virtual void Dispose()
     {
-        Log.Enabled = true;
-        Log.WriteToConsole = true;
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (at the current scale).</summary>
-    protected void RunGameTime(float seconds)
-    {
-        float until = Time.Elapsed + seconds;
-        while (Time.Elapsed < until - 1e-4f) Host.Frame();
-    }
+    protected void RunGameTime(float seconds) => Host.RunGameTime(seconds);
 }

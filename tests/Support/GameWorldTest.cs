@@ -6,8 +6,8 @@ using Wheelworks.Services;
 namespace Tests;
 
 /// <summary>
-/// The world the game's scene tests stand in: a headless host, its own data folder, the log captured and
-/// switched on, the real advert facade over a scripted advert service that has started, recording analytics,
+/// The world the game's scene tests stand in: a headless host (which keeps the log on), its own data folder,
+/// the log captured, the real advert facade over a scripted advert service that has started, recording analytics,
 /// the pointer driven by a simulator, and the game's services for the scene builders.
 /// </summary>
 public abstract class GameWorldTest : IDisposable
@@ -22,8 +22,6 @@ public abstract class GameWorldTest : IDisposable
         PlatformServices.Mediation = Sdk;
         PlatformServices.Analytics = Analytics;
         Ads = AdManager.Create();
-        // Without the marker file the facade switched the log off; these tests read it.
-        global::Engine.Log.Enabled = true;
         Sdk.ReportStarted();
         Input = InputSimulator.Install();
         Services = new GameServices(Settings.Current);
@@ -48,11 +46,7 @@ public abstract class GameWorldTest : IDisposable
     public virtual void Dispose() => data.Dispose();
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
-    protected void RunGameTime(float seconds)
-    {
-        float until = Time.Elapsed + seconds;
-        while (Time.Elapsed < until - 1e-4f) Host.Frame();
-    }
+    protected void RunGameTime(float seconds) => Host.RunGameTime(seconds);
 
     /// <summary>
     /// Plays a player's script against a reward panel: "plain" and "advert" tap the choices, "reward" is a

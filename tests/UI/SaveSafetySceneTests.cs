@@ -67,7 +67,6 @@ public sealed class SaveSafetySceneTests : ControllerTest
             AppPaths.UseRoot(blocked);
             OpenMainScene();
             using var logged = new LogCapture();
-            Log.Enabled = true;
             Play(1f);
             Assert.True(Find<SaveNotice>().IsShowing);
             // Everything else that keeps files there (the reminder's schedule, the installation id) does without.

@@ -44,11 +44,13 @@ public static class Program
         try
         {
             AppPaths.UseRoot(folder);
+            var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
+            // The game's own frame system: the simulated adverts' delayed work.
+            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
             StorePlayer(args[0] == "adunlock" ? 2 : 6);
             MainSceneBuilder.Register(new GameServices(Settings.Current));
             SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().kind = args[0];
-            var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
-            return new WindowHost(options).Run(() => SceneManager.LoadScene(MainSceneBuilder.SceneName));
+            return host.Run(() => SceneManager.LoadScene(MainSceneBuilder.SceneName));
         }
         finally
         {

@@ -30,9 +30,11 @@ public static class Program
         try
         {
             AppPaths.UseRoot(root);
-            MainSceneBuilder.Register(new GameServices(Settings.Current));
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = scene.Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
-            return new WindowHost(options).Run(() =>
+            // The game's own frame system: the simulated adverts' delayed work.
+            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
+            MainSceneBuilder.Register(new GameServices(Settings.Current));
+            return host.Run(() =>
             {
                 SceneManager.LoadScene(MainSceneBuilder.SceneName);
                 var director = new GameObject("Director").AddComponent<Script>();
