@@ -40,6 +40,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginFrame(int width, int height, Color clear)
     {
+        // Kept pictures are drawn into their own textures, where no window clip applies.
+        batch.Clip = null;
+        batch.WindowHeight = height;
         kept.MakeRecorded();
         pendingClear = clear;
         frameWidth = width;
@@ -57,11 +60,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void SetClip(PixelRect? clip)
     {
-        batch.Flush();
-        // A clear is cut by the clip, so the window must be cleared before a clip that leaves some of it out.
+        // A held-back clear stands for the quad covering the window; under a clip that leaves some of the window
+        // out, everything after it must find the window cleared already.
         if (clip is { } limit && (limit.X > 0 || limit.Y > 0 || limit.Right < frameWidth || limit.Bottom < frameHeight)) ClearIfPending();
-        if (clip is { } c) Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
-        else Raylib.EndScissorMode();
+        batch.Clip = clip;
     }
 
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey)
