@@ -6,7 +6,9 @@ namespace Engine;
 /// The game's font as Raylib bakes it: only the characters listed beside the face (the same list the font was
 /// cut down to) go into the glyph atlas. A character outside that list shows as '?' and is reported once.
 /// The atlas is our own (see <see cref="GlyphAtlasImage"/>): beside each glyph's coverage it keeps the distance to
-/// the glyph, so an outline of any width is one more quad of the same texture.
+/// the glyph, so an outline of any width is one more quad of the same texture. Baking it takes a good part of a
+/// second, so the baked font is kept in the user's cache folder (see <see cref="GlyphAtlasCache"/>) and the next
+/// start only uploads it.
 /// </summary>
 internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
 {
@@ -17,32 +19,27 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
     /// <summary>Pixel size the glyphs are baked at; drawing scales from it, with mipmaps for small sizes.</summary>
     private const int BakeSize = 64;
 
-    private readonly Font font;
-    private readonly bool owned;
+    private readonly BakedFont baked;
     private readonly Texture2D atlas;
-    private readonly PixelRect[] boxes;
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly int fallback;
 
-    private RaylibFontFace(Font font, bool owned)
+    private RaylibFontFace(BakedFont baked)
     {
-        this.owned = owned;
-        for (int i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
+        this.baked = baked;
+        for (int i = 0; i < baked.Glyphs.Length; i++) glyphIndex[baked.Glyphs[i].Codepoint] = i;
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        var image = GlyphAtlasImage.Build(Bitmaps(font));
-        boxes = image.Boxes.ToArray();
-        atlas = RaylibTextures.FromPixels(image.Texels, image.Width, image.Height, PixelFormat.UncompressedGrayAlpha);
-        Raylib.GenTextureMipmaps(ref atlas);
+        fixed (byte* data = baked.Texels)
+        {
+            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = data, Width = baked.AtlasWidth, Height = baked.AtlasHeight, Mipmaps = baked.MipLevels,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
         Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
-        // Our atlas replaces Raylib's; only the glyph metrics stay.
-        if (owned)
-        {
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = default;
-        }
-        this.font = font;
     }
 
     /// <summary>The glyph atlas: distance outside the glyph in its grey channel, coverage in its alpha.</summary>
@@ -54,50 +51,78 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         if (!File.Exists(facePath) || codepoints.Length == 0)
         {
             Log.Error($"Font {facePath} or its character list {charactersPath} is missing; texts use the built-in ASCII font");
-            return new RaylibFontFace(Raylib.GetFontDefault(), owned: false);
+            return new RaylibFontFace(Bake(Raylib.GetFontDefault()));
         }
+        var face = File.ReadAllBytes(facePath);
+        var cache = GlyphAtlasCache.InUserCache();
+        var key = GlyphAtlasCache.Key(face, codepoints, BakeSize);
+        if (cache.TryLoad(key, out var kept))
+        {
+            StartupTrace.Mark("font read from the cache");
+            return new RaylibFontFace(kept);
+        }
+
+        var baked = BakeFace(face, codepoints);
+        if (baked == null)
+        {
+            Log.Error($"Font {facePath} could not be loaded; texts use the built-in ASCII font");
+            return new RaylibFontFace(Bake(Raylib.GetFontDefault()));
+        }
+        StartupTrace.Mark("font baked");
+        cache.Store(key, baked);
+        return new RaylibFontFace(baked);
+    }
+
+    public float Advance(int codepoint, float size) => baked.Glyphs[Index(codepoint)].Advance * size / baked.BaseSize;
+
+    /// <summary>The glyph's placement at the baked size and where its pixels are in the atlas (empty for a space).</summary>
+    public void GetGlyph(int codepoint, out GlyphMetrics glyph, out PixelRect box)
+    {
+        int i = Index(codepoint);
+        glyph = baked.Glyphs[i];
+        box = baked.Boxes[i];
+    }
+
+    public float BaseSize => baked.BaseSize;
+
+    public void Dispose() => Raylib.UnloadTexture(atlas);
+
+    /// <summary>
+    /// The face's glyphs as Raylib rasterises them at the bake size, baked into our atlas; null when the face does
+    /// not load. Only the glyphs are asked for: Raylib's own atlas texture would go unused.
+    /// </summary>
+    internal static BakedFont? BakeFace(byte[] face, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
         // The face's line box is its em square, so tall glyphs (brackets, accented capitals) reach past it
         // and Raylib warns about each one; that is expected, so keep it quiet.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(facePath, BakeSize, codepoints, codepoints.Length);
+        fixed (byte* data = face)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, face.Length, BakeSize, wanted, codepoints.Length, FontType.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (glyphs == null) return null;
+        try { return Bake(BakeSize, new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length), null); }
+        finally { Raylib.UnloadFontData(glyphs, codepoints.Length); }
+    }
+
+    /// <summary>The glyphs of a font Raylib loaded (its built-in one), baked into our atlas.</summary>
+    private static BakedFont Bake(Font font) =>
+        Bake(font.BaseSize, new ReadOnlySpan<GlyphInfo>(font.Glyphs, font.GlyphCount), new ReadOnlySpan<Rectangle>(font.Recs, font.GlyphCount));
+
+    /// <summary>Bakes glyphs; a glyph without an advance moves the pen by its width (its rectangle's, when given).</summary>
+    private static BakedFont Bake(int baseSize, ReadOnlySpan<GlyphInfo> glyphs, ReadOnlySpan<Rectangle> recs)
+    {
+        var metrics = new GlyphMetrics[glyphs.Length];
+        var bitmaps = new GlyphBitmap[glyphs.Length];
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            Log.Error($"Font {facePath} could not be loaded; texts use the built-in ASCII font");
-            return new RaylibFontFace(Raylib.GetFontDefault(), owned: false);
+            var g = glyphs[i];
+            int width = recs.IsEmpty ? g.Image.Width : (int)recs[i].Width;
+            metrics[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : width);
+            bitmaps[i] = Coverage(g.Image);
         }
-        return new RaylibFontFace(font, owned: true);
-    }
-
-    public float Advance(int codepoint, float size)
-    {
-        int i = Index(codepoint);
-        var glyph = font.Glyphs[i];
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
-        return advance * size / font.BaseSize;
-    }
-
-    /// <summary>The glyph's placement at the baked size and where its pixels are in the atlas (empty for a space).</summary>
-    public void GetGlyph(int codepoint, out GlyphInfo glyph, out PixelRect box)
-    {
-        int i = Index(codepoint);
-        glyph = font.Glyphs[i];
-        box = boxes[i];
-    }
-
-    public float BaseSize => font.BaseSize;
-
-    public void Dispose()
-    {
-        Raylib.UnloadTexture(atlas);
-        if (owned) Raylib.UnloadFont(font);
-    }
-
-    private static GlyphBitmap[] Bitmaps(Font font)
-    {
-        var bitmaps = new GlyphBitmap[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++) bitmaps[i] = Coverage(font.Glyphs[i].Image);
-        return bitmaps;
+        return BakedFont.Bake(baseSize, metrics, bitmaps);
     }
 
     /// <summary>A glyph image's coverage: its alpha, or its grey level when it has no alpha.</summary>
@@ -126,7 +151,7 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         return fallback;
     }
 
-    private static int[] ReadCodepoints(string path)
+    internal static int[] ReadCodepoints(string path)
     {
         if (!File.Exists(path)) return Array.Empty<int>();
         var text = File.ReadAllText(path);

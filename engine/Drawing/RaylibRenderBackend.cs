@@ -28,18 +28,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // which a software renderer pays for in every pixel.
     private Color? pendingClear;
     private int frameWidth, frameHeight;
+    private int framesBegun;
 
     public RaylibRenderBackend(string facePath, string charactersPath)
     {
         font = RaylibFontFace.Load(facePath, charactersPath);
         batch.BeforeDraw = atlas.Refresh;
         kept = new KeptPictures(batch);
+        StartupTrace.Mark("drawing ready");
     }
 
     public IFontFace Font => font;
 
     public void BeginFrame(int width, int height, Color clear)
     {
+        // The window shows a frame once the next one begins.
+        if (framesBegun < 2 && ++framesBegun == 2) StartupTrace.Mark("first frame shown");
         // Kept pictures are drawn into their own textures, where no window clip applies.
         batch.Clip = null;
         batch.WindowHeight = height;
