@@ -30,15 +30,7 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         this.baked = baked;
         for (int i = 0; i < baked.Glyphs.Length; i++) glyphIndex[baked.Glyphs[i].Codepoint] = i;
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        fixed (byte* data = baked.Texels)
-        {
-            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = data, Width = baked.AtlasWidth, Height = baked.AtlasHeight, Mipmaps = baked.MipLevels,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        atlas = RaylibTextures.FromChain(baked.Texels, baked.AtlasWidth, baked.AtlasHeight, PixelFormat.UncompressedGrayAlpha);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
     }
 

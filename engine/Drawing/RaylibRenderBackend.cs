@@ -184,14 +184,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
     {
         if (handle.Own is { } own) return own.Id;
-        var texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+        Texture2D texture;
         // Large pictures are often drawn small; mipmaps keep them smooth.
         if (Math.Max(sprite.Width, sprite.Height) >= 32)
+            texture = RaylibTextures.FromChain(MipChain.Build(sprite.GetPixels(), sprite.Width, sprite.Height, 4), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+        else
         {
-            Raylib.GenTextureMipmaps(&texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, sprite.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         handle.Own = texture;
         return texture.Id;

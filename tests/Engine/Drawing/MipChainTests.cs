@@ -33,4 +33,27 @@ public class MipChainTests
         Assert.Equal(new byte[] { 40, 200 }, chain[34..36]);
         Assert.Equal(36, chain.Length);
     }
+
+    [Theory]
+    [InlineData(64, 64, 8, 24)]
+    [InlineData(64, 64, 0, 1)]
+    [InlineData(64, 64, 63, 64)]
+    [InlineData(37, 21, 5, 14)]
+    [InlineData(16, 1, 0, 1)]
+    public void Changing_some_rows_and_refreshing_them_gives_the_chain_made_from_scratch(int width, int height, int top, int bottom)
+    {
+        var random = new Random(width * 31 + top);
+        var texture = new byte[width * height * 4];
+        random.NextBytes(texture);
+        var chain = MipChain.Build(texture, width, height, 4);
+
+        for (int i = top * width * 4; i < bottom * width * 4; i++) texture[i] = (byte)random.Next(256);
+        texture.AsSpan(top * width * 4, (bottom - top) * width * 4).CopyTo(chain.AsSpan(top * width * 4));
+        var told = new List<(int Level, int Top, int Bottom)>();
+        MipChain.Refresh(chain, width, height, 4, top, bottom, (level, _, t, b, _) => told.Add((level, t, b)));
+
+        Assert.Equal(MipChain.Build(texture, width, height, 4), chain);
+        Assert.Equal(Enumerable.Range(1, MipChain.Levels(width, height) - 1), told.Select(t => t.Level));
+        Assert.All(told, t => Assert.True(t.Top < t.Bottom));
+    }
 }
