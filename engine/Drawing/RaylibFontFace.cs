@@ -19,16 +19,20 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
     /// <summary>Pixel size the glyphs are baked at; drawing scales from it, with mipmaps for small sizes.</summary>
     private const int BakeSize = 64;
 
-    private readonly BakedFont baked;
+    private readonly GlyphMetrics[] glyphs;
+    private readonly PixelRect[] boxes;
     private readonly Texture2D atlas;
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly int fallback;
 
+    /// <summary>Uploads the baked atlas; only the glyphs' metrics and places are kept here, the texels live on in the texture.</summary>
     private RaylibFontFace(BakedFont baked)
     {
-        this.baked = baked;
-        for (int i = 0; i < baked.Glyphs.Length; i++) glyphIndex[baked.Glyphs[i].Codepoint] = i;
+        glyphs = baked.Glyphs;
+        boxes = baked.Boxes;
+        BaseSize = baked.BaseSize;
+        for (int i = 0; i < glyphs.Length; i++) glyphIndex[glyphs[i].Codepoint] = i;
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
         atlas = RaylibTextures.FromChain(baked.Texels, baked.AtlasWidth, baked.AtlasHeight, PixelFormat.UncompressedGrayAlpha);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
@@ -65,17 +69,17 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         return new RaylibFontFace(baked);
     }
 
-    public float Advance(int codepoint, float size) => baked.Glyphs[Index(codepoint)].Advance * size / baked.BaseSize;
+    public float Advance(int codepoint, float size) => glyphs[Index(codepoint)].Advance * size / BaseSize;
 
     /// <summary>The glyph's placement at the baked size and where its pixels are in the atlas (empty for a space).</summary>
     public void GetGlyph(int codepoint, out GlyphMetrics glyph, out PixelRect box)
     {
         int i = Index(codepoint);
-        glyph = baked.Glyphs[i];
-        box = baked.Boxes[i];
+        glyph = glyphs[i];
+        box = boxes[i];
     }
 
-    public float BaseSize => baked.BaseSize;
+    public float BaseSize { get; }
 
     public void Dispose() => Raylib.UnloadTexture(atlas);
 
