@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Where the game keeps its files: the user's data folder (XDG data home) for saves and logs, the user's
-/// config folder (XDG config home) for settings overrides, each in a folder named after the game.
-/// Tests point both into a temporary folder with <see cref="UseRoot"/>.
+/// config folder (XDG config home) for settings overrides and the user's cache folder (XDG cache home) for what
+/// only saves time, each in a folder named after the game. Tests point them into a temporary folder with <see cref="UseRoot"/>.
 /// <para>
 /// A folder is never taken relative to the current folder: with no absolute XDG variable and no absolute
 /// home folder there is none, and the game runs without saving. The data folder is claimed on its first use
@@ -68,10 +68,20 @@ public static class AppPaths
         : throw new DataFolderUnavailableException(folder, problem);
 
     /// <summary>The settings override folder, or false with the reason when there is none to use.</summary>
-    public static bool TryGetUserConfig(out string folder, out string problem)
+    public static bool TryGetUserConfig(out string folder, out string problem) =>
+        TryMake("config", "XDG_CONFIG_HOME", ".config", out folder, out problem);
+
+    /// <summary>
+    /// The folder for what the game can always make again but keeps to start faster (XDG cache home), created on
+    /// first use; false with the reason when there is none to use, and the game then makes it every time.
+    /// </summary>
+    public static bool TryGetUserCache(out string folder, out string problem) =>
+        TryMake("cache", "XDG_CACHE_HOME", ".cache", out folder, out problem);
+
+    private static bool TryMake(string rootName, string variable, string fallback, out string folder, out string problem)
     {
         string? missing = null;
-        folder = root != null ? Path.Combine(root, "config") : Xdg("XDG_CONFIG_HOME", ".config", out missing);
+        folder = root != null ? Path.Combine(root, rootName) : Xdg(variable, fallback, out missing);
         problem = missing ?? "";
         if (problem.Length > 0) return false;
         try
@@ -89,7 +99,7 @@ public static class AppPaths
     /// <summary>Where the game's own resources were copied beside the program.</summary>
     public static string Resources => Path.Combine(AppContext.BaseDirectory, "resources");
 
-    /// <summary>Puts the data and config folders under <paramref name="folder"/> (tests, tools).</summary>
+    /// <summary>Puts the data, config and cache folders under <paramref name="folder"/> (tests, tools).</summary>
     public static void UseRoot(string folder)
     {
         claim?.Dispose();

@@ -70,9 +70,49 @@ public static class Graphics
             if (SceneOrder.IsWorldRoot(roots[i])) DrawTree(roots[i], clip);
     }
 
-    private static void DrawTree(GameObject obj, PixelRect clip)
+    /// <summary>
+    /// Whether drawing skips renderers and subtrees that lie wholly outside the window or their clip. Off, every
+    /// renderer draws, which shows what the skipping saves and that it drops nothing that shows.
+    /// </summary>
+    internal static bool CullHidden { get; set; } = true;
+
+    /// <summary>
+    /// Window pixels of room kept around the clip before something counts as outside it: a kept picture of a label
+    /// starts on a grid of pixel blocks, so it may reach a pixel or two past the glyphs it shows.
+    /// </summary>
+    private const float CullSlack = 2f;
+
+    private static readonly SubtreeBounds Bounds = new();
+
+    private static void DrawTree(GameObject root, PixelRect clip)
+    {
+        if (!root.ActiveInHierarchy) return;
+        bool cull = CullHidden;
+        if (cull) Bounds.Measure(root, Context.SpaceToWindow);
+        int next = 0;
+        DrawSubtree(root, clip, cull, ref next);
+    }
+
+    /// <summary>
+    /// Draws an object and its subtree; <paramref name="next"/> walks the measured entries alongside. A tree that
+    /// changed while being drawn no longer matches its entries, and the rest of it is drawn without skipping.
+    /// </summary>
+    private static void DrawSubtree(GameObject obj, PixelRect clip, bool cull, ref int next)
     {
         if (!obj.ActiveInHierarchy) return;
+        bool drawOwn = true, drawChildren = true;
+        int skipped = 0;
+        if (cull)
+        {
+            if (next < Bounds.Count && Bounds[next].Object == obj)
+            {
+                var entry = Bounds[next++];
+                drawOwn = !entry.Own.Misses(clip, CullSlack);
+                drawChildren = !entry.Below.Misses(clip, CullSlack);
+                skipped = entry.Size - 1;
+            }
+            else cull = false;
+        }
         var components = obj.ComponentList;
         RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
@@ -80,9 +120,14 @@ public static class Graphics
             var c = components[i];
             if (c is Renderer r)
             {
-                if (r.IsActiveAndEnabled) DrawOne(r);
+                if (drawOwn && r.IsActiveAndEnabled) DrawOne(r);
             }
             else if (c is RectMask m && m.IsActiveAndEnabled) mask = m;
+        }
+        if (!drawChildren)
+        {
+            next += skipped;
+            return;
         }
 
         var childClip = clip;
@@ -92,7 +137,7 @@ public static class Graphics
             backend.SetClip(childClip);
         }
         var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], childClip);
+        for (int i = 0; i < children.Count; i++) DrawSubtree(children[i], childClip, cull, ref next);
         if (mask != null) backend.SetClip(clip);
     }
 

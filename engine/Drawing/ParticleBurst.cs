@@ -69,6 +69,24 @@ public sealed class ParticleBurst : Renderer
 
     public override RectF LocalBounds => default;
 
+    protected internal override RectF? DrawBounds
+    {
+        get
+        {
+            if (AliveCount == 0) return default(RectF);
+            // A particle's size moves from the start size to the end size, so neither is ever exceeded.
+            float half = MathF.Max(MathF.Abs(StartSize), MathF.Abs(EndSize)) / 2;
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            for (int i = 0; i < AliveCount; i++)
+            {
+                min = Vector2.Min(min, particles[i].Position);
+                max = Vector2.Max(max, particles[i].Position);
+            }
+            return new RectF(min.X - half, min.Y - half, max.X - min.X + 2 * half, max.Y - min.Y + 2 * half);
+        }
+    }
+
     public void Emit() => Emit(Count);
 
     public void Emit(int count)

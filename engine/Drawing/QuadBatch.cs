@@ -38,8 +38,9 @@ internal struct BatchVertex
 
 /// <summary>
 /// Collects the frame's quads in one vertex array and draws them with one upload and one draw call for each run of
-/// quads that share a texture. Everything goes through one shader whose per-vertex parameters pick pictures, plain
-/// colour, glyphs, outlines and grey, so none of these changes of look breaks a batch.
+/// quads that share a texture and a clip. Everything goes through one shader whose per-vertex parameters pick
+/// pictures, plain colour, glyphs, outlines and grey, so none of these changes of look breaks a batch; a change of
+/// clip is kept with the quads and set between two draw calls, so it does not break one either.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -143,6 +144,12 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>The window rectangle the quads added from now on are limited to; null for none.</summary>
+    public PixelRect? Clip { get; set; }
+
+    /// <summary>Height of the window in pixels, which turns a clip's rows from the top into the rows from the bottom the scissor takes.</summary>
+    public int WindowHeight { get; set; }
+
     /// <summary>The texture of the last quad, which a plain quad keeps so as not to start a run; 0 before any.</summary>
     public uint CurrentTexture => runs.Count > 0 ? runs[^1].Texture : 0;
 
@@ -159,7 +166,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     public Span<BatchVertex> Add(uint texture)
     {
         if (quads == Capacity) Flush();
-        if (runs.Count == 0 || runs[^1].Texture != texture) runs.Add(new Run(texture, quads, 0));
+        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip) runs.Add(new Run(texture, Clip, quads, 0));
         var run = runs[^1];
         runs[^1] = run with { Count = run.Count + 1 };
         return vertices.AsSpan(quads++ * 4, 4);
@@ -193,11 +200,16 @@ internal sealed unsafe class QuadBatch : IDisposable
             Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
             Rlgl.EnableVertexArray(vertexArray);
             Rlgl.ActiveTextureSlot(0);
+            PixelRect? scissor = null;
             for (int i = 0; i < runs.Count; i++)
             {
-                Rlgl.EnableTexture(runs[i].Texture);
-                Rlgl.DrawVertexArrayElements(runs[i].First * 6, runs[i].Count * 6, null);
+                var run = runs[i];
+                if (i == 0 || run.Clip != scissor) Scissor(scissor = run.Clip);
+                Rlgl.EnableTexture(run.Texture);
+                Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
             }
+            // Whatever draws next (a clear, Raylib's own drawing) sees the whole window again.
+            if (scissor != null) Rlgl.DisableScissorTest();
             Rlgl.DisableVertexArray();
             Rlgl.DisableTexture();
             Rlgl.DisableShader();
@@ -215,6 +227,17 @@ internal sealed unsafe class QuadBatch : IDisposable
         Raylib.UnloadShader(shader);
     }
 
+    private void Scissor(PixelRect? clip)
+    {
+        if (clip is not { } c)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(c.X, WindowHeight - c.Bottom, c.Width, c.Height);
+    }
+
     private void Attribute(string name, int components, int type, bool normalized, int offset)
     {
         int location = Raylib.GetShaderLocationAttrib(shader, name);
@@ -223,5 +246,5 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    private readonly record struct Run(uint Texture, int First, int Count);
+    private readonly record struct Run(uint Texture, PixelRect? Clip, int First, int Count);
 }

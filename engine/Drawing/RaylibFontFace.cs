@@ -6,7 +6,9 @@ namespace Engine;
 /// The game's font as Raylib bakes it: only the characters listed beside the face (the same list the font was
 /// cut down to) go into the glyph atlas. A character outside that list shows as '?' and is reported once.
 /// The atlas is our own (see <see cref="GlyphAtlasImage"/>): beside each glyph's coverage it keeps the distance to
-/// the glyph, so an outline of any width is one more quad of the same texture.
+/// the glyph, so an outline of any width is one more quad of the same texture. Baking it takes a good part of a
+/// second, so the baked font is kept in the user's cache folder (see <see cref="GlyphAtlasCache"/>) and the next
+/// start only uploads it.
 /// </summary>
 internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
 {
@@ -17,32 +19,23 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
     /// <summary>Pixel size the glyphs are baked at; drawing scales from it, with mipmaps for small sizes.</summary>
     private const int BakeSize = 64;
 
-    private readonly Font font;
-    private readonly bool owned;
-    private readonly Texture2D atlas;
+    private readonly GlyphMetrics[] glyphs;
     private readonly PixelRect[] boxes;
+    private readonly Texture2D atlas;
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly int fallback;
 
-    private RaylibFontFace(Font font, bool owned)
+    /// <summary>Uploads the baked atlas; only the glyphs' metrics and places are kept here, the texels live on in the texture.</summary>
+    private RaylibFontFace(BakedFont baked)
     {
-        this.owned = owned;
-        for (int i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
+        glyphs = baked.Glyphs;
+        boxes = baked.Boxes;
+        BaseSize = baked.BaseSize;
+        for (int i = 0; i < glyphs.Length; i++) glyphIndex[glyphs[i].Codepoint] = i;
         fallback = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        var image = GlyphAtlasImage.Build(Bitmaps(font));
-        boxes = image.Boxes.ToArray();
-        atlas = RaylibTextures.FromPixels(image.Texels, image.Width, image.Height, PixelFormat.UncompressedGrayAlpha);
-        Raylib.GenTextureMipmaps(ref atlas);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        atlas = RaylibTextures.FromChain(baked.Texels, baked.AtlasWidth, baked.AtlasHeight, PixelFormat.UncompressedGrayAlpha);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
-        // Our atlas replaces Raylib's; only the glyph metrics stay.
-        if (owned)
-        {
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = default;
-        }
-        this.font = font;
     }
 
     /// <summary>The glyph atlas: distance outside the glyph in its grey channel, coverage in its alpha.</summary>
@@ -54,50 +47,78 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         if (!File.Exists(facePath) || codepoints.Length == 0)
         {
             Log.Error($"Font {facePath} or its character list {charactersPath} is missing; texts use the built-in ASCII font");
-            return new RaylibFontFace(Raylib.GetFontDefault(), owned: false);
+            return new RaylibFontFace(Bake(Raylib.GetFontDefault()));
         }
-        // The face's line box is its em square, so tall glyphs (brackets, accented capitals) reach past it
-        // and Raylib warns about each one; that is expected, so keep it quiet.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(facePath, BakeSize, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var face = File.ReadAllBytes(facePath);
+        var cache = GlyphAtlasCache.InUserCache();
+        var key = GlyphAtlasCache.Key(face, codepoints, BakeSize);
+        if (cache.TryLoad(key, out var kept))
+        {
+            StartupTrace.Mark("font read from the cache");
+            return new RaylibFontFace(kept);
+        }
+
+        var baked = BakeFace(face, codepoints);
+        if (baked == null)
         {
             Log.Error($"Font {facePath} could not be loaded; texts use the built-in ASCII font");
-            return new RaylibFontFace(Raylib.GetFontDefault(), owned: false);
+            return new RaylibFontFace(Bake(Raylib.GetFontDefault()));
         }
-        return new RaylibFontFace(font, owned: true);
+        StartupTrace.Mark("font baked");
+        cache.Store(key, baked);
+        return new RaylibFontFace(baked);
     }
 
-    public float Advance(int codepoint, float size)
-    {
-        int i = Index(codepoint);
-        var glyph = font.Glyphs[i];
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
-        return advance * size / font.BaseSize;
-    }
+    public float Advance(int codepoint, float size) => glyphs[Index(codepoint)].Advance * size / BaseSize;
 
     /// <summary>The glyph's placement at the baked size and where its pixels are in the atlas (empty for a space).</summary>
-    public void GetGlyph(int codepoint, out GlyphInfo glyph, out PixelRect box)
+    public void GetGlyph(int codepoint, out GlyphMetrics glyph, out PixelRect box)
     {
         int i = Index(codepoint);
-        glyph = font.Glyphs[i];
+        glyph = glyphs[i];
         box = boxes[i];
     }
 
-    public float BaseSize => font.BaseSize;
+    public float BaseSize { get; }
 
-    public void Dispose()
+    public void Dispose() => Raylib.UnloadTexture(atlas);
+
+    /// <summary>
+    /// The face's glyphs as Raylib rasterises them at the bake size, baked into our atlas; null when the face does
+    /// not load. Only the glyphs are asked for: Raylib's own atlas texture would go unused.
+    /// </summary>
+    internal static BakedFont? BakeFace(byte[] face, int[] codepoints)
     {
-        Raylib.UnloadTexture(atlas);
-        if (owned) Raylib.UnloadFont(font);
+        GlyphInfo* glyphs;
+        // The face's line box is its em square, so tall glyphs (brackets, accented capitals) reach past it
+        // and Raylib warns about each one; that is expected, so keep it quiet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* data = face)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, face.Length, BakeSize, wanted, codepoints.Length, FontType.Default);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (glyphs == null) return null;
+        try { return Bake(BakeSize, new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length), null); }
+        finally { Raylib.UnloadFontData(glyphs, codepoints.Length); }
     }
 
-    private static GlyphBitmap[] Bitmaps(Font font)
+    /// <summary>The glyphs of a font Raylib loaded (its built-in one), baked into our atlas.</summary>
+    private static BakedFont Bake(Font font) =>
+        Bake(font.BaseSize, new ReadOnlySpan<GlyphInfo>(font.Glyphs, font.GlyphCount), new ReadOnlySpan<Rectangle>(font.Recs, font.GlyphCount));
+
+    /// <summary>Bakes glyphs; a glyph without an advance moves the pen by its width (its rectangle's, when given).</summary>
+    private static BakedFont Bake(int baseSize, ReadOnlySpan<GlyphInfo> glyphs, ReadOnlySpan<Rectangle> recs)
     {
-        var bitmaps = new GlyphBitmap[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++) bitmaps[i] = Coverage(font.Glyphs[i].Image);
-        return bitmaps;
+        var metrics = new GlyphMetrics[glyphs.Length];
+        var bitmaps = new GlyphBitmap[glyphs.Length];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = glyphs[i];
+            int width = recs.IsEmpty ? g.Image.Width : (int)recs[i].Width;
+            metrics[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : width);
+            bitmaps[i] = Coverage(g.Image);
+        }
+        return BakedFont.Bake(baseSize, metrics, bitmaps);
     }
 
     /// <summary>A glyph image's coverage: its alpha, or its grey level when it has no alpha.</summary>
@@ -126,7 +147,7 @@ internal sealed unsafe class RaylibFontFace : IFontFace, IDisposable
         return fallback;
     }
 
-    private static int[] ReadCodepoints(string path)
+    internal static int[] ReadCodepoints(string path)
     {
         if (!File.Exists(path)) return Array.Empty<int>();
         var text = File.ReadAllText(path);

@@ -28,18 +28,25 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // which a software renderer pays for in every pixel.
     private Color? pendingClear;
     private int frameWidth, frameHeight;
+    private int framesBegun;
 
     public RaylibRenderBackend(string facePath, string charactersPath)
     {
         font = RaylibFontFace.Load(facePath, charactersPath);
         batch.BeforeDraw = atlas.Refresh;
         kept = new KeptPictures(batch);
+        StartupTrace.Mark("drawing ready");
     }
 
     public IFontFace Font => font;
 
     public void BeginFrame(int width, int height, Color clear)
     {
+        // The window shows a frame once the next one begins.
+        if (framesBegun < 2 && ++framesBegun == 2) StartupTrace.Mark("first frame shown");
+        // Kept pictures are drawn into their own textures, where no window clip applies.
+        batch.Clip = null;
+        batch.WindowHeight = height;
         kept.MakeRecorded();
         pendingClear = clear;
         frameWidth = width;
@@ -57,11 +64,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void SetClip(PixelRect? clip)
     {
-        batch.Flush();
-        // A clear is cut by the clip, so the window must be cleared before a clip that leaves some of it out.
+        // A held-back clear stands for the quad covering the window; under a clip that leaves some of the window
+        // out, everything after it must find the window cleared already.
         if (clip is { } limit && (limit.X > 0 || limit.Y > 0 || limit.Right < frameWidth || limit.Bottom < frameHeight)) ClearIfPending();
-        if (clip is { } c) Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
-        else Raylib.EndScissorMode();
+        batch.Clip = clip;
     }
 
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey)
@@ -178,14 +184,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
     {
         if (handle.Own is { } own) return own.Id;
-        var texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+        Texture2D texture;
         // Large pictures are often drawn small; mipmaps keep them smooth.
         if (Math.Max(sprite.Width, sprite.Height) >= 32)
+            texture = RaylibTextures.FromChain(MipChain.Build(sprite.GetPixels(), sprite.Width, sprite.Height, 4), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+        else
         {
-            Raylib.GenTextureMipmaps(&texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            texture = RaylibTextures.FromPixels(sprite.GetPixels(), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, sprite.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         handle.Own = texture;
         return texture.Id;

@@ -22,6 +22,13 @@ public abstract class Renderer : Component, IColorTarget
     /// <summary>The rectangle this renderer covers, in its object's local space; pointer hits test against it.</summary>
     public abstract RectF LocalBounds { get; }
 
+    /// <summary>
+    /// A rectangle of the object's local space that holds everything <see cref="Draw"/> puts on the screen, soft
+    /// edges and outlines included, or null when the renderer cannot tell. Drawing skips a renderer whose rectangle
+    /// lies wholly outside the window or its clip; one without a rectangle is always drawn.
+    /// </summary>
+    protected internal virtual RectF? DrawBounds => null;
+
     protected internal abstract void Draw(DrawContext context);
 
     /// <summary>Whether a point of the hierarchy's space (canvas or world units) falls on this renderer.</summary>

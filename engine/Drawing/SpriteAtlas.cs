@@ -7,7 +7,8 @@ namespace Engine;
 /// Small pictures shared out over a few large textures, so the quads of different sprites keep one texture and
 /// draw in one batch. Each sprite gets a cell with a gutter of its own repeated edge pixels, on a grid of
 /// <see cref="Gutter"/> texels: filtering and the first mipmap levels then read only the sprite, as a clamped
-/// texture of its own would. Pages keep mipmaps; those of a page written to are made again before it is drawn.
+/// texture of its own would. Pages keep mipmaps, and a copy of all their levels here: the rows of the levels that a
+/// page's new sprites reach are made again and uploaded before the page is drawn.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -46,7 +47,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         var cell = new byte[uploadWidth * uploadHeight * 4];
         AtlasCell.CopyWithEdges(sprite.GetPixels(), sprite.Width, sprite.Height, cell, uploadWidth, uploadHeight, Gutter);
         fixed (byte* data = cell) Rlgl.UpdateTexture(page.Texture.Id, slot.X, slot.Y, uploadWidth, uploadHeight, PixelFormat.UncompressedR8G8B8A8, data);
-        page.Dirty = true;
+        for (int row = 0; row < uploadHeight; row++)
+            cell.AsSpan(row * uploadWidth * 4, uploadWidth * 4).CopyTo(page.Levels.AsSpan(((slot.Y + row) * PageSize + slot.X) * 4));
+        page.Touch(slot.Y, slot.Y + uploadHeight);
 
         // Texture rows run downwards while sprite coordinates grow upwards.
         float x0 = slot.X + Gutter, top = slot.Y + Gutter;
@@ -67,15 +70,18 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public void Refresh()
     {
         foreach (var page in pages)
-        {
-            if (!page.Dirty) continue;
-            var texture = page.Texture;
-            bool first = texture.Mipmaps <= 1;
-            Raylib.GenTextureMipmaps(ref texture);
-            if (first) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            page.Texture = texture;
-            page.Dirty = false;
-        }
+            if (page.ChangedTop < page.ChangedBottom) RemakeLevels(page);
+    }
+
+    private static void RemakeLevels(Page page)
+    {
+        var texture = page.Texture;
+        bool uploaded = true;
+        MipChain.Refresh(page.Levels, PageSize, PageSize, 4, page.ChangedTop, page.ChangedBottom, (level, width, top, bottom, start) =>
+            uploaded &= RaylibTextures.UpdateLevelRows(texture, level, page.Levels.AsSpan(start), width, top, bottom));
+        if (!uploaded) Raylib.GenTextureMipmaps(ref texture);
+        page.Texture = texture;
+        page.ChangedTop = page.ChangedBottom = 0;
     }
 
     public void Dispose()
@@ -86,20 +92,33 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     private Page NewPage()
     {
-        var texture = RaylibTextures.FromPixels(new byte[PageSize * PageSize * 4], PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8);
+        var levels = new byte[MipChain.Size(PageSize, PageSize, 4)];
+        var texture = RaylibTextures.FromChain(levels, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var page = new Page(texture, new AtlasPacker(PageSize, PageSize, Gutter));
+        var page = new Page(texture, new AtlasPacker(PageSize, PageSize, Gutter), levels);
         pages.Add(page);
         return page;
     }
 
     private static int Align(int v) => (v + Gutter - 1) / Gutter * Gutter;
 
-    private sealed class Page(Texture2D texture, AtlasPacker packer)
+    private sealed class Page(Texture2D texture, AtlasPacker packer, byte[] levels)
     {
         public Texture2D Texture { get; set; } = texture;
         public AtlasPacker Packer { get; } = packer;
-        public bool Dirty { get; set; }
+
+        /// <summary>Every level of the page as uploaded, the full-size one first.</summary>
+        public byte[] Levels { get; } = levels;
+
+        /// <summary>The rows of the full-size level written since the smaller levels were last made; none when equal.</summary>
+        public int ChangedTop { get; set; }
+        public int ChangedBottom { get; set; }
+
+        public void Touch(int top, int bottom)
+        {
+            if (ChangedTop >= ChangedBottom) (ChangedTop, ChangedBottom) = (top, bottom);
+            else (ChangedTop, ChangedBottom) = (Math.Min(ChangedTop, top), Math.Max(ChangedBottom, bottom));
+        }
     }
 }
 

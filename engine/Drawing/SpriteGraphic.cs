@@ -80,6 +80,9 @@ public abstract class SpriteGraphic : Renderer, ISpriteTarget, IFillTarget
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>Every way of covering the rectangle stays inside it.</summary>
+    protected internal override RectF? DrawBounds => LocalBounds;
+
     protected internal override void Draw(DrawContext context)
     {
         var rect = LocalBounds;

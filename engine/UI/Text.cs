@@ -61,6 +61,35 @@ public sealed class Text : Renderer
 
     public override RectF LocalBounds => RectTransform.Rect;
 
+    /// <summary>
+    /// How far past its line box, as a fraction of the size, a glyph may reach with its soft edge or outline: the
+    /// font's tallest and widest glyphs stay well inside it, and the bundled font is checked against it.
+    /// </summary>
+    internal const float InkOverhang = 1f;
+
+    /// <summary>The lines' boxes grown by the overhang, and the caret after the last line; the text may overflow its rectangle.</summary>
+    protected internal override RectF? DrawBounds
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            EnsureLayout(Graphics.Backend.Font, rect);
+            if (layout.LineCount == 0) return default(RectF);
+            float reach = renderedSize * InkOverhang + (ShowCaret ? 2 * CaretWidth : 0);
+            float left = float.PositiveInfinity, right = float.NegativeInfinity;
+            for (int line = 0; line < layout.LineCount; line++)
+            {
+                float x = LineToLocal(rect, line).M31;
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + layout[line].Width);
+            }
+            float top = LineToLocal(rect, 0).M32, bottom = LineToLocal(rect, layout.LineCount - 1).M32 - renderedSize;
+            return new RectF(left - reach, bottom - reach, right - left + 2 * reach, top - bottom + 2 * reach);
+        }
+    }
+
+    private float CaretWidth => MathF.Max(2f, renderedSize * 0.08f);
+
     /// <summary>The size the text is drawn at (smaller than <see cref="FontSize"/> when shrunk to fit).</summary>
     public float RenderedFontSize
     {
@@ -141,7 +170,7 @@ public sealed class Text : Renderer
         int last = layout.LineCount - 1;
         var l = layout[last];
         var m = LineToLocal(rect, last);
-        float width = MathF.Max(2f, renderedSize * 0.08f);
+        float width = CaretWidth;
         // Line space runs downwards; the caret spans the line's height just after its last character.
         var topLeft = Vector2.Transform(new Vector2(l.Width + width, 0), m);
         context.DrawRect(new RectF(topLeft.X, topLeft.Y - renderedSize, width, renderedSize), Color);

@@ -22,6 +22,15 @@ public sealed class RunnerFigure : Renderer
 
     public override RectF LocalBounds => new(-44, -44, 88, 96);
 
+    /// <summary>
+    /// Every part, outline included, lies within <see cref="Reach"/> units of the middle, and turning, mirroring and
+    /// squashing towards the feet keep it there; the bob lifts it a little more.
+    /// </summary>
+    protected override RectF? DrawBounds => new(-Reach, -Reach, 2 * Reach, 2 * Reach + MaxBob);
+
+    private const float Reach = 64f;
+    private const float MaxBob = 4f;
+
     public static void RegisterArt()
     {
         Sprites.RegisterOnce(DiscSprite, () => ShapeSprites.Circle(DiscSprite, 128, Color.White));
@@ -143,7 +152,7 @@ public sealed class RunnerFigure : Renderer
         {
             float c = cycles * MathF.Tau;
             float swing = MathF.Sin(c) * 34f;
-            return new(facing, MathF.Abs(MathF.Sin(c)) * 4f, swing, -swing, -swing * 0.8f, swing * 0.8f, 1, 8f, false);
+            return new(facing, MathF.Abs(MathF.Sin(c)) * MaxBob, swing, -swing, -swing * 0.8f, swing * 0.8f, 1, 8f, false);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Tests.Engine;
 /// <summary>Where the data folder is, that one copy of the game holds it, and what happens when there is none.</summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private static readonly string[] Variables = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME"];
+    private static readonly string[] Variables = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME"];
 
     private readonly TempFolder temp = new();
     private readonly Dictionary<string, string?> savedVariables = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
@@ -46,6 +46,35 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(Path.Combine(temp.Path, expected), AppPaths.UserData);
         Assert.Empty(Directory.GetFileSystemEntries(Folder("current")));
+    }
+
+    [Theory]
+    [InlineData("home", null, "home/.cache/Wheelworks")]
+    [InlineData("home", "xdg", "xdg/Wheelworks")]
+    [InlineData("home", "relative/xdg", "home/.cache/Wheelworks")]
+    [InlineData(null, null, "account/.cache/Wheelworks")]
+    [InlineData(null, "relative/xdg", null)]
+    public void The_cache_folder_follows_the_same_rules_and_without_a_home_there_is_none(string? home, string? xdg, string? expected)
+    {
+        var current = Folder("current");
+        Environment.CurrentDirectory = current;
+        Environ(home == null ? null : Folder(home), xdgData: null, expected == null ? "" : Folder("account"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg == null ? null : xdg.Contains('/') ? xdg : Folder(xdg));
+
+        bool found = AppPaths.TryGetUserCache(out var folder, out var problem);
+
+        if (expected == null)
+        {
+            Assert.False(found);
+            Assert.Contains("no home folder", problem);
+        }
+        else
+        {
+            Assert.True(found, problem);
+            Assert.Equal(Path.Combine(temp.Path, expected), folder);
+            Assert.True(Directory.Exists(folder));
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(current));
     }
 
     [Fact]

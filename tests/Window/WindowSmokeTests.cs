@@ -85,10 +85,11 @@ public partial class WindowSmokeTests
         // The shell first tells which display it got, so a test can send input to the game's window.
         var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", game };
         foreach (var a in command.Concat(args)) start.ArgumentList.Add(a);
-        // The game writes its saves under the user's folders; keep them out of the real ones.
+        // The game writes its saves and its cache under the user's folders; keep them out of the real ones.
         var home = Directory.CreateTempSubdirectory("wheelworks-smoke").FullName;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         if (settings != null)
         {
             var config = Directory.CreateDirectory(Path.Combine(home, "config", "Wheelworks")).FullName;

@@ -58,6 +58,29 @@ public class BundledFontTests
             Assert.Contains(c, font);
     }
 
+    [Fact]
+    public void Every_glyph_and_its_widest_soft_edge_stays_within_the_reach_culling_allows_a_text()
+    {
+        var codepoints = RaylibFontFace.ReadCodepoints(Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
+        var baked = RaylibFontFace.BakeFace(File.ReadAllBytes(Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile)), codepoints);
+        Assert.NotNull(baked);
+        // In baked pixels: a glyph's quad reaches at most the atlas padding past its pixels (an outline's edge), and
+        // culling lets a text's glyphs reach the overhang past the pen and the advance across, and past the line box up and down.
+        float reach = Text.InkOverhang * baked.BaseSize;
+        const int edge = GlyphAtlasImage.Padding;
+        var outside = new List<string>();
+        for (int i = 0; i < baked.Glyphs.Length; i++)
+        {
+            var (g, box) = (baked.Glyphs[i], baked.Boxes[i]);
+            if (box.IsEmpty) continue;
+            if (g.OffsetX - edge < -reach || g.OffsetX + box.Width + edge > g.Advance + reach
+                || g.OffsetY - edge < -reach || g.OffsetY + box.Height + edge > baked.BaseSize + reach)
+                outside.Add($"U+{g.Codepoint:X4} at {g.OffsetX},{g.OffsetY} size {box.Width}x{box.Height} advance {g.Advance}");
+        }
+        Assert.True(outside.Count == 0, "glyphs reaching past the overhang: " + string.Join("; ", outside.Take(10)));
+        Assert.Equal(codepoints, baked.Glyphs.Select(g => g.Codepoint));
+    }
+
     private static IEnumerable<string> Strings(JsonElement element)
     {
         switch (element.ValueKind)
