@@ -4,6 +4,7 @@ using Tests.Engine;
 using Tests.Engine.Drawing;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.Services;
 using Wheelworks.UI;
 
 namespace Tests.UI;
@@ -38,7 +39,7 @@ public sealed class MainSceneCullingTests : IDisposable
         }
         record.StoreAsStrings();
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
-        MainSceneBuilder.Register();
+        MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         // Runners walk into their wheels, stock rides to the storage and on to the cash point.
         Run(40f);

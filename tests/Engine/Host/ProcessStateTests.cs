@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
+using Wheelworks.Framework;
+using Wheelworks.Game;
 using Wheelworks.Services;
 
 namespace Tests.Engine.Host;
@@ -21,6 +23,8 @@ public class ProcessStateTests
         "Engine.Log.*",
         // The sound device and what it plays; the window's drawing backend and its scratch lists.
         "Engine.Audio.*", "Engine.Graphics.*", "Engine.RaylibAudioDevice.*",
+        // Whether this machine's OpenGL library can take texture levels made here: the machine's, asked once.
+        "Engine.RaylibTextures.levelUploadMissing",
         // Named pictures: built once, drawn by every world of the process.
         "Engine.Sprites.*",
         // What each component class overrides or declares, and the methods messages reach: reflection, once per class.
@@ -55,7 +59,7 @@ public class ProcessStateTests
     [Fact]
     public void No_static_field_keeps_a_games_state_outside_its_world()
     {
-        var found = new[] { typeof(World).Assembly, typeof(AdManager).Assembly }
+        var found = new[] { typeof(World).Assembly, typeof(NorvoBehavior).Assembly, typeof(AdManager).Assembly, typeof(ZumoGameController).Assembly }
             .SelectMany(a => a.GetTypes())
             .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() == null && !t.Name.StartsWith('<'))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
