@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Wheelworks.Game;
+
+namespace LinesFrame;
+
+/// <summary>
+/// Plays the main scene over the full-flow record headless, undrawn, at the game's own frame step, for a span
+/// of game time from the moment the scene loads, the calendar keeping pace; prints the wall time it took and
+/// the money earned. With the random numbers pinned, the money is the same on every run of one build, so it
+/// shows whether a change to the game's speed changed what the game does.
+/// </summary>
+internal static class GameHour
+{
+    public static void Run(float gameMinutes)
+    {
+        _ = new HeadlessHost(MainSceneRun.FrameDelta);
+        using var run = new MainSceneRun(warmFrames: 0);
+        run.Load();
+        var moneyAtStart = ZumoGameController.GetMoney();
+        int frames = (int)MathF.Round(gameMinutes * 60f / MainSceneRun.FrameDelta);
+        var step = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)MainSceneRun.FrameDelta));
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            run.Clock.Advance(step);
+            FrameLoop.RunFrame(MainSceneRun.FrameDelta, render: false);
+        }
+        watch.Stop();
+        BigInteger earned = ZumoGameController.GetMoney() - moneyAtStart;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulate  {frames} frames, {Time.Elapsed:0} s of game time in {watch.Elapsed.TotalSeconds:0.00} s of wall time, money earned {earned} ({earned.ToUnitString(2)}), player level {ZumoGameController.GetLevel()}"));
+    }
+}
