@@ -6,7 +6,7 @@ namespace FrameTiming;
 /// Per-frame timings kept in arrays made up front, so recording them allocates nothing, with the managed bytes
 /// the recorded frames allocated and the collections that ran during them. Only recorded frames count: a frame
 /// left out with <see cref="Skip"/> adds neither time nor bytes, so blocks of other work can sit between the
-/// recorded ones. The live heap is measured after a full collection at <see cref="Begin"/> and at the end.
+/// recorded ones. The live heap is measured after a full collection at <see cref="Begin"/> and at <see cref="End"/>.
 /// </summary>
 public sealed class FrameSamples(int capacity)
 {
@@ -61,6 +61,9 @@ public sealed class FrameSamples(int capacity)
             collectionsAtMark[generation] = GC.CollectionCount(generation);
     }
 
+    /// <summary>Measures how much the live heap grew since <see cref="Begin"/>; the first call counts.</summary>
+    public void End() => heapGrowth ??= LiveHeap() - heapAtStart;
+
     /// <summary>Milliseconds of the update at <paramref name="quantile"/> (0.5 the median).</summary>
     public double UpdateMs(double quantile) => Ms(update, quantile);
 
@@ -69,19 +72,24 @@ public sealed class FrameSamples(int capacity)
     /// <summary>Milliseconds of the whole frame at <paramref name="quantile"/>.</summary>
     public double FrameMs(double quantile) => Ms(frame, quantile);
 
-    /// <summary>One line: timings, bytes per frame, collections per generation and the live heap's growth since <see cref="Begin"/>.</summary>
+    /// <summary>One line: timings, bytes per frame, collections per generation and, once <see cref="End"/> measured it, the live heap's growth.</summary>
     public string Summary(string label)
     {
-        heapGrowth ??= LiveHeap() - heapAtStart;
-        return string.Create(CultureInfo.InvariantCulture,
+        var inv = CultureInfo.InvariantCulture;
+        string heap = heapGrowth is { } growth ? string.Create(inv, $"  heap growth {growth / 1024.0,7:0.0} KiB") : "";
+        return string.Create(inv,
             $"{label,-32} frames {count,6}  update median {UpdateMs(0.5),7:0.000} ms p95 {UpdateMs(0.95),7:0.000} ms  " +
             $"draw median {RenderMs(0.5),7:0.000} ms p95 {RenderMs(0.95),7:0.000} ms  " +
             $"frame median {FrameMs(0.5),7:0.000} ms p95 {FrameMs(0.95),7:0.000} ms  " +
-            $"managed {BytesPerFrame,8:0.0} B/frame  collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}  " +
-            $"heap growth {heapGrowth.Value / 1024.0,7:0.0} KiB");
+            $"managed {BytesPerFrame,8:0.0} B/frame  collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}") + heap;
     }
 
-    public void Print(string label) => Console.WriteLine(Summary(label));
+    /// <summary>Ends the run if nothing ended it yet and prints its <see cref="Summary"/>.</summary>
+    public void Print(string label)
+    {
+        End();
+        Console.WriteLine(Summary(label));
+    }
 
     private static long LiveHeap()
     {

@@ -16,6 +16,9 @@ internal static class FullFlowSave
     public const int LineLevel = 20;
     public const int WheelsPerLine = 10;
 
+    /// <summary>Seconds of the doubled income the record holds: more than any run lasts.</summary>
+    private const int BoostSeconds = 4 * 3600;
+
     /// <summary>The lines' income is worked out from their nominal rate, which runners coming and going only approach.</summary>
     private const int Headroom = 2;
 
@@ -45,6 +48,9 @@ internal static class FullFlowSave
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
         return storageLevel;
     }
+
+    /// <summary>Gives the record a running income boost.</summary>
+    public static void WithBoost(ZumoUserData record) => record.doubleDuration = BoostSeconds;
 
     private static int StorageLevelForFullFlow()
     {

@@ -18,7 +18,7 @@ internal static class GameHour
     {
         _ = new HeadlessHost(MainSceneRun.FrameDelta);
         using var run = new MainSceneRun(warmFrames: 0);
-        run.Load();
+        run.Load(FullFlowSave.WithBoost);
         var moneyAtStart = ZumoGameController.GetMoney();
         int frames = (int)MathF.Round(gameMinutes * 60f / MainSceneRun.FrameDelta);
         var step = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)MainSceneRun.FrameDelta));
