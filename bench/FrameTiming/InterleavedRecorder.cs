@@ -9,7 +9,7 @@ namespace FrameTiming;
 /// frames in the same window from inside the frame, so both kinds meet the same machine load. A scene frame
 /// is measured from one update to the next, swap included; a plain frame from one swap to the next. The two
 /// scene frames after a block are left out: the first holds the block, the second catches up the game time
-/// the block took.
+/// the block took. A phase too short for whole blocks gets shorter ones, so it still meets a few.
 /// </summary>
 internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IReadOnlyList<BenchPhase> phases, List<PhaseResult> results) : Component
 {
@@ -23,6 +23,7 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
     private int phaseFrame;
     private int sinceBlock;
     private int toSkip;
+    private int phaseBlock;
 
     protected override void Update()
     {
@@ -45,7 +46,7 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
         else
         {
             phase.EachFrame?.Invoke(phaseFrame++);
-            if (++sinceBlock == blockFrames) RunBaselineBlock();
+            if (++sinceBlock == phaseBlock) RunBaselineBlock();
         }
         lastUpdate = Stopwatch.GetTimestamp();
     }
@@ -60,6 +61,7 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
         phaseStarted = Stopwatch.GetTimestamp();
         phaseFrame = 0;
         sinceBlock = 0;
+        phaseBlock = Math.Clamp(phase.Frames / 4, 1, blockFrames);
         // The frame that set the phase up and collected the heap is not one of its own.
         toSkip = FramesAfterBlock;
         return started;
@@ -82,7 +84,7 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
         var baseline = current!.Baseline;
         baseline.Skip();
         long frameStart = Stopwatch.GetTimestamp();
-        for (int i = 0; i < blockFrames && !baseline.IsFull; i++)
+        for (int i = 0; i < phaseBlock && !baseline.IsFull; i++)
         {
             sprites!.Draw();
             long drawn = Stopwatch.GetTimestamp();
