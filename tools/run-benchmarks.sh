@@ -3,7 +3,7 @@
 # against plain sprites, and an hour of game time simulated; the engine's stress scene; drawing, physics and
 # tweens on their own. Windowed runs go to a virtual screen when there is no display.
 #
-#   bash tools/run-benchmarks.sh           the figures of the README (about five minutes)
+#   bash tools/run-benchmarks.sh           the figures of the README (about three minutes)
 #   bash tools/run-benchmarks.sh --smoke   a few frames of each, from the build the tests just made,
 #                                          to prove the benchmarks still start (CI)
 set -euo pipefail
@@ -16,11 +16,11 @@ if $smoke; then
   # The test run built the whole solution in Debug; timings from it mean nothing, only that it runs.
   config=Debug
   build=--no-build
-  lines_frames=20 lines_minutes=0.5 stress_frames=120
+  headless_frames=100 phase_frames=20 lines_minutes=0.5 stress_frames=120
 else
   config=Release
   build=
-  lines_frames=2000 lines_minutes=60 stress_frames=2000
+  headless_frames=10000 phase_frames=2000 lines_minutes=60 stress_frames=2000
 fi
 
 # A data folder of its own, so a running copy of the game (which locks its folder) is left alone.
@@ -40,8 +40,8 @@ run() {
   "${prefix[@]}" dotnet run --project "bench/$project" -c "$config" $build -- "$@" 2>&1 | grep -v -e 'ALSA' -e '^\[info\]'
 }
 
-run LinesFrame headless "$lines_frames"
-run --window LinesFrame windowed "$lines_frames"
+run LinesFrame headless "$headless_frames"
+run --window LinesFrame windowed "$phase_frames"
 run LinesFrame simulate "$lines_minutes"
 run --window FrameBench both "$stress_frames"
 run DrawFrame

@@ -20,14 +20,19 @@ internal static class PlayerPhases
     /// <summary>Wheel notches turned in one direction before turning back.</summary>
     private const int ScrollSwing = 40;
 
-    public static IReadOnlyList<BenchPhase> All(int frames, InputSimulator input) =>
-    [
-        new("flow", frames),
-        new("buff", frames, Enter: StartBuff),
-        new("parachutes", frames, EachFrame: frame => { if (frame % FramesPerParachute == 0) Find<RandomEvent>()?.SpawnParachute(); }),
-        new("scroll", frames, EachFrame: frame => Scroll(input, frame)),
-        new("panel", frames, Enter: OpenUpgradePanel),
-    ];
+    public static IReadOnlyList<BenchPhase> All(int frames, InputSimulator input)
+    {
+        // Looked up as the phase begins, so the search's garbage is not counted against the scene's frames.
+        RandomEvent? drops = null;
+        return
+        [
+            new("flow", frames),
+            new("buff", frames, Enter: StartBuff),
+            new("parachutes", frames, Enter: () => drops = Find<RandomEvent>(), EachFrame: frame => { if (frame % FramesPerParachute == 0) drops?.SpawnParachute(); }),
+            new("scroll", frames, EachFrame: frame => Scroll(input, frame)),
+            new("panel", frames, Enter: OpenUpgradePanel),
+        ];
+    }
 
     /// <summary>The scene as it plays on its own for <paramref name="seconds"/> of wall time, to count collections over a long run.</summary>
     public static IReadOnlyList<BenchPhase> Soak(double seconds, int capacity) => [new("soak", capacity, Seconds: seconds)];

@@ -25,9 +25,10 @@ switch (mode)
         // Room for more frames than the window can draw in the time.
         return Windowed(_ => PlayerPhases.Soak(seconds, (int)(seconds * 1000)));
 }
-int frames = amount != null ? int.Parse(amount, CultureInfo.InvariantCulture) : 2000;
-if (mode is "headless" or "both") Headless(frames * 5);
-if (mode is "windowed" or "both") return Windowed(input => PlayerPhases.All(frames, input));
+// A frame count given counts for the headless run and for each windowed phase alike.
+int? frames = amount != null ? int.Parse(amount, CultureInfo.InvariantCulture) : null;
+if (mode is "headless" or "both") Headless(frames ?? 10_000);
+if (mode is "windowed" or "both") return Windowed(input => PlayerPhases.All(frames ?? 2000, input));
 return 0;
 
 static void Headless(int frames)
