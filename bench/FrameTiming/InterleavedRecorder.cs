@@ -27,6 +27,8 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
 
     protected override void Update()
     {
+        // Every phase recorded: the window closes after this frame.
+        if (results.Count == phases.Count) return;
         long now = Stopwatch.GetTimestamp();
         if (++seen <= warmFrames)
         {
