@@ -100,6 +100,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     private GameObject? currentConveyor;
     private GameObject? currentRod;
     private RoruvStationManager? psm;
+    private OffscreenLoop? beatLoop;
 
     // Every change of money is checked a frame later; one delegate serves them all.
     private Action? checkCanUnlock;
@@ -303,6 +304,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         if (line_on) SpawnConveyor();
         else TryShowAdUnlock();
         SpawnRod();
+        beatLoop?.Show();
         Run(InViewAction);
     }
 
@@ -316,6 +318,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         }
         currentConveyor = Despawn(currentConveyor);
         currentRod = Despawn(currentRod);
+        beatLoop?.Hide();
         Run(OutViewAction);
     }
 
@@ -332,7 +335,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     /// <summary>The runner kind of this line: the line's entry, or the one a list's length before it for lines past the list.</summary>
     public RunnerKind? GetAnimatorController() => IndexGuard.ForLine(zumoControllers, index, "ProductLine.zumoControllers", null!);
 
-    public void SetbeattripAnmationSpeed(float speed) => beatingTrip?.SetClipSpeed(BeatStripClip, speed);
+    public void SetbeattripAnmationSpeed(float speed) => beatLoop?.SetSpeed(speed);
 
     /// <summary>Money in the unit display with one decimal.</summary>
     public static string Money(BigInteger amount) => amount.ToUnitString(1);
@@ -475,7 +478,11 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         var strip = Pools.Spawn(psm.ani_pre, psm.canvas_animation);
         strip.RectTransform.AnchoredPosition = new Vector2(BeatStripPosition.X, BeatStripPosition.Y - psm.PerProductLineHight * index);
         beatingTrip = strip.GetComponent<ClipPlayer>();
+        if (beatingTrip == null) return;
+        // Most lines are off screen at any time; their strips rest until scrolled back.
+        beatLoop = new OffscreenLoop(beatingTrip, BeatStripClip);
         SetbeattripAnmationSpeed(EntryScale);
+        if (!inView) beatLoop.Hide();
     }
 
     private void ShowWorkFrame()

@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using FrameTiming;
 
-// Draws busy scenes every frame through a backend that only counts, and prints the managed bytes allocated
-// and the time spent per frame, against an empty world. A steady scene should allocate nothing.
+// Draws busy scenes every frame through a backend that only counts, and prints the time spent, the managed
+// bytes allocated and the collections per frame, against an empty world. A steady scene should allocate nothing.
 const int WarmFrames = 120;
 const int MeasuredFrames = 2000;
 
@@ -24,23 +24,13 @@ static void Measure(string label, Action populate, bool drag = false)
     var input = InputSimulator.Install();
     populate();
     int frame = 0;
-    void Run(int frames)
+    var samples = HeadlessFrames.Measure(WarmFrames, MeasuredFrames, () =>
     {
-        for (int i = 0; i < frames; i++, frame++)
-        {
-            if (drag) Drag(input, frame);
-            FrameLoop.RunFrame(host.FrameDelta, render: true);
-        }
-    }
-    Run(WarmFrames);
-    counter.Quads = 0;
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
-    Run(MeasuredFrames);
-    watch.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{label,-34} {bytes / (double)MeasuredFrames,10:0.0} bytes/frame {watch.Elapsed.TotalMicroseconds / MeasuredFrames,10:0.0} us/frame {counter.Quads / MeasuredFrames,6} quads/frame"));
+        if (drag) Drag(input, frame);
+        frame++;
+        FrameLoop.RunFrame(host.FrameDelta, render: true);
+    });
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{samples.Summary(label)}  {counter.Quads / frame,6} quads/frame"));
 }
 
 // A press that drags the list up and down and lets go every second.

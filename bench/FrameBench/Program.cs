@@ -4,7 +4,8 @@ using FrameTiming;
 
 // Runs the stress scene for a number of frames, headless and in a real window (under a virtual screen on
 // a machine without a display), and prints the median and 95th percentile of update, draw and whole-frame
-// time and the managed bytes allocated per frame in steady state.
+// time and the managed bytes allocated and collections per frame in steady state; the windowed run also
+// prints its frame time as a ratio to plain sprites drawn between its frames.
 const int WarmFrames = 300;
 string mode = args.Length > 0 ? args[0] : "both";
 int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000;
@@ -23,7 +24,7 @@ static void Headless(int frames)
 static int Windowed(int frames)
 {
     StaticState.ResetAll();
-    int code = WindowedFrames.Measure("Frame benchmark", WarmFrames, frames, StressScene.Build, out var samples);
-    samples.Print("windowed");
+    int code = WindowedFrames.Measure("Frame benchmark", WarmFrames, StressScene.Build, [new BenchPhase("windowed", frames)], out var results);
+    foreach (var result in results) result.Print();
     return code;
 }

@@ -16,11 +16,14 @@ internal static class FullFlowSave
     public const int LineLevel = 20;
     public const int WheelsPerLine = 10;
 
+    /// <summary>Seconds of the doubled income the record holds: more than any run lasts.</summary>
+    private const int BoostSeconds = 4 * 3600;
+
     /// <summary>The lines' income is worked out from their nominal rate, which runners coming and going only approach.</summary>
     private const int Headroom = 2;
 
-    /// <summary>Writes the record into the current data folder; returns the storage level it chose.</summary>
-    public static int Store()
+    /// <summary>Writes the record, as <paramref name="edit"/> leaves it, into the current data folder; returns the storage level it chose.</summary>
+    public static int Store(Action<ZumoUserData>? edit = null)
     {
         // The tables the game will load, read early to size the storage.
         ZumoConfig.SelectConfigSet(Settings.Current.LoadConfigIndex);
@@ -40,10 +43,14 @@ internal static class FullFlowSave
             record.line_level[line] = LineLevel;
             record.line_wheelCount[line] = WheelsPerLine;
         }
+        edit?.Invoke(record);
         record.StoreAsStrings();
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
         return storageLevel;
     }
+
+    /// <summary>Gives the record a running income boost.</summary>
+    public static void WithBoost(ZumoUserData record) => record.doubleDuration = BoostSeconds;
 
     private static int StorageLevelForFullFlow()
     {

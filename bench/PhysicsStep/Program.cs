@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using FrameTiming;
 
 // 50 bodies kept busy the way the game keeps them: belts push batteries along every step, some rise at a
 // negative gravity scale against a ceiling, some sit in a trigger. Nothing new touches once settled, so
@@ -13,22 +13,10 @@ const int MeasuredFrames = 3000;
 var host = new HeadlessHost(1f / 50f);
 Log.WriteToConsole = false;
 Build();
-host.Step(WarmUpFrames);
-
-var clock = new Stopwatch();
-long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-int gcBefore = GC.CollectionCount(0);
-clock.Start();
-host.Step(MeasuredFrames);
-clock.Stop();
-long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Format(inv, "bodies {0}, steps {1}", Bodies, MeasuredFrames));
-Console.WriteLine(string.Format(inv, "managed bytes per step {0:0.##} (total {1}, gen0 collections {2})",
-    (double)bytes / MeasuredFrames, bytes, GC.CollectionCount(0) - gcBefore));
-Console.WriteLine(string.Format(inv, "microseconds per step {0:0.0}", clock.Elapsed.TotalMicroseconds / MeasuredFrames));
-return bytes == 0 ? 0 : 1;
+var samples = HeadlessFrames.Measure(WarmUpFrames, MeasuredFrames, host.Frame);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bodies {Bodies}, one physics step a frame"));
+samples.Print("steps");
+return samples.AllocatedBytes == 0 ? 0 : 1;
 
 static void Build()
 {

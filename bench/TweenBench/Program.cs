@@ -1,10 +1,9 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Engine;
+using FrameTiming;
 
 // Runs a world with many tweens, sequences, clip players and character animators in steady state and
-// prints the managed bytes allocated and the time spent per frame, against an empty world.
+// prints the time spent, the managed bytes allocated and the collections per frame, against an empty world.
 const int Count = 200;
 const int WarmFrames = 120;
 const int MeasuredFrames = 3000;
@@ -19,14 +18,7 @@ static void Measure(string label, Action<int> populate)
 {
     var host = new HeadlessHost(1f / 60f);
     for (int i = 0; i < Count; i++) populate(i);
-    host.Step(WarmFrames);
-    long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
-    host.Step(MeasuredFrames);
-    watch.Stop();
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{label,-28} {bytes / (double)MeasuredFrames,10:0.0} bytes/frame {watch.Elapsed.TotalMicroseconds / MeasuredFrames,10:0.0} us/frame"));
+    HeadlessFrames.Measure(WarmFrames, MeasuredFrames, host.Frame).Print(label);
 }
 
 static void StartTween(GameObject obj, int i)

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+
+namespace FrameTiming;
+
+/// <summary>
+/// Records the scene's frames phase by phase and, after every block of them, draws a block of plain-sprite
+/// frames in the same window from inside the frame, so both kinds meet the same machine load. A scene frame
+/// is measured from one update to the next, swap included; a plain frame from one swap to the next. The two
+/// scene frames after a block are left out: the first holds the block, the second catches up the game time
+/// the block took. A phase too short for whole blocks gets shorter ones, so it still meets a few.
+/// </summary>
+internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IReadOnlyList<BenchPhase> phases, List<PhaseResult> results) : Component
+{
+    private const int FramesAfterBlock = 2;
+
+    private PlainSprites? sprites;
+    private PhaseResult? current;
+    private long phaseStarted;
+    private long lastUpdate;
+    private int seen;
+    private int phaseFrame;
+    private int sinceBlock;
+    private int toSkip;
+    private int phaseBlock;
+
+    protected override void Update()
+    {
+        // Every phase recorded: the window closes after this frame.
+        if (results.Count == phases.Count) return;
+        long now = Stopwatch.GetTimestamp();
+        if (++seen <= warmFrames)
+        {
+            lastUpdate = now;
+            return;
+        }
+        current ??= StartPhase(phases[results.Count]);
+        if (toSkip > 0)
+        {
+            toSkip--;
+            current.Scene.Skip();
+        }
+        else current.Scene.Add(FrameLoop.LastUpdateSeconds, FrameLoop.LastRenderSeconds, Stopwatch.GetElapsedTime(lastUpdate, now).TotalSeconds);
+
+        var phase = phases[results.Count];
+        if (current.Scene.IsFull || Stopwatch.GetElapsedTime(phaseStarted).TotalSeconds >= phase.Seconds) EndPhase();
+        else
+        {
+            phase.EachFrame?.Invoke(phaseFrame++);
+            if (++sinceBlock == phaseBlock) RunBaselineBlock();
+        }
+        lastUpdate = Stopwatch.GetTimestamp();
+    }
+
+    private PhaseResult StartPhase(BenchPhase phase)
+    {
+        sprites ??= new PlainSprites();
+        phase.Enter?.Invoke();
+        var started = new PhaseResult(phase.Name, new FrameSamples(phase.Frames), new FrameSamples(phase.Frames));
+        started.Baseline.Begin();
+        started.Scene.Begin();
+        phaseStarted = Stopwatch.GetTimestamp();
+        phaseFrame = 0;
+        sinceBlock = 0;
+        phaseBlock = Math.Clamp(phase.Frames / 4, 1, blockFrames);
+        // The frame that set the phase up and collected the heap is not one of its own.
+        toSkip = FramesAfterBlock;
+        return started;
+    }
+
+    private void EndPhase()
+    {
+        current!.Scene.End();
+        results.Add(current);
+        current = null;
+        if (results.Count < phases.Count) return;
+        sprites?.Dispose();
+        sprites = null;
+        AppLifecycle.RequestQuit();
+    }
+
+    /// <summary>Ends the frame the host began, draws the plain frames, and begins a new one for the host to finish.</summary>
+    private void RunBaselineBlock()
+    {
+        var baseline = current!.Baseline;
+        baseline.Skip();
+        long frameStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < phaseBlock && !baseline.IsFull; i++)
+        {
+            sprites!.Draw();
+            long drawn = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            Raylib.BeginDrawing();
+            long swapped = Stopwatch.GetTimestamp();
+            baseline.Add(0, Stopwatch.GetElapsedTime(frameStart, drawn).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, swapped).TotalSeconds);
+            frameStart = swapped;
+        }
+        sinceBlock = 0;
+        toSkip = FramesAfterBlock;
+        current.Scene.Skip();
+    }
+}
