@@ -16,7 +16,7 @@ internal sealed class ComponentList
 
     public void Remove(Component component)
     {
-        int index = items.IndexOf(component);
+        int index = IndexOf(component);
         if (index < 0) return;
         if (passDepth > 0) { items[index] = null; hasHoles = true; }
         else items.RemoveAt(index);
@@ -42,4 +42,12 @@ internal sealed class ComponentList
     }
 
     public void Clear() => items.Clear();
+
+    // By reference: List.IndexOf goes through a virtual Equals for every entry, and objects leave by the hundred per minute.
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], component)) return i;
+        return -1;
+    }
 }
