@@ -100,6 +100,9 @@ public class Transform
     // changes: physics and the game read them for every moving object every step, through chains of parents.
     private void RefreshWorld()
     {
+        RefreshLayout();
+        // Clean from here on: the local matrix below reads what the layout just kept.
+        worldDirty = false;
         var local = LocalMatrix;
         if (Parent is { } p)
         {
@@ -113,7 +116,15 @@ public class Transform
             worldRotation = localRotation + 0f;
             worldScale = localScale * Vector2.One;
         }
-        worldDirty = false;
+    }
+
+    /// <summary>Brings what this transform keeps of its parent's layout up to date, just before the world values.</summary>
+    private protected virtual void RefreshLayout() { }
+
+    /// <summary>Works the world values out again if anything changed since they were last.</summary>
+    private protected void EnsureWorld()
+    {
+        if (worldDirty) RefreshWorld();
     }
 
     /// <summary>Marks this transform and everything below it as moved.</summary>
