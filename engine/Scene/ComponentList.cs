@@ -27,11 +27,26 @@ internal sealed class ComponentList
     {
         passDepth++;
         int count = items.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        // One guarded stretch per pass rather than a guarded call per component: a failure is logged as
+        // Guard.Run would and the pass picks up after the component that threw.
+        while (i < count)
         {
-            var c = items[i];
-            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
-            Guard.Run(call, c, phase, c);
+            Component? current = null;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    current = items[i];
+                    if (current == null || !current.Started || !current.IsActiveAndEnabled) continue;
+                    call(current);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{phase} of {current}: {e}");
+                i++;
+            }
         }
         passDepth--;
         if (passDepth == 0 && hasHoles)

@@ -112,6 +112,24 @@ public class LifecycleTests
         Assert.Contains("boom", Assert.Single(log.Errors));
     }
 
+    [Fact]
+    public void Throwing_updates_are_each_logged_by_name_every_frame_and_the_components_between_them_still_update()
+    {
+        var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Recorder.Calls.Clear();
+        new GameObject("first").AddComponent<Thrower>();
+        new GameObject("r").AddComponent(new Recorder { Id = "r" });
+        new GameObject("second").AddComponent<Thrower>();
+        new GameObject("s").AddComponent(new Recorder { Id = "s" });
+        host.Step(2);
+        Assert.Equal(new[] { "r.Update", "s.Update", "r.Update", "s.Update" }, Recorder.Calls.Where(c => c.EndsWith(".Update")));
+        Assert.Equal(4, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.Contains("boom", e));
+        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Update of Thrower on first")));
+        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Update of Thrower on second")));
+    }
+
     private sealed class StepCounter : Component
     {
         public readonly List<(int Frame, string Call)> Calls = new();
