@@ -47,7 +47,7 @@ public class Transform
     {
         get
         {
-            if (worldDirty) RefreshWorld();
+            EnsureWorld();
             return world;
         }
     }
@@ -68,7 +68,7 @@ public class Transform
     {
         get
         {
-            if (worldDirty) RefreshWorld();
+            EnsureWorld();
             return worldRotation;
         }
         set => LocalRotation = value - (Parent?.Rotation ?? 0f);
@@ -79,7 +79,7 @@ public class Transform
     {
         get
         {
-            if (worldDirty) RefreshWorld();
+            EnsureWorld();
             return worldScale;
         }
     }
