@@ -51,6 +51,11 @@ public abstract class Component
     internal bool DestroyQueued { get; set; }
     internal bool StartQueued { get; set; }
 
+    // Which frame lists the last activation put it in, so leaving searches only those.
+    internal bool InUpdates { get; set; }
+    internal bool InLateUpdates { get; set; }
+    internal bool InFixedUpdates { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -16,7 +16,7 @@ internal sealed class ComponentList
 
     public void Remove(Component component)
     {
-        int index = items.IndexOf(component);
+        int index = IndexOf(component);
         if (index < 0) return;
         if (passDepth > 0) { items[index] = null; hasHoles = true; }
         else items.RemoveAt(index);
@@ -27,11 +27,26 @@ internal sealed class ComponentList
     {
         passDepth++;
         int count = items.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        // One guarded stretch per pass rather than a guarded call per component: a failure is logged as
+        // Guard.Run would and the pass picks up after the component that threw.
+        while (i < count)
         {
-            var c = items[i];
-            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
-            Guard.Run(call, c, phase, c);
+            Component? current = null;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    current = items[i];
+                    if (current == null || !current.Started || !current.IsActiveAndEnabled) continue;
+                    call(current);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{phase} of {current}: {e}");
+                i++;
+            }
         }
         passDepth--;
         if (passDepth == 0 && hasHoles)
@@ -42,4 +57,12 @@ internal sealed class ComponentList
     }
 
     public void Clear() => items.Clear();
+
+    // By reference: List.IndexOf goes through a virtual Equals for every entry, and objects leave by the hundred per minute.
+    private int IndexOf(Component component)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], component)) return i;
+        return -1;
+    }
 }

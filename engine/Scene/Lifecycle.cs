@@ -34,14 +34,21 @@ internal static class Lifecycle
         if (!c.Enabled || c.IsActiveAndEnabled) return;
         c.IsActiveAndEnabled = true;
         var o = OverridesOf(c.GetType());
+        c.InUpdates = o.Update;
+        c.InLateUpdates = o.LateUpdate;
+        c.InFixedUpdates = o.FixedUpdate;
         if (o.Update) Updates.Add(c);
         if (o.LateUpdate) LateUpdates.Add(c);
         if (o.FixedUpdate) FixedUpdates.Add(c);
-        // Toggled on and off between frames, a component would otherwise queue once per activation.
-        if (!c.Started && !c.StartQueued)
+        if (!c.Started)
         {
-            c.StartQueued = true;
-            PendingStart.Add(c);
+            S.StartsDue = true;
+            // Toggled on and off between frames, a component would otherwise queue once per activation.
+            if (!c.StartQueued)
+            {
+                c.StartQueued = true;
+                PendingStart.Add(c);
+            }
         }
         Call(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -50,9 +57,10 @@ internal static class Lifecycle
     {
         if (!c.IsActiveAndEnabled) return;
         c.IsActiveAndEnabled = false;
-        Updates.Remove(c);
-        LateUpdates.Remove(c);
-        FixedUpdates.Remove(c);
+        // Only the lists it joined: a search of the long update list for every leaving object adds up.
+        if (c.InUpdates) Updates.Remove(c);
+        if (c.InLateUpdates) LateUpdates.Remove(c);
+        if (c.InFixedUpdates) FixedUpdates.Remove(c);
         if (!c.GameObject.ActiveInHierarchy) Tasks.StopAll(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
@@ -81,7 +89,11 @@ internal static class Lifecycle
     /// <summary>Runs every pending start, including starts of components enabled by other starts.</summary>
     public static void RunStarts()
     {
-        var pending = PendingStart;
+        var s = S;
+        // What waits is all disabled unless something was enabled since the last pass: the scan can wait too.
+        if (!s.StartsDue) return;
+        s.StartsDue = false;
+        var pending = s.PendingStart;
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
@@ -124,6 +136,8 @@ internal static class Lifecycle
         public readonly ComponentList LateUpdates = new();
         public readonly ComponentList FixedUpdates = new();
         public readonly List<Component> PendingStart = new();
+        // Set when a component that has not started is enabled; until then every pending start is of a disabled one.
+        public bool StartsDue;
         public readonly List<GameObject> DestroyObjects = new();
         public readonly List<Component> DestroyComponents = new();
     }

@@ -18,6 +18,8 @@ public sealed class RectTransform : Transform
     private Vector2 sizeDelta = new(100, 100);
     private Vector2 rootSize;
     private RectF? cover;
+    private Vector2 frameMin;
+    private Vector2 frameSize;
 
     internal RectTransform(GameObject owner) : base(owner) { }
 
@@ -89,18 +91,30 @@ public sealed class RectTransform : Transform
 
     private RectTransform? ParentRect => Parent as RectTransform;
 
-    /// <summary>The part of the parent this rectangle's anchors refer to: its rectangle, or its cover on a fully stretched axis.</summary>
+    /// <summary>
+    /// The part of the parent this rectangle's anchors refer to: its rectangle, or its cover on a fully stretched
+    /// axis. Kept with the world values: worked out afresh it walks every rectangle up to the root, and every
+    /// move of a UI object reads it.
+    /// </summary>
     private (Vector2 Min, Vector2 Size) ParentFrame
     {
         get
         {
-            if (ParentRect is not { } p) return (-rootSize * 0.5f, rootSize);
-            var rect = p.Rect;
-            if (p.cover is not { } c) return (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
-            bool acrossX = anchorMin.X == 0 && anchorMax.X == 1, acrossY = anchorMin.Y == 0 && anchorMax.Y == 1;
-            return (new Vector2(acrossX ? c.X : rect.X, acrossY ? c.Y : rect.Y),
-                new Vector2(acrossX ? c.Width : rect.Width, acrossY ? c.Height : rect.Height));
+            EnsureWorld();
+            return (frameMin, frameSize);
         }
+    }
+
+    private protected override void RefreshLayout() => (frameMin, frameSize) = MeasureParentFrame();
+
+    private (Vector2 Min, Vector2 Size) MeasureParentFrame()
+    {
+        if (ParentRect is not { } p) return (-rootSize * 0.5f, rootSize);
+        var rect = p.Rect;
+        if (p.cover is not { } c) return (new Vector2(rect.X, rect.Y), new Vector2(rect.Width, rect.Height));
+        bool acrossX = anchorMin.X == 0 && anchorMax.X == 1, acrossY = anchorMin.Y == 0 && anchorMax.Y == 1;
+        return (new Vector2(acrossX ? c.X : rect.X, acrossY ? c.Y : rect.Y),
+            new Vector2(acrossX ? c.Width : rect.Width, acrossY ? c.Height : rect.Height));
     }
 
     private Vector2 AnchorPoint

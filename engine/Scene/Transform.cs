@@ -13,6 +13,8 @@ public class Transform
     private float localRotation;
     private Vector2 localScale = Vector2.One;
     private Matrix3x2 world = Matrix3x2.Identity;
+    private float worldRotation;
+    private Vector2 worldScale = Vector2.One;
     private bool worldDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -45,12 +47,7 @@ public class Transform
     {
         get
         {
-            if (worldDirty)
-            {
-                var local = LocalMatrix;
-                world = Parent is { } p ? local * p.WorldMatrix : local;
-                worldDirty = false;
-            }
+            EnsureWorld();
             return world;
         }
     }
@@ -69,12 +66,23 @@ public class Transform
     /// <summary>World rotation in degrees: the sum of the rotations up the chain.</summary>
     public float Rotation
     {
-        get => localRotation + (Parent?.Rotation ?? 0f);
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = value - (Parent?.Rotation ?? 0f);
     }
 
     /// <summary>World scale as the product of the scales up the chain (rotation ignored).</summary>
-    public Vector2 LossyScale => localScale * (Parent?.LossyScale ?? Vector2.One);
+    public Vector2 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return worldScale;
+        }
+    }
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
@@ -87,6 +95,37 @@ public class Transform
     protected virtual Vector2 ComputeLocalPosition() => localPosition;
 
     protected virtual void SetLocalPosition(Vector2 value) => localPosition = value;
+
+    // World matrix, rotation and scale are worked out together and kept until this transform or one above it
+    // changes: physics and the game read them for every moving object every step, through chains of parents.
+    private void RefreshWorld()
+    {
+        RefreshLayout();
+        // Clean from here on: the local matrix below reads what the layout just kept.
+        worldDirty = false;
+        var local = LocalMatrix;
+        if (Parent is { } p)
+        {
+            world = local * p.WorldMatrix;
+            worldRotation = localRotation + p.Rotation;
+            worldScale = localScale * p.LossyScale;
+        }
+        else
+        {
+            world = local;
+            worldRotation = localRotation + 0f;
+            worldScale = localScale * Vector2.One;
+        }
+    }
+
+    /// <summary>Brings what this transform keeps of its parent's layout up to date, just before the world values.</summary>
+    private protected virtual void RefreshLayout() { }
+
+    /// <summary>Works the world values out again if anything changed since they were last.</summary>
+    private protected void EnsureWorld()
+    {
+        if (worldDirty) RefreshWorld();
+    }
 
     /// <summary>Marks this transform and everything below it as moved.</summary>
     internal void Invalidate()

@@ -61,6 +61,17 @@ internal static class Tasks
     private static void Resume(bool endOfFrame)
     {
         var s = S;
+        if (endOfFrame)
+        {
+            // Few tasks ever wait for the end of the frame: without one the pass would only look at every task.
+            if (!s.EndOfFrameDue)
+            {
+                if (s.Dirty) RemoveFinished(s);
+                s.Dirty = false;
+                return;
+            }
+            s.EndOfFrameDue = false;
+        }
         var running = s.Running;
         int count = running.Count;
         for (int i = 0; i < count; i++)
@@ -111,7 +122,11 @@ internal static class Tasks
                     task.Enter(nested);
                     continue;
                 }
-                if (current is WaitInstruction wait) wait.Begin();
+                if (current is WaitInstruction wait)
+                {
+                    wait.Begin();
+                    if (wait is WaitForEndOfFrame) S.EndOfFrameDue = true;
+                }
                 task.Waiting = current;
                 return;
             }
@@ -131,5 +146,8 @@ internal static class Tasks
         // Ended one-frame calls, ready to be armed again: their handles were never handed out.
         public readonly Stack<TaskHandle> SpareCalls = new();
         public bool Dirty;
+
+        // Set when a task starts waiting for the end of a frame; the end-of-frame pass runs only then.
+        public bool EndOfFrameDue;
     }
 }

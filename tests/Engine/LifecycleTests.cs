@@ -60,6 +60,40 @@ public class LifecycleTests
             Recorder.Calls.Skip(4).Where(c => !c.EndsWith("LateUpdate")));
     }
 
+    [Fact]
+    public void A_component_disabled_before_its_start_waits_through_quiet_frames_and_starts_when_enabled()
+    {
+        var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        var waiting = new GameObject("w");
+        var r = waiting.AddComponent(new Recorder { Id = "w" });
+        r.Enabled = false;
+        host.Step(3);
+        Assert.DoesNotContain("w.Start", Recorder.Calls);
+
+        // Enabled from another component's update: the start comes before the next frame's updates.
+        var other = new GameObject("o");
+        other.AddComponent(new Recorder { Id = "o" });
+        host.Frame();
+        new GameObject("t").AddComponent(new Trigger { Then = () => r.Enabled = true });
+        Recorder.Calls.Clear();
+        host.Frame();
+        host.Frame();
+        Assert.Equal(new[] { "o.Update", "w.OnEnable", "o.LateUpdate", "w.Start", "o.Update", "w.Update" },
+            Recorder.Calls.Take(6));
+        Assert.Single(Recorder.Calls, "w.Start");
+    }
+
+    private sealed class Trigger : Component
+    {
+        public Action? Then;
+        protected internal override void Update()
+        {
+            Then?.Invoke();
+            Then = null;
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
@@ -76,6 +110,24 @@ public class LifecycleTests
         host.Frame();
         Assert.Contains("r.Update", Recorder.Calls);
         Assert.Contains("boom", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Throwing_updates_are_each_logged_by_name_every_frame_and_the_components_between_them_still_update()
+    {
+        var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Recorder.Calls.Clear();
+        new GameObject("first").AddComponent<Thrower>();
+        new GameObject("r").AddComponent(new Recorder { Id = "r" });
+        new GameObject("second").AddComponent<Thrower>();
+        new GameObject("s").AddComponent(new Recorder { Id = "s" });
+        host.Step(2);
+        Assert.Equal(new[] { "r.Update", "s.Update", "r.Update", "s.Update" }, Recorder.Calls.Where(c => c.EndsWith(".Update")));
+        Assert.Equal(4, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.Contains("boom", e));
+        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Update of Thrower on first")));
+        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Update of Thrower on second")));
     }
 
     private sealed class StepCounter : Component

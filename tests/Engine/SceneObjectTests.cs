@@ -172,5 +172,60 @@ public class SceneObjectTests
         Assert.InRange(ticks, 9, 10);
     }
 
+    public static TheoryData<string, bool> ChangesAbove => new()
+    {
+        { "grandparent turned", false }, { "grandparent scaled", false }, { "parent moved", false },
+        { "parent reparented", false }, { "child reparented", false },
+        { "grandparent turned", true }, { "grandparent resized", true }, { "parent stretched", true },
+        { "parent covers more", true }, { "parent reparented", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void World_placement_read_before_a_change_above_follows_the_change(string change, bool ui)
+    {
+        new HeadlessHost();
+        // Two like chains: the values of the first are read (and kept) before the change, the second is only read after it.
+        var (read, fresh) = (Chain(ui), Chain(ui));
+        _ = (read.Child.Transform.Position, read.Child.Transform.Rotation, read.Child.Transform.LossyScale);
+
+        foreach (var chain in new[] { read, fresh })
+        {
+            switch (change)
+            {
+                case "grandparent turned": chain.Grandparent.Transform.LocalRotation = 30; break;
+                case "grandparent scaled": chain.Grandparent.Transform.LocalScale = new Vector2(3, 0.5f); break;
+                case "parent moved": chain.Parent.Transform.LocalPosition = new Vector2(-7, 12); break;
+                case "parent reparented": chain.Parent.SetParent(chain.Other, keepWorld: false); break;
+                case "child reparented": chain.Child.SetParent(chain.Other, keepWorld: false); break;
+                case "grandparent resized": chain.Grandparent.RectTransform.SizeDelta = new Vector2(300, 40); break;
+                case "parent stretched": chain.Parent.RectTransform.SetAnchors(Vector2.Zero, Vector2.One); break;
+                case "parent covers more": chain.Parent.RectTransform.Cover = new RectF(-90, -80, 180, 160); break;
+            }
+        }
+
+        Assert.Equal(
+            (fresh.Child.Transform.Position, fresh.Child.Transform.Rotation, fresh.Child.Transform.LossyScale),
+            (read.Child.Transform.Position, read.Child.Transform.Rotation, read.Child.Transform.LossyScale));
+        Assert.Equal(fresh.Child.Transform.WorldMatrix, read.Child.Transform.WorldMatrix);
+    }
+
+    private static (GameObject Grandparent, GameObject Parent, GameObject Child, GameObject Other) Chain(bool ui)
+    {
+        var grandparent = new GameObject("grandparent", ui: ui);
+        grandparent.Transform.LocalRotation = 10;
+        grandparent.Transform.LocalScale = new Vector2(2, 2);
+        var parent = new GameObject("parent", grandparent, ui);
+        parent.Transform.LocalPosition = new Vector2(5, 0);
+        parent.Transform.LocalRotation = 20;
+        var child = new GameObject("child", parent, ui);
+        child.Transform.LocalPosition = new Vector2(1, 1);
+        if (ui) child.RectTransform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        var other = new GameObject("other", ui: ui);
+        other.Transform.LocalRotation = -45;
+        other.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+        return (grandparent, parent, child, other);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }

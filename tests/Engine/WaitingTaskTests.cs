@@ -172,6 +172,50 @@ public class WaitingTaskTests
     }
 
     [Fact]
+    public void End_of_frame_waits_begun_late_in_a_frame_or_after_quiet_frames_still_resume_that_frame()
+    {
+        var (host, owner) = Setup();
+        var order = new List<string>();
+        IEnumerator EveryOtherEnd()
+        {
+            for (int round = 0; round < 2; round++)
+            {
+                yield return null;
+                yield return null;
+                order.Add($"task {Time.FrameCount}");
+                yield return new WaitForEndOfFrame();
+                order.Add($"end {Time.FrameCount}");
+            }
+        }
+        owner.StartTask(EveryOtherEnd());
+        // Started from a late update, after the frame's tasks have run: its first wait is the end of that frame.
+        owner.GameObject.AddComponent(new LateStarter(() =>
+        {
+            order.Add($"late {Time.FrameCount}");
+            owner.StartTask(EndOnly(order));
+        }));
+        host.Step(6);
+        Assert.Equal(new[] { "task 2", "late 2", "end 2", "late end 2", "task 4", "end 4" }, order);
+    }
+
+    private static IEnumerator EndOnly(List<string> order)
+    {
+        yield return new WaitForEndOfFrame();
+        order.Add($"late end {Time.FrameCount}");
+    }
+
+    private sealed class LateStarter(Action once) : Component
+    {
+        private Action? pending = once;
+        protected internal override void LateUpdate()
+        {
+            if (Time.FrameCount < 2 || pending == null) return;
+            pending();
+            pending = null;
+        }
+    }
+
+    [Fact]
     public void A_task_can_wait_for_another_task_and_for_an_async_operation()
     {
         var host = new HeadlessHost(0.1f);
