@@ -219,7 +219,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         byte outlineWidth, byte fillAlpha)
     {
         ClearIfPending();
-        var corners = batch.Add(texture);
+        var corners = batch.Add(texture, mode);
         uint rgba = BatchVertex.Pack(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
         uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
         corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = rgba, Parameters = parameters };
