@@ -43,7 +43,8 @@ internal struct BatchVertex
 /// two draw calls, so it does not break one either. Runs of glyphs go through a shader that also reads the font's
 /// distances; every other run goes through one that only tints its texels, which a software renderer pays for in
 /// every pixel of the large pictures that make up most of a frame. Glyphs already have a texture of their own, so
-/// the choice of shader costs no extra runs.
+/// the choice of shader costs no extra runs. A plain quad over much of the window (a dimmed backdrop) gets a run of
+/// its own through a shader that reads no texel at all.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -81,9 +82,13 @@ internal sealed unsafe class QuadBatch : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
             float mode = fragParameters.x;
             vec4 c;
+
+        """;
+
+    private const string ReadTexel = """
+            vec4 texel = texture(texture0, fragTexCoord);
 
         """;
 
@@ -96,7 +101,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         """;
 
     /// <summary>Pictures, plain colour and kept pictures: the texel (or white) tinted, nothing more per pixel.</summary>
-    private const string PictureShader = FragmentStart + """
+    private const string PictureShader = FragmentStart + ReadTexel + """
             if (mode < 0.5) c = texel;
             else if (mode < 1.5) c = vec4(1.0);
             else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
@@ -108,7 +113,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     // (1 - c) / (1 - f c) of itself, which is all of it for an opaque fill. Derivatives are taken before any branch:
     // they are undefined inside one that neighbouring pixels may skip. Every other mode comes out as the picture
     // shader draws it, so a plain quad may join a run of glyphs.
-    private const string TextShader = FragmentStart + """
+    private const string TextShader = FragmentStart + ReadTexel + """
             float distance = texel.r;
             float perPixel = max(fwidth(distance), 0.0001);
             float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
@@ -123,7 +128,12 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private readonly BatchVertex[] vertices = new BatchVertex[Capacity * 4];
     private readonly List<Run> runs = new();
-    private readonly Program pictures, text;
+    /// <summary>Plain colour alone.</summary>
+    private const string ColourShader = FragmentStart + """
+            c = vec4(1.0);
+        """ + FragmentEnd;
+
+    private readonly Program pictures, text, colour;
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int quads;
 
@@ -131,7 +141,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         pictures = Program.Load(PictureShader);
         text = Program.Load(TextShader);
-        IsReady = pictures.IsValid && text.IsValid;
+        colour = Program.Load(ColourShader);
+        IsReady = pictures.IsValid && text.IsValid && colour.IsValid;
         if (!IsReady)
         {
             Log.Error("The drawing shaders did not compile; nothing will be drawn");
@@ -182,12 +193,22 @@ internal sealed unsafe class QuadBatch : IDisposable
     public Action? BeforeDraw { get; set; }
 
     /// <summary>Room for one quad's four corners, in loop order, drawn with <paramref name="texture"/> in <paramref name="mode"/>.</summary>
-    public Span<BatchVertex> Add(uint texture, QuadMode mode)
+    public Span<BatchVertex> Add(uint texture, QuadMode mode) => Add(texture, mode switch
+    {
+        QuadMode.Glyph or QuadMode.Outline => RunShader.Text,
+        // Every shader draws plain colour alike, so a plain quad joins whatever run it follows.
+        QuadMode.Plain => null,
+        _ => RunShader.Pictures,
+    });
+
+    /// <summary>Room for a plain quad that covers enough of the window to be worth a run of its own through the shader that reads no texel.</summary>
+    public Span<BatchVertex> AddLargePlain(uint texture) => Add(texture, RunShader.Colour);
+
+    private Span<BatchVertex> Add(uint texture, RunShader? needs)
     {
         if (quads == Capacity) Flush();
-        bool glyph = mode is QuadMode.Glyph or QuadMode.Outline;
-        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip || (glyph && !runs[^1].Glyphs))
-            runs.Add(new Run(texture, Clip, glyph, quads, 0));
+        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip || (needs is { } n && !Serves(runs[^1].Shader, n)))
+            runs.Add(new Run(texture, Clip, needs ?? RunShader.Pictures, quads, 0));
         var run = runs[^1];
         runs[^1] = run with { Count = run.Count + 1 };
         return vertices.AsSpan(quads++ * 4, 4);
@@ -225,7 +246,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             for (int i = 0; i < runs.Count; i++)
             {
                 var run = runs[i];
-                var program = run.Glyphs ? text : pictures;
+                var program = run.Shader switch { RunShader.Text => text, RunShader.Colour => colour, _ => pictures };
                 if (program != current) (current = program).Use(mvp);
                 if (i == 0 || run.Clip != scissor) Scissor(scissor = run.Clip);
                 Rlgl.EnableTexture(run.Texture);
@@ -246,6 +267,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         // A shader that did not compile is Raylib's default one, which unloading leaves alone.
         Raylib.UnloadShader(pictures.Shader);
         Raylib.UnloadShader(text.Shader);
+        Raylib.UnloadShader(colour.Shader);
         if (!IsReady) return;
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
@@ -271,8 +293,13 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>Quads drawn with one call; <see cref="Glyphs"/> when any of them needs the text shader.</summary>
-    private readonly record struct Run(uint Texture, PixelRect? Clip, bool Glyphs, int First, int Count);
+    /// <summary>The text shader draws pictures as the picture shader does; a colour run takes only plain quads.</summary>
+    private static bool Serves(RunShader run, RunShader needed) => run == needed || (run == RunShader.Text && needed == RunShader.Pictures);
+
+    private enum RunShader : byte { Pictures, Text, Colour }
+
+    /// <summary>Quads drawn with one call through one shader.</summary>
+    private readonly record struct Run(uint Texture, PixelRect? Clip, RunShader Shader, int First, int Count);
 
     /// <summary>A compiled pair of shaders with the place of its one uniform.</summary>
     private sealed class Program(Shader shader)
