@@ -147,7 +147,7 @@ internal sealed class KeptPictures : IDisposable
             var shift = new Vector2(e.Slot.X - e.Window.X, e.Slot.Y - e.Window.Y);
             for (int q = 0; q < e.Textures.Count; q++)
             {
-                var corners = batch.Add(e.Textures[q]);
+                var corners = batch.Add(e.Textures[q], (QuadMode)(byte)e.Corners[q * 4].Parameters);
                 for (int i = 0; i < 4; i++)
                 {
                     var v = e.Corners[q * 4 + i];

@@ -38,9 +38,13 @@ internal struct BatchVertex
 
 /// <summary>
 /// Collects the frame's quads in one vertex array and draws them with one upload and one draw call for each run of
-/// quads that share a texture and a clip. Everything goes through one shader whose per-vertex parameters pick
-/// pictures, plain colour, glyphs, outlines and grey, so none of these changes of look breaks a batch; a change of
-/// clip is kept with the quads and set between two draw calls, so it does not break one either.
+/// quads that share a texture and a clip. Per-vertex parameters pick pictures, plain colour, glyphs, outlines and
+/// grey, so none of these changes of look breaks a batch; a change of clip is kept with the quads and set between
+/// two draw calls, so it does not break one either. Runs of glyphs go through a shader that also reads the font's
+/// distances; every other run goes through one that only tints its texels, which a software renderer pays for in
+/// every pixel of the large pictures that make up most of a frame. Glyphs already have a texture of their own, so
+/// the choice of shader costs no extra runs. A plain quad over much of the window (a dimmed backdrop) gets a run of
+/// its own through a shader that reads no texel at all.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -54,7 +58,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         in vec2 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec4 vertexParameters;
+        // Both programs share the one vertex layout, so this attribute, which has no place of Raylib's, gets a fixed one.
+        layout(location = 6) in vec4 vertexParameters;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -68,12 +73,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    // Distances and outline widths are both in the atlas's steps (the whole range over 0 to 1), so the shader needs
-    // no scale. Under its glyph an outline gives way as much as the glyph's fill will cover, so outline and fill
-    // together have the opacity of the fill: with coverage c and fill opacity f the outline keeps
-    // (1 - c) / (1 - f c) of itself, which is all of it for an opaque fill. Derivatives are taken before any branch:
-    // they are undefined inside one that neighbouring pixels may skip.
-    private const string FragmentShader = """
+    private const string FragmentStart = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -82,42 +82,72 @@ internal sealed unsafe class QuadBatch : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            float distance = texel.r;
-            float perPixel = max(fwidth(distance), 0.0001);
             float mode = fragParameters.x;
-            float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
-            float behind = 1.0 - fragParameters.w / 255.0 * texel.a;
-            float givesWay = behind > 0.001 ? (1.0 - texel.a) / behind : 1.0;
             vec4 c;
-            if (mode < 0.5) c = texel;
-            else if (mode < 1.5) c = vec4(1.0);
-            else if (mode < 2.5) c = vec4(1.0, 1.0, 1.0, texel.a);
-            else if (mode < 3.5) c = vec4(1.0, 1.0, 1.0, outline * givesWay);
-            else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+
+        """;
+
+    private const string ReadTexel = """
+            vec4 texel = texture(texture0, fragTexCoord);
+
+        """;
+
+    private const string FragmentEnd = """
+
             c *= fragColor;
             if (fragParameters.y > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             finalColor = c;
         }
         """;
 
+    /// <summary>Pictures, plain colour and kept pictures: the texel (or white) tinted, nothing more per pixel.</summary>
+    private const string PictureShader = FragmentStart + ReadTexel + """
+            if (mode < 0.5) c = texel;
+            else if (mode < 1.5) c = vec4(1.0);
+            else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+        """ + FragmentEnd;
+
+    // Distances and outline widths are both in the atlas's steps (the whole range over 0 to 1), so the shader needs
+    // no scale. Under its glyph an outline gives way as much as the glyph's fill will cover, so outline and fill
+    // together have the opacity of the fill: with coverage c and fill opacity f the outline keeps
+    // (1 - c) / (1 - f c) of itself, which is all of it for an opaque fill. Derivatives are taken before any branch:
+    // they are undefined inside one that neighbouring pixels may skip. Every other mode comes out as the picture
+    // shader draws it, so a plain quad may join a run of glyphs.
+    private const string TextShader = FragmentStart + ReadTexel + """
+            float distance = texel.r;
+            float perPixel = max(fwidth(distance), 0.0001);
+            float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
+            float behind = 1.0 - fragParameters.w / 255.0 * texel.a;
+            float givesWay = behind > 0.001 ? (1.0 - texel.a) / behind : 1.0;
+            if (mode < 0.5) c = texel;
+            else if (mode < 1.5) c = vec4(1.0);
+            else if (mode < 2.5) c = vec4(1.0, 1.0, 1.0, texel.a);
+            else if (mode < 3.5) c = vec4(1.0, 1.0, 1.0, outline * givesWay);
+            else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+        """ + FragmentEnd;
+
     private readonly BatchVertex[] vertices = new BatchVertex[Capacity * 4];
     private readonly List<Run> runs = new();
-    private readonly Shader shader;
-    private readonly int mvpLocation;
+    /// <summary>Plain colour alone.</summary>
+    private const string ColourShader = FragmentStart + """
+            c = vec4(1.0);
+        """ + FragmentEnd;
+
+    private readonly Program pictures, text, colour;
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int quads;
 
     public QuadBatch()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        IsReady = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        pictures = Program.Load(PictureShader);
+        text = Program.Load(TextShader);
+        colour = Program.Load(ColourShader);
+        IsReady = pictures.IsValid && text.IsValid && colour.IsValid;
         if (!IsReady)
         {
-            Log.Error("The drawing shader did not compile; nothing will be drawn");
+            Log.Error("The drawing shaders did not compile; nothing will be drawn");
             return;
         }
-        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
         vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * sizeof(BatchVertex), true);
@@ -162,11 +192,23 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Called before quads are drawn, so textures written since the last draw can finish (their mipmaps).</summary>
     public Action? BeforeDraw { get; set; }
 
-    /// <summary>Room for one quad's four corners, in loop order, drawn with <paramref name="texture"/>.</summary>
-    public Span<BatchVertex> Add(uint texture)
+    /// <summary>Room for one quad's four corners, in loop order, drawn with <paramref name="texture"/> in <paramref name="mode"/>.</summary>
+    public Span<BatchVertex> Add(uint texture, QuadMode mode) => Add(texture, mode switch
+    {
+        QuadMode.Glyph or QuadMode.Outline => RunShader.Text,
+        // Every shader draws plain colour alike, so a plain quad joins whatever run it follows.
+        QuadMode.Plain => null,
+        _ => RunShader.Pictures,
+    });
+
+    /// <summary>Room for a plain quad that covers enough of the window to be worth a run of its own through the shader that reads no texel.</summary>
+    public Span<BatchVertex> AddLargePlain(uint texture) => Add(texture, RunShader.Colour);
+
+    private Span<BatchVertex> Add(uint texture, RunShader? needs)
     {
         if (quads == Capacity) Flush();
-        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip) runs.Add(new Run(texture, Clip, quads, 0));
+        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip || (needs is { } n && !Serves(runs[^1].Shader, n)))
+            runs.Add(new Run(texture, Clip, needs ?? RunShader.Pictures, quads, 0));
         var run = runs[^1];
         runs[^1] = run with { Count = run.Count + 1 };
         return vertices.AsSpan(quads++ * 4, 4);
@@ -196,14 +238,16 @@ internal sealed unsafe class QuadBatch : IDisposable
             // Anything drawn through Raylib's own batch this frame goes first.
             Rlgl.DrawRenderBatchActive();
             fixed (BatchVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(BatchVertex), 0);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(mvpLocation, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+            var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
             Rlgl.EnableVertexArray(vertexArray);
             Rlgl.ActiveTextureSlot(0);
             PixelRect? scissor = null;
+            Program? current = null;
             for (int i = 0; i < runs.Count; i++)
             {
                 var run = runs[i];
+                var program = run.Shader switch { RunShader.Text => text, RunShader.Colour => colour, _ => pictures };
+                if (program != current) (current = program).Use(mvp);
                 if (i == 0 || run.Clip != scissor) Scissor(scissor = run.Clip);
                 Rlgl.EnableTexture(run.Texture);
                 Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
@@ -220,11 +264,14 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public void Dispose()
     {
+        // A shader that did not compile is Raylib's default one, which unloading leaves alone.
+        Raylib.UnloadShader(pictures.Shader);
+        Raylib.UnloadShader(text.Shader);
+        Raylib.UnloadShader(colour.Shader);
         if (!IsReady) return;
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
-        Raylib.UnloadShader(shader);
     }
 
     private void Scissor(PixelRect? clip)
@@ -240,11 +287,35 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private void Attribute(string name, int components, int type, bool normalized, int offset)
     {
-        int location = Raylib.GetShaderLocationAttrib(shader, name);
+        int location = Raylib.GetShaderLocationAttrib(pictures.Shader, name);
         if (location < 0) return;
         Rlgl.SetVertexAttribute((uint)location, components, type, normalized, sizeof(BatchVertex), offset);
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    private readonly record struct Run(uint Texture, PixelRect? Clip, int First, int Count);
+    /// <summary>The text shader draws pictures as the picture shader does; a colour run takes only plain quads.</summary>
+    private static bool Serves(RunShader run, RunShader needed) => run == needed || (run == RunShader.Text && needed == RunShader.Pictures);
+
+    private enum RunShader : byte { Pictures, Text, Colour }
+
+    /// <summary>Quads drawn with one call through one shader.</summary>
+    private readonly record struct Run(uint Texture, PixelRect? Clip, RunShader Shader, int First, int Count);
+
+    /// <summary>A compiled pair of shaders with the place of its one uniform.</summary>
+    private sealed class Program(Shader shader)
+    {
+        private readonly int mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+
+        public Shader Shader => shader;
+
+        public bool IsValid => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+
+        public static Program Load(string fragment) => new(Raylib.LoadShaderFromMemory(VertexShader, fragment));
+
+        public void Use(in Matrix4x4 mvp)
+        {
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniformMatrix(mvpLocation, mvp);
+        }
+    }
 }

@@ -210,6 +210,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         MathF.Min(q.P0.X, q.P2.X) <= 0 && MathF.Max(q.P0.X, q.P2.X) >= frameWidth &&
         MathF.Min(q.P0.Y, q.P1.Y) <= 0 && MathF.Max(q.P0.Y, q.P1.Y) >= frameHeight;
 
+    /// <summary>Whether the quad's box covers an eighth of the window or more: then reading no texel pays for a draw call of its own.</summary>
+    private bool CoversMuch(in Quad q)
+    {
+        float width = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X)) - MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float height = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y)) - MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        return width * height * 8 >= (float)frameWidth * frameHeight;
+    }
+
     /// <summary>Whether the quad shows only the sprite's own area, which is all a shared page can give without clamping.</summary>
     private static bool InsideOwnArea(in Quad q) => InUnit(q.Uv0) && InUnit(q.Uv1) && InUnit(q.Uv2) && InUnit(q.Uv3);
 
@@ -219,7 +227,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         byte outlineWidth, byte fillAlpha)
     {
         ClearIfPending();
-        var corners = batch.Add(texture);
+        var corners = mode == QuadMode.Plain && CoversMuch(quad) ? batch.AddLargePlain(texture) : batch.Add(texture, mode);
         uint rgba = BatchVertex.Pack(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
         uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
         corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = rgba, Parameters = parameters };
