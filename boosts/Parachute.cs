@@ -5,8 +5,8 @@ namespace Wheelworks.Boosts;
 
 /// <summary>
 /// A parachute drifting down the screen with a reward. A tap opens the reward popup and takes the parachute
-/// away; one left alone is taken away when its drop ends. Taken away, it waits in its pool for the next drop. Both clips run in real seconds, so a parachute
-/// falls at the same pace while the speed buff runs.
+/// away; one left alone is taken away when its drop ends; taken away, it waits in its pool for the next drop.
+/// Both clips run in real seconds, so a parachute falls at the same pace while the speed buff runs.
 /// </summary>
 public sealed class Parachute : Component, IPointerClickHandler
 {
