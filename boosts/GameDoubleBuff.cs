@@ -30,6 +30,9 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     public string content = "";
 
     private readonly WaitForSecondsRealtime second = new(1f);
+    private int shownMinutes = -1;
+    private string? shownContent;
+    private string? shownLabel;
     private bool hasAD;
     private bool initPos;
 
@@ -60,8 +63,8 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     };
 
     /// <summary>"hh:mm:ss" of a remaining time.</summary>
-    public static string Clock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}",
-        seconds / 3600, seconds % 3600 / 60, seconds % 60);
+    public static string Clock(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds % 3600 / 60:00}:{seconds % 60:00}");
 
     /// <summary>The button's action: asks for the video whose reward grants a boost.</summary>
     public void StartDoubleBuff() => AdManager.Instance?.ShowAdsReward(OnDoubleBuffAdRewarded, Placement, true);
@@ -141,12 +144,22 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
             }
         }
         RefreshBoostButtonText();
-        if (txt_timeShow != null) txt_timeShow.Value = "$ x2\r\n" + Clock(Math.Max(0, left));
+        if (txt_timeShow != null) txt_timeShow.Value = TimerLabel(Math.Max(0, left));
     }
+
+    /// <summary>The running boost's label, made in one go: it changes every second for hours.</summary>
+    private static string TimerLabel(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"$ x2\r\n{seconds / 3600:00}:{seconds % 3600 / 60:00}:{seconds % 60:00}");
 
     private void RefreshBoostButtonText()
     {
-        if (txt_show != null) txt_show.Value = (BoostSeconds(ZumoGameController.GetDoubleBuffCount()) / 60).ToString(CultureInfo.InvariantCulture) + content;
+        if (txt_show == null) return;
+        int minutes = BoostSeconds(ZumoGameController.GetDoubleBuffCount()) / 60;
+        // Asked every second while a boost runs, yet it changes only with the boost count or the language.
+        if (minutes == shownMinutes && ReferenceEquals(content, shownContent) && ReferenceEquals(txt_show.Value, shownLabel)) return;
+        shownMinutes = minutes;
+        shownContent = content;
+        txt_show.Value = shownLabel = minutes.ToString(CultureInfo.InvariantCulture) + content;
     }
 
     private static int EventCount() => Math.Clamp(ZumoGameController.GetDoubleBuffCount() + 1, 0, MaxEventCount);

@@ -5,8 +5,8 @@ namespace Wheelworks.Boosts;
 
 /// <summary>
 /// A parachute drifting down the screen with a reward. A tap opens the reward popup and takes the parachute
-/// away; one left alone is taken away when its drop ends. Both clips run in real seconds, so a parachute
-/// falls at the same pace while the speed buff runs.
+/// away; one left alone is taken away when its drop ends; taken away, it waits in its pool for the next drop.
+/// Both clips run in real seconds, so a parachute falls at the same pace while the speed buff runs.
 /// </summary>
 public sealed class Parachute : Component, IPointerClickHandler
 {
@@ -31,11 +31,25 @@ public sealed class Parachute : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (GameObject.IsDestroying) return;
+        if (GameObject.IsDestroying || !GameObject.ActiveInHierarchy) return;
         panel?.Initialize();
-        GameObject.Destroy(GameObject);
+        TakeAway();
     }
 
     /// <summary>Takes the parachute away without a reward.</summary>
-    public void Out() => GameObject.Destroy(GameObject);
+    public void Out() => TakeAway();
+
+    /// <summary>
+    /// Back to its pool, kept outside the scene so nothing in the scene finds it until its next drop (which
+    /// poses it and starts its clips afresh); one built outside a pool is destroyed.
+    /// </summary>
+    private void TakeAway()
+    {
+        if (GameObject.GetComponent<PooledObject>() == null)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        if (Pools.Despawn(GameObject)) GameObject.DontDestroyOnLoad(GameObject);
+    }
 }

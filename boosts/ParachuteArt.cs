@@ -31,6 +31,23 @@ public static class ParachuteArt
     private static readonly Color Edge = Color.FromHex("#B2432F");
     private static readonly Color Cord = Color.FromHex("#5B6577");
 
+    /// <summary>Where each cord leaves the canopy's hem and where it meets the coin.</summary>
+    private static readonly (Vector2 From, Vector2 To)[] Cords =
+    [
+        (new(-108, -134), new(-30, -252)), (new(-38, -140), new(-10, -250)),
+        (new(38, -140), new(10, -250)), (new(108, -134), new(30, -252)),
+    ];
+
+    // A clip is plain data, so every parachute plays the same two instead of building its own at each drop.
+    private static readonly AnimationClip Drop = new ClipBuilder(Parachute.DropClip)
+        .Position(BodyName, (0f, Vector2.Zero), (DropSeconds / 3f, new Vector2(30, -DropDistance / 3f)),
+            (DropSeconds * 2f / 3f, new Vector2(-25, -DropDistance * 2f / 3f)), (DropSeconds, new Vector2(0, -DropDistance)))
+        .Build();
+
+    private static readonly AnimationClip Sway = new ClipBuilder(Parachute.SwayClip)
+        .Rotation("", (0f, 0f), (SwaySeconds / 4f, SwayDegrees), (SwaySeconds * 3f / 4f, -SwayDegrees), (SwaySeconds, 0f))
+        .Wrap(WrapMode.Loop).Build();
+
     /// <summary>The template <see cref="RandomEvent"/> copies for each drop.</summary>
     public static Prefab Template() => new("Parachute", root =>
     {
@@ -38,14 +55,9 @@ public static class ParachuteArt
         var body = Picture(root, Vector2.Zero);
         var parachute = root.AddComponent<Parachute>();
         parachute.ani = root.AddComponent<ClipPlayer>();
-        parachute.ani.AddClip(new ClipBuilder(Parachute.DropClip)
-            .Position(BodyName, (0f, Vector2.Zero), (DropSeconds / 3f, new Vector2(30, -DropDistance / 3f)),
-                (DropSeconds * 2f / 3f, new Vector2(-25, -DropDistance * 2f / 3f)), (DropSeconds, new Vector2(0, -DropDistance)))
-            .Build());
+        parachute.ani.AddClip(Drop);
         parachute.ani_rotate = body.AddComponent<ClipPlayer>();
-        parachute.ani_rotate.AddClip(new ClipBuilder(Parachute.SwayClip)
-            .Rotation("", (0f, 0f), (SwaySeconds / 4f, SwayDegrees), (SwaySeconds * 3f / 4f, -SwayDegrees), (SwaySeconds, 0f))
-            .Wrap(WrapMode.Loop).Build());
+        parachute.ani_rotate.AddClip(Sway);
     }, ui: true);
 
     /// <summary>
@@ -56,14 +68,7 @@ public static class ParachuteArt
     {
         RegisterArt();
         var body = UiKit.Box(parent, BodyName, apex, Vector2.Zero);
-        foreach (var (from, to) in new (Vector2, Vector2)[]
-        {
-            (new(-108, -134), new(-30, -252)), (new(-38, -140), new(-10, -250)),
-            (new(38, -140), new(10, -250)), (new(108, -134), new(30, -252)),
-        })
-        {
-            Cable(body, from, to);
-        }
+        foreach (var (from, to) in Cords) Cable(body, from, to);
         UiKit.Picture(body, "Canopy", CanopySprite, Color.White, new Vector2(0, -CanopyHeight / 2f), new Vector2(CanopyWidth, CanopyHeight));
         var coin = UiKit.Picture(body, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, -300), new Vector2(110, 110));
         UiKit.Label(coin.GameObject, "Mark", "$", 70, Palette.GoldEdge, Vector2.Zero, new Vector2(100, 100)).Outline = false;

@@ -348,7 +348,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
             float diff = NorvoSingleton.GetInstance<ResolutionAdaptation>()?.diff ?? 1f;
             box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
         }
-        txt_timer.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", countdownTime % 3600 / 60, countdownTime % 60);
+        txt_timer.Value = string.Create(CultureInfo.InvariantCulture, $"{countdownTime % 3600 / 60:00}:{countdownTime % 60:00}");
     }
 
     private void RefreshAcceptButton()

@@ -34,6 +34,13 @@ public sealed class RandomEvent : NorvoBehavior
 
     protected override void Start() => StartTask(ParachuteTimerRoutine());
 
+    /// <summary>The idle parachutes wait outside the scene, so they go with the scene that dropped them.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Parachute != null) Pools.For(Parachute).Clear();
+    }
+
     /// <summary>Drops one parachute now, beneath everything else on its canvas.</summary>
     public void SpawnParachute()
     {
@@ -42,7 +49,8 @@ public sealed class RandomEvent : NorvoBehavior
             Log.Warning("RandomEvent has no parachute template or canvas; nothing dropped");
             return;
         }
-        var drop = Parachute.Instantiate(canvas);
+        // Parachutes come back to their pool when they go, so a drop reuses one instead of building it anew.
+        var drop = Pools.Spawn(Parachute, canvas);
         drop.SetAsFirstSibling();
         drop.RectTransform.AnchoredPosition = new Vector2(GameRandom.Shared.Range(-range, range), DropHeight);
         if (panel != null) drop.GetComponent<Parachute>()?.Initialize(panel);

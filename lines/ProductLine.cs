@@ -88,6 +88,7 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     public ProductLineIntro? info;
 
     private readonly WaitForSeconds wait = new(1f);
+    private readonly ReusedCopy<Action> running = new();
     private readonly UpgradeListener upgradeListener;
     private bool listening;
     private bool upgradeListening;
@@ -497,10 +498,8 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
         return null;
     }
 
-    private static void Run(List<Action> actions)
-    {
-        foreach (var action in actions.ToArray()) action();
-    }
+    // Over a copy, as an action may add more.
+    private void Run(List<Action> actions) => running.ForEach(actions, 0, static (action, _) => action());
 
     /// <summary>The line's ear for its own level-ups, kept apart from its view-bound registration.</summary>
     private sealed class UpgradeListener(ProductLine line) : IObserver

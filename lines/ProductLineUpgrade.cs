@@ -28,6 +28,8 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     public Text? costWithFive;
     public Text? txt_fixed;
     public Text? txt_fixedFive;
+    private Text[]? levelupLabels;
+    private Text[]? fiveLabels;
     public Text? left_profit;
     public Text? right_profit;
     public Text? left_capacity;
@@ -234,7 +236,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     private void RefreshFiveButton()
     {
         if (btn_levelUpWithFive == null) return;
-        UIUtility.SetButtonState(ZumoGameController.GetMoney() > cost_five, btn_levelUpWithFive, Labels(txt_fixedFive, costWithFive), null);
+        UIUtility.SetButtonState(ZumoGameController.GetMoney() > cost_five, btn_levelUpWithFive, Labels(ref fiveLabels, txt_fixedFive, costWithFive), null);
         if (!FiveOffered || state != ProductLineState.UPGRADE) return;
         if (!btn_levelUpWithFive.GameObject.ActiveSelf) btn_levelUpWithFive.GameObject.SetActive(true);
         if (btnLevelUpRectTr != null) btnLevelUpRectTr.AnchoredPosition = btnLevelUpRectTrLeftPos;
@@ -287,9 +289,20 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
         btnLevelUpRectTr.SizeDelta = size;
     }
 
-    private Text[] LevelupLabels() => Labels(txt_fixed, cost);
+    private Text[] LevelupLabels() => Labels(ref levelupLabels, txt_fixed, cost);
 
-    private static Text[] Labels(params Text?[] texts) => texts.Where(t => t != null).ToArray()!;
+    /// <summary>
+    /// The labels that are there, in a list kept while they stay the same: the buttons are refreshed at every
+    /// change of the money while the panel is open.
+    /// </summary>
+    private static Text[] Labels(ref Text[]? kept, Text? first, Text? second)
+    {
+        int count = (first != null ? 1 : 0) + (second != null ? 1 : 0);
+        bool same = kept != null && kept.Length == count
+            && (count == 0 || kept[0] == (first ?? second)) && (count < 2 || kept[1] == second);
+        if (!same) kept = first == null ? (second == null ? [] : [second]) : (second == null ? [first] : [first, second]);
+        return kept!;
+    }
 
     private static void Set(Text? text, string value)
     {

@@ -26,6 +26,7 @@ public sealed class GameOptimization : NorvoBehavior
 
     private readonly Dictionary<int, List<IOptimize>> dic_optimize = new();
     private readonly List<int> list_optimize = new();
+    private readonly ReusedCopy<IOptimize> telling = new();
     private int topIndex = -1;
     private int windowRows = MinWindowRows;
 
@@ -133,10 +134,11 @@ public sealed class GameOptimization : NorvoBehavior
     private void Tell(int line, bool inView)
     {
         if (!dic_optimize.TryGetValue(line, out var items)) return;
-        foreach (var item in items.ToArray())
+        // Over a copy, as a handler may register more.
+        telling.ForEach(items, inView, static (item, inView) =>
         {
             if (inView) item.InView();
             else item.OutView();
-        }
+        });
     }
 }

@@ -114,6 +114,42 @@ public sealed class ParachuteTests : MainSceneBoostTest
             }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_parachute_taken_away_comes_back_at_the_next_drop_posed_and_falling_as_a_new_one(bool tapped)
+    {
+        StartAndDrop();
+        var first = Assert.Single(Parachutes);
+        var coin = Coin(first);
+        float startTop = coin.Transform.Position.Y;
+        if (tapped)
+        {
+            TapParachute();
+            // The plain take closes the popup, so the next parachute can be tapped.
+            Tap(Panel.btn_x1!);
+            RunGameTime(0.3f);
+        }
+        else Host.RunFor(ParachuteArt.DropSeconds + 0.2f);
+        Assert.Empty(Parachutes);
+        Assert.False(Panel.GameObject.ActiveSelf);
+
+        Drops.SpawnParachute();
+        Host.Frame();
+
+        var again = Assert.Single(Parachutes);
+        Assert.Same(first, again);
+        Assert.Equal((0, RandomEvent.DropHeight), (again.GameObject.SiblingIndex, again.GameObject.RectTransform.AnchoredPosition.Y));
+        // Back at the top of its drop, not where the last one ended, and falling again.
+        Assert.InRange(startTop - coin.Transform.Position.Y, 0f, 0.05f * ParachuteArt.DropDistance);
+        Host.RunFor(ParachuteArt.DropSeconds / 2f);
+        Assert.InRange(startTop - coin.Transform.Position.Y, ParachuteArt.DropDistance * 0.4f, ParachuteArt.DropDistance * 0.6f);
+
+        TapParachute();
+        Assert.Empty(Parachutes);
+        Assert.True(Panel.GameObject.ActiveSelf);
+    }
+
+    [Theory]
     // The video's reward pays five times, once, however often it is reported.
     [InlineData(new[] { "advert", "reward", "reward" }, 100)]
     // A video that grants nothing leaves the sum to be taken plainly.
