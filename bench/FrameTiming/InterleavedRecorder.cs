@@ -36,19 +36,22 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
             return;
         }
         current ??= StartPhase(phases[results.Count]);
-        if (toSkip > 0)
+        bool recorded = toSkip == 0;
+        if (recorded) current.Scene.Add(FrameLoop.LastUpdateSeconds, FrameLoop.LastRenderSeconds, Stopwatch.GetElapsedTime(lastUpdate, now).TotalSeconds);
+        else
         {
             toSkip--;
             current.Scene.Skip();
         }
-        else current.Scene.Add(FrameLoop.LastUpdateSeconds, FrameLoop.LastRenderSeconds, Stopwatch.GetElapsedTime(lastUpdate, now).TotalSeconds);
 
         var phase = phases[results.Count];
         if (current.Scene.IsFull || Stopwatch.GetElapsedTime(phaseStarted).TotalSeconds >= phase.Seconds) EndPhase();
         else
         {
             phase.EachFrame?.Invoke(phaseFrame++);
-            if (++sinceBlock == phaseBlock) RunBaselineBlock();
+            // Only recorded frames count towards the next block: with skipped ones counted, a block shorter than
+            // the frames skipped after it would follow the last at once, and the scene would never be recorded.
+            if (recorded && ++sinceBlock == phaseBlock) RunBaselineBlock();
         }
         lastUpdate = Stopwatch.GetTimestamp();
     }
