@@ -66,7 +66,6 @@ public abstract class DeliveryTest : GameWorldTest
 
     public override void Dispose()
     {
-        Logged.Dispose();
         Config.Dispose();
         base.Dispose();
     }

@@ -43,7 +43,11 @@ public abstract class GameWorldTest : IDisposable
 
     protected IEnumerable<string> DesignEvents => Analytics.DesignEvents;
 
-    public virtual void Dispose() => data.Dispose();
+    public virtual void Dispose()
+    {
+        Logged.Dispose();
+        data.Dispose();
+    }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     protected void RunGameTime(float seconds) => Host.RunGameTime(seconds);
