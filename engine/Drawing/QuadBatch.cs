@@ -251,6 +251,7 @@ internal sealed unsafe class QuadBatch : IDisposable
                 if (i == 0 || run.Clip != scissor) Scissor(scissor = run.Clip);
                 Rlgl.EnableTexture(run.Texture);
                 Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
+                if (DrawCounters.Enabled) Count(run);
             }
             // Whatever draws next (a clear, Raylib's own drawing) sees the whole window again.
             if (scissor != null) Rlgl.DisableScissorTest();
@@ -272,6 +273,13 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
+    }
+
+    private void Count(in Run run)
+    {
+        double pixels = 0;
+        for (int q = run.First; q < run.First + run.Count; q++) pixels += QuadArea.Inside(vertices.AsSpan(q * 4, 4), run.Clip);
+        DrawCounters.AddDrawCall(run.Count, pixels);
     }
 
     private void Scissor(PixelRect? clip)

@@ -60,6 +60,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         ClearIfPending();
         batch.Flush();
         kept.DropUnused();
+        if (DrawCounters.Enabled) DrawCounters.AddFrame();
     }
 
     public void SetClip(PixelRect? clip)
