@@ -28,12 +28,23 @@ internal struct BatchVertex
     /// <summary>Red, green, blue and alpha bytes, in that order in memory.</summary>
     public uint Color;
     /// <summary>
-    /// Bytes in memory order: the <see cref="QuadMode"/>, 1 to draw grey, and for an outline its width in the glyph
-    /// atlas's distance steps and the opacity (0 to 255) of the glyph drawn over it.
+    /// Bytes in memory order: the <see cref="QuadMode"/>; 1 to draw grey plus twice the texture level to read, in
+    /// eighths of a level; and for an outline its width in the glyph atlas's distance steps and the opacity (0 to 255)
+    /// of the glyph drawn over it.
     /// </summary>
     public uint Parameters;
 
+    /// <summary>Eighths of a texture level the parameters can hold: levels 0 to just under 16.</summary>
+    public const int LevelSteps = 8;
+
     public static uint Pack(byte a, byte b, byte c, byte d) => a | (uint)b << 8 | (uint)c << 16 | (uint)d << 24;
+
+    /// <summary>The parameters of a quad; <paramref name="level"/> is held to what they can carry, in eighths.</summary>
+    public static uint Pack(QuadMode mode, bool grey, float level, byte outlineWidth, byte fillAlpha)
+    {
+        int steps = (int)MathF.Round(Math.Clamp(level, 0f, 127f / LevelSteps) * LevelSteps);
+        return Pack((byte)mode, (byte)(steps << 1 | (grey ? 1 : 0)), outlineWidth, fillAlpha);
+    }
 }
 
 /// <summary>
@@ -44,7 +55,12 @@ internal struct BatchVertex
 /// distances; every other run goes through one that only tints its texels, which a software renderer pays for in
 /// every pixel of the large pictures that make up most of a frame. Glyphs already have a texture of their own, so
 /// the choice of shader costs no extra runs. A plain quad over much of the window (a dimmed backdrop) gets a run of
-/// its own through a shader that reads no texel at all.
+/// its own through a shader that reads no texel at all, and an opaque one that covers the window (the sky) is also
+/// drawn without blending, as nothing under it shows.
+/// Each quad names the texture level it reads (see <see cref="BatchVertex.Parameters"/>), worked out once for the
+/// quad instead of from the change of texture coordinates between pixels: a whole level reads one level, and only
+/// a level between two, for a quad whose size changes, blends them. <see cref="PerPixelLevels"/> goes back to the
+/// graphics library's own choice at every pixel.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -83,11 +99,18 @@ internal sealed unsafe class QuadBatch : IDisposable
         void main()
         {
             float mode = fragParameters.x;
+            float levelSteps = floor(fragParameters.y / 2.0);
+            bool grey = fragParameters.y - 2.0 * levelSteps > 0.5;
             vec4 c;
 
         """;
 
-    private const string ReadTexel = """
+    private const string ReadTexelAtQuadLevel = """
+            vec4 texel = textureLod(texture0, fragTexCoord, levelSteps / 8.0);
+
+        """;
+
+    private const string ReadTexelAtPixelLevel = """
             vec4 texel = texture(texture0, fragTexCoord);
 
         """;
@@ -95,13 +118,13 @@ internal sealed unsafe class QuadBatch : IDisposable
     private const string FragmentEnd = """
 
             c *= fragColor;
-            if (fragParameters.y > 0.5) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
+            if (grey) c.rgb = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
             finalColor = c;
         }
         """;
 
     /// <summary>Pictures, plain colour and kept pictures: the texel (or white) tinted, nothing more per pixel.</summary>
-    private const string PictureShader = FragmentStart + ReadTexel + """
+    private const string PictureModes = """
             if (mode < 0.5) c = texel;
             else if (mode < 1.5) c = vec4(1.0);
             else c = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
@@ -113,7 +136,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     // (1 - c) / (1 - f c) of itself, which is all of it for an opaque fill. Derivatives are taken before any branch:
     // they are undefined inside one that neighbouring pixels may skip. Every other mode comes out as the picture
     // shader draws it, so a plain quad may join a run of glyphs.
-    private const string TextShader = FragmentStart + ReadTexel + """
+    private const string TextModes = """
             float distance = texel.r;
             float perPixel = max(fwidth(distance), 0.0001);
             float outline = clamp((fragParameters.z / 255.0 - distance) / perPixel + 0.5, 0.0, 1.0);
@@ -134,13 +157,15 @@ internal sealed unsafe class QuadBatch : IDisposable
         """ + FragmentEnd;
 
     private readonly Program pictures, text, colour;
+    /// <summary>The programs that read texels at the level each pixel needs; made the first time they are asked for.</summary>
+    private Program? picturesPerPixel, textPerPixel;
     private readonly uint vertexArray, vertexBuffer, indexBuffer;
     private int quads;
 
     public QuadBatch()
     {
-        pictures = Program.Load(PictureShader);
-        text = Program.Load(TextShader);
+        pictures = Program.Load(FragmentStart + ReadTexelAtQuadLevel + PictureModes);
+        text = Program.Load(FragmentStart + ReadTexelAtQuadLevel + TextModes);
         colour = Program.Load(ColourShader);
         IsReady = pictures.IsValid && text.IsValid && colour.IsValid;
         if (!IsReady)
@@ -204,10 +229,22 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Room for a plain quad that covers enough of the window to be worth a run of its own through the shader that reads no texel.</summary>
     public Span<BatchVertex> AddLargePlain(uint texture) => Add(texture, RunShader.Colour);
 
+    /// <summary>Room for an opaque plain quad over the whole window, drawn like a large one but without blending.</summary>
+    public Span<BatchVertex> AddOpaqueCover(uint texture) => Add(texture, RunShader.Opaque);
+
+    /// <summary>
+    /// Whether texels are read at the level the graphics library works out at every pixel, blended between the two
+    /// nearest where the texture's filter blends, instead of at each quad's own level: the full trilinear sampling,
+    /// which costs a software renderer far more and looks the same; kept to hold the quads' levels against.
+    /// </summary>
+    public bool PerPixelLevels { get; set; }
+
     private Span<BatchVertex> Add(uint texture, RunShader? needs)
     {
         if (quads == Capacity) Flush();
-        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip || (needs is { } n && !Serves(runs[^1].Shader, n)))
+        // A plain quad joins the run before it, unless that one draws unblended.
+        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].Clip != Clip
+            || (needs is { } n ? !Serves(runs[^1].Shader, n) : runs[^1].Shader == RunShader.Opaque))
             runs.Add(new Run(texture, Clip, needs ?? RunShader.Pictures, quads, 0));
         var run = runs[^1];
         runs[^1] = run with { Count = run.Count + 1 };
@@ -243,14 +280,20 @@ internal sealed unsafe class QuadBatch : IDisposable
             Rlgl.ActiveTextureSlot(0);
             PixelRect? scissor = null;
             Program? current = null;
+            var (picturesNow, textNow) = PerPixelLevels
+                ? (picturesPerPixel ??= Program.Load(FragmentStart + ReadTexelAtPixelLevel + PictureModes),
+                    textPerPixel ??= Program.Load(FragmentStart + ReadTexelAtPixelLevel + TextModes))
+                : (pictures, text);
             for (int i = 0; i < runs.Count; i++)
             {
                 var run = runs[i];
-                var program = run.Shader switch { RunShader.Text => text, RunShader.Colour => colour, _ => pictures };
+                var program = run.Shader switch { RunShader.Text => textNow, RunShader.Colour or RunShader.Opaque => colour, _ => picturesNow };
                 if (program != current) (current = program).Use(mvp);
                 if (i == 0 || run.Clip != scissor) Scissor(scissor = run.Clip);
                 Rlgl.EnableTexture(run.Texture);
+                if (run.Shader == RunShader.Opaque) Rlgl.DisableColorBlend();
                 Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
+                if (run.Shader == RunShader.Opaque) Rlgl.EnableColorBlend();
                 if (DrawCounters.Enabled) Count(run);
             }
             // Whatever draws next (a clear, Raylib's own drawing) sees the whole window again.
@@ -269,6 +312,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         Raylib.UnloadShader(pictures.Shader);
         Raylib.UnloadShader(text.Shader);
         Raylib.UnloadShader(colour.Shader);
+        if (picturesPerPixel != null) Raylib.UnloadShader(picturesPerPixel.Shader);
+        if (textPerPixel != null) Raylib.UnloadShader(textPerPixel.Shader);
         if (!IsReady) return;
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
@@ -304,7 +349,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>The text shader draws pictures as the picture shader does; a colour run takes only plain quads.</summary>
     private static bool Serves(RunShader run, RunShader needed) => run == needed || (run == RunShader.Text && needed == RunShader.Pictures);
 
-    private enum RunShader : byte { Pictures, Text, Colour }
+    /// <summary>The shader of a run; <see cref="Opaque"/> is the colour shader with blending off.</summary>
+    private enum RunShader : byte { Pictures, Text, Colour, Opaque }
 
     /// <summary>Quads drawn with one call through one shader.</summary>
     private readonly record struct Run(uint Texture, PixelRect? Clip, RunShader Shader, int First, int Count);
