@@ -69,12 +69,15 @@ public partial class WindowSmokeTests
     private static RunningGame Launch(params string[] args) => LaunchWithSettings(null, args);
 
     /// <summary>Starts the game on a fresh virtual screen, with <paramref name="settings"/> (JSON) as the player's settings when given.</summary>
-    private static RunningGame LaunchWithSettings(string? settings, params string[] args)
+    private static RunningGame LaunchWithSettings(string? settings, params string[] args) => LaunchProgram("Wheelworks.dll", settings, args);
+
+    /// <summary>Starts one of the programs beside the tests (the game, or a program that plays it) on a fresh virtual screen.</summary>
+    private static RunningGame LaunchProgram(string program, string? settings, params string[] args)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException("xvfb-run is missing: install the xvfb and xauth packages to run the window tests (CI installs them)");
-        var game = Path.Combine(AppContext.BaseDirectory, "Wheelworks.dll");
-        Assert.True(File.Exists(game), $"the game program is not at {game}");
+        var game = Path.Combine(AppContext.BaseDirectory, program);
+        Assert.True(File.Exists(game), $"the program is not at {game}");
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardError = true,
