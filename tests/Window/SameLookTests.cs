@@ -11,6 +11,14 @@ namespace Tests.Window;
 /// </summary>
 public partial class WindowSmokeTests(ITestOutputHelper output)
 {
+    // Set from the first runs, where the pairs differed on average by 0.09 to 0.28 of 255, 0.024 % of pixels by
+    // more than 16 and at most 0.001 % by more than 32. Reading every quad one level too coarse gives 1.0 to 2.3 on
+    // average and 1.8 to 4.2 % over 16, every quad at the full-size level 0.7 to 2.0 and 1.2 to 3.9 %; leaving out
+    // one coin icon puts 0.064 % over 32, and the settings gear 0.12 %.
+    private const double MeanBound = 0.5;
+    private const double OverSixteenBound = 0.001;
+    private const double OverThirtyTwoBound = 0.0001;
+
     [Fact]
     public void The_game_draws_its_frames_as_the_reference_drawing_does()
     {
@@ -21,11 +29,15 @@ public partial class WindowSmokeTests(ITestOutputHelper output)
             Assert.True(run.Process.WaitForExit(Startup), "the frames were not drawn in time:\n" + run.Output);
             run.Process.WaitForExit();
             Assert.True(run.Process.ExitCode == 0, $"exit code {run.Process.ExitCode}:\n{run.Output}");
+            var failed = new List<string>();
             foreach (var name in new[] { "flow", "buff", "popup" })
             {
                 var difference = Difference(Path.Combine(folder, name + ".png"), Path.Combine(folder, name + ".reference.png"));
                 output.WriteLine($"{name}: {difference}");
+                if (difference.Mean > MeanBound || difference.Beyond(16) > OverSixteenBound || difference.Beyond(32) > OverThirtyTwoBound)
+                    failed.Add($"{name}: {difference}");
             }
+            Assert.True(failed.Count == 0, "drawn unlike the reference: " + string.Join("; ", failed));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
