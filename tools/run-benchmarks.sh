@@ -39,7 +39,10 @@ run() {
   if [ "$1" = "--window" ]; then prefix=("${screen[@]}"); shift; fi
   local project=$1; shift
   echo "== $project $*"
+  # The machine's load beside every run: a shared machine's figures mean little without it.
+  echo "load average before: $(cut -d ' ' -f 1-3 /proc/loadavg)"
   "${prefix[@]}" dotnet run --project "bench/$project" -c "$config" $build -- "$@" 2>&1 | grep -v -e 'ALSA' -e '^\[info\]'
+  echo "load average after: $(cut -d ' ' -f 1-3 /proc/loadavg)"
 }
 
 run LinesFrame headless "$headless_frames"

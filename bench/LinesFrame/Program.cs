@@ -51,6 +51,7 @@ static int Windowed(Func<InputSimulator, IReadOnlyList<BenchPhase>> phases)
         Input.Source = input;
     }, phases(input), out var results);
     foreach (var result in results) result.Print();
+    PhaseTable.Print(results);
     run.Flow?.Print();
     return code;
 }
