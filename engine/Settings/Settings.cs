@@ -83,7 +83,10 @@ public sealed class Settings
     /// </summary>
     public string DevRemoteLogAddress { get; set; } = "";
 
-    /// <summary>Developer tool: the port on which the game answers HTTP requests from this machine only; 0 leaves it off.</summary>
+    /// <summary>
+    /// Developer tool: the port on which the game answers HTTP requests from this machine only; when set, the
+    /// game's log is on and each request's query is logged. 0 leaves it off.
+    /// </summary>
     public int DevListenPort { get; set; }
 
     /// <summary>Developer tool: shows the frame-rate meter in the screen's corner.</summary>
