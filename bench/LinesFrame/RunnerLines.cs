@@ -50,8 +50,9 @@ internal static class RunnerLines
         for (int block = 0; block < WarmBlocks; block++)
         {
             int turn = block % lines.Length;
+            long before = backend.Quads;
             Block(lines, turn, null);
-            quads[turn] = backend.QuadsLastFrame;
+            quads[turn] = (int)((backend.Quads - before) / BlockFrames);
         }
         foreach (var s in samples) s.Begin();
         for (int block = 0; samples.Any(s => !s.IsFull); block++)
@@ -107,26 +108,6 @@ internal static class RunnerLines
         }
         layer.SetActive(false);
         return layer;
-    }
-
-    /// <summary>Draws nothing, like the backend of the headless runs, and counts the quads of each frame.</summary>
-    private sealed class CountingBackend : IRenderBackend
-    {
-        private int quads;
-
-        public int QuadsLastFrame { get; private set; }
-
-        public IFontFace Font { get; } = new ApproximateFontFace();
-        public void BeginFrame(int width, int height, Color clear) => quads = 0;
-        public void EndFrame() => QuadsLastFrame = quads;
-        public void SetClip(PixelRect? clip) { }
-        public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) => quads++;
-        public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) { }
-        public void DrawGlyphOutline(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, float width, Color color, float fillAlpha, bool grey) { }
-        public bool DrawKept(object owner, int version, in Matrix3x2 placement) => false;
-        public void BeginGroup(object owner, int version, in Matrix3x2 placement) { }
-        public void EndGroup() { }
-        public void Release(Sprite sprite) { }
     }
 
     /// <summary>Plays a runner's day over and over, from <paramref name="offset"/> seconds into it.</summary>
