@@ -19,7 +19,7 @@ public sealed class NewZumoShowing : Component, IPointerClickHandler
 
     public Image? wheel;
 
-    /// <summary>Skeletons the popup holds; it shows the one the opened line hands it.</summary>
+    /// <summary>Skeletons the popup keeps (the runners'); what it shows is the skeleton the opened line hands it.</summary>
     public SkeletonData? sp_data1, sp_data2;
 
     /// <summary>Shows a skeleton runner; it keeps its own pace on real time and starts running when it takes a skeleton.</summary>

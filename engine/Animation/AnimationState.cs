@@ -63,7 +63,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Moves every track on by <paramref name="seconds"/> times the time scale.</summary>
-    public void Update(float seconds)
+    internal void Update(float seconds)
     {
         float step = seconds * timeScale;
         if (!(step > 0)) return;
@@ -76,7 +76,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Poses <paramref name="skeleton"/>: its setup pose, then every track in order.</summary>
-    public void Apply(Skeleton skeleton)
+    internal void Apply(Skeleton skeleton)
     {
         if (!ReferenceEquals(skeleton.Data, data)) throw new ArgumentException("the skeleton is made of other data than these animations");
         skeleton.SetToSetupPose();

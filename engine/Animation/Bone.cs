@@ -16,12 +16,12 @@ public sealed class Bone
 
     public Bone? Parent { get; }
 
-    public Vector2 Position { get; set; }
+    public Vector2 Position { get; internal set; }
 
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get; internal set; }
 
-    public Vector2 Scale { get; set; }
+    public Vector2 Scale { get; internal set; }
 
     /// <summary>The bone's space to the graphic's local space, as of the last <see cref="Skeleton.UpdateWorldTransform"/>.</summary>
     public Matrix3x2 WorldMatrix { get; private set; } = Matrix3x2.Identity;

@@ -48,13 +48,13 @@ public sealed class Skeleton
         return true;
     }
 
-    public void SetToSetupPose()
+    internal void SetToSetupPose()
     {
         foreach (var bone in bones) bone.SetToSetupPose();
     }
 
     /// <summary>Places every bone in the graphic's space from the poses of it and its parents.</summary>
-    public void UpdateWorldTransform()
+    internal void UpdateWorldTransform()
     {
         // Parents come first, so each bone's parent is placed before it.
         foreach (var bone in bones) bone.UpdateWorldTransform();

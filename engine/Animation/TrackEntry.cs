@@ -24,9 +24,7 @@ public sealed class TrackEntry
         {
             float duration = Animation.Duration;
             if (duration <= 0) return 0;
-            if (!Loop) return MathF.Min(TrackTime, duration);
-            float time = TrackTime % duration;
-            return time;
+            return Loop ? TrackTime % duration : MathF.Min(TrackTime, duration);
         }
     }
 
