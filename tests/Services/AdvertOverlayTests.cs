@@ -8,8 +8,6 @@ namespace Tests.Services;
 /// <summary>The simulated advert as the player meets it in the window, driven through the pointer.</summary>
 public sealed class AdvertOverlayTests : ServiceTest
 {
-    private static readonly Vector2 CloseButton = new(0, -270);
-    private static readonly Vector2 AdvertMark = new(0, 270);
 
     private readonly SimulatedMediationSdk sdk;
     private readonly AdManager facade;
@@ -39,6 +37,10 @@ public sealed class AdvertOverlayTests : ServiceTest
     }
 
     private AdvertOverlayView View => ((AdvertOverlay)sdk.Screen).View;
+
+    private Vector2 CloseButton => View.CloseButton.Transform.Position;
+
+    private Vector2 AdvertMark => View.MarkButton.Transform.Position;
 
     private void Tap(Vector2 design)
     {
@@ -128,7 +130,7 @@ public sealed class AdvertOverlayTests : ServiceTest
         facade.ShowInterstitial("ProductLineUpgrade", 1);
         Host.Frame();
         var shown = ShownTexts(View.GameObject).ToList();
-        Assert.Equal(new[] { L("Thank you for playing!"), L("CONTINUE") }, shown.Skip(1));
+        Assert.Equal(new[] { L("Thank you for your support."), L("CONTINUE") }, shown.Skip(1));
         Tap(CloseButton);
         Host.Frame();
 

@@ -17,6 +17,7 @@ public sealed class AdvertOverlayView : Component
     public const string RewardComing = "Your reward is coming";
     public const string RewardReady = "Reward ready!";
     public const string Thanks = "Thank you for playing!";
+    public const string BreakTitle = "Thank you for your support.";
     public const string CloseLabel = "CLOSE";
     public const string CollectLabel = "COLLECT";
     public const string ContinueLabel = "CONTINUE";
@@ -29,11 +30,14 @@ public sealed class AdvertOverlayView : Component
     private const string ShadowSprite = "services/advert/shadow";
     private const string BarSprite = "services/advert/bar";
 
-    private static readonly Vector2 CardSize = new(860, 880);
+    // A rewarded video's card has its reward's line and bar between the title and the button; an interstitial's has none.
+    private static readonly Vector2 RewardedCard = new(860, 880);
+    private static readonly Vector2 InterstitialCard = new(860, 680);
     private static readonly Vector2 BarSize = new(600, 40);
+    private static readonly Vector2 ShadowGrowth = new(40, 40);
     private const float PopSeconds = 0.3f;
 
-    private Transform card = null!;
+    private RectTransform card = null!;
     private Image mark = null!;
     private Text title = null!;
     private Text line = null!;
@@ -65,8 +69,8 @@ public sealed class AdvertOverlayView : Component
         backdrop.AddComponent<ModalLayer>();
 
         var view = root.AddComponent<AdvertOverlayView>();
-        var card = Card(root, "Card", CardSize);
-        view.card = card.Transform;
+        var card = Card(root, "Card", RewardedCard);
+        view.card = card.RectTransform;
 
         var markObject = Picture(card, "Mark", Sprites.Circle, Palette.Advert, new Vector2(0, 270), new Vector2(200, 200));
         view.mark = markObject;
@@ -94,9 +98,15 @@ public sealed class AdvertOverlayView : Component
     internal void Present(SimulatedAdvert advert)
     {
         Advert = advert;
-        mark.Color = advert.IsRewarded ? Palette.Advert : Palette.Info;
-        line.GameObject.SetActive(advert.IsRewarded);
-        bar.SetActive(advert.IsRewarded);
+        bool rewarded = advert.IsRewarded;
+        mark.Color = rewarded ? Palette.Advert : Palette.Info;
+        line.GameObject.SetActive(rewarded);
+        bar.SetActive(rewarded);
+        Resize(card, rewarded ? RewardedCard : InterstitialCard);
+        float top = (rewarded ? RewardedCard : InterstitialCard).Y / 2;
+        mark.RectTransform.AnchoredPosition = new Vector2(0, top - 170);
+        title.RectTransform.AnchoredPosition = new Vector2(0, top - 340);
+        close.RectTransform.AnchoredPosition = new Vector2(0, 170 - top);
         Refresh();
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
@@ -117,7 +127,7 @@ public sealed class AdvertOverlayView : Component
     private void Refresh()
     {
         if (Advert is not { } advert) return;
-        title.Value = Localized(advert.IsRewarded ? RewardTitle : Thanks);
+        title.Value = Localized(advert.IsRewarded ? RewardTitle : BreakTitle);
         if (advert.IsRewarded)
         {
             line.Value = Localized(advert.RewardGranted ? RewardReady : RewardComing);
@@ -134,13 +144,21 @@ public sealed class AdvertOverlayView : Component
 
     private static string Localized(string key) => LocalizedText.GetCurrentLanguageText(key);
 
+    /// <summary>Gives the card and the pictures that fill it (its face and shadow) a new size.</summary>
+    private static void Resize(RectTransform card, Vector2 size)
+    {
+        card.SizeDelta = size;
+        card.GameObject.Find("Face")!.RectTransform.SizeDelta = size;
+        card.GameObject.Find("Shadow")!.RectTransform.SizeDelta = size + ShadowGrowth;
+    }
+
     /// <summary>A cream card with its soft shadow, centred in <paramref name="parent"/>, as the game's popups have.</summary>
     internal static GameObject Card(GameObject parent, string name, Vector2 size)
     {
         RegisterArt();
         var card = new GameObject(name, parent, ui: true);
         card.RectTransform.SizeDelta = size;
-        Picture(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -12), size + new Vector2(40, 40)).RaycastTarget = false;
+        Picture(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -12), size + ShadowGrowth).RaycastTarget = false;
         Picture(card, "Face", CardSprite, Color.White, Vector2.Zero, size);
         return card;
     }
