@@ -39,7 +39,7 @@ public sealed class LabelLayoutTests : GameWorldTest
             return Enumerable.Range(0, LinesSceneBuilder.LineRows).Select(ZumoGameAlgorithm.GetProductLineName);
         }).Distinct().ToArray();
 
-        Graphics.Backend = new BundledFontBackend();
+        Graphics.Backend = BundledFontMetrics.Backend();
         MainSceneBuilder.Register(Services);
         SceneManager.LoadScene(MainSceneBuilder.SceneName);
         var adverts = new AdvertOverlay();
