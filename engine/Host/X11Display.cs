@@ -74,6 +74,8 @@ public static unsafe class X11Display
             lock (Losing)
             {
                 Log.Always(LogLevel.Error, "The connection to the display is lost; the game quits");
+                // Whatever the quit handlers set off makes no sound: the process ends right after them.
+                Audio.Mute();
                 AppLifecycle.RequestQuit();
             }
         }

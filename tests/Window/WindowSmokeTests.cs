@@ -23,6 +23,9 @@ public partial class WindowSmokeTests
         game.Process.WaitForExit();
         Assert.True(game.Process.ExitCode == 0, $"exit code {game.Process.ExitCode}:\n{game.Output}");
         Assert.Equal((600, 800), AssertPicture(shot, game.Output));
+        // Without a sound device the game says so once; the sound libraries' own complaints stay out of the terminal.
+        Assert.Equal(0, game.Count("ALSA lib") + game.Count("WARNING: AUDIO"));
+        Assert.True(game.Count("no sound device") <= 1, game.Output);
     }
 
     /// <summary>A terminate signal, and a hang-up (its terminal closed, the session ended), quit the orderly way: the quit save runs, the window closes.</summary>
