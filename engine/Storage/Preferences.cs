@@ -6,7 +6,9 @@ namespace Engine;
 /// <see cref="Save"/> puts them on the disk, atomically and with the previous good copy kept as a backup,
 /// so callers decide when a fsync is worth it (the game saves on quit, on loss of focus and after
 /// payouts). A damaged file falls back to the backup and is kept aside under a dated name; a value that
-/// cannot be read drops only its own key, with a dated copy of the file kept. Whether the last save reached
+/// cannot be read drops only its own key, with a dated copy of the file kept. A file that exists but cannot
+/// be opened or read (permission denied, an I/O error) is not damaged: it stays where it is, the store plays
+/// on the backup copy or empty, and nothing is written over it in this run. Whether the last save reached
 /// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only.
 /// <para>
 /// A host can hold writes back (<see cref="HoldWrites"/>) until the reader of a value that the backup may
@@ -134,6 +136,8 @@ public static class Preferences
             return new PreferencesData();
         }
         var read = disk.Read(PreferencesData.Parse) ?? new PreferencesData();
+        // Told from the start, before any progress is made that this run cannot keep.
+        if (disk.Unreadable != null) SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, disk.Unreadable);
         if (read.Dropped.Count > 0)
             Log.Error($"{disk.Path} had values that cannot be read ({string.Join("; ", read.Dropped)}); those keys start anew"
                 + $" and the file is kept as {disk.KeepCopy() ?? "(not copied)"}");

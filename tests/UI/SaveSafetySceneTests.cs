@@ -80,6 +80,36 @@ public sealed class SaveSafetySceneTests : ControllerTest
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_is_named_from_the_first_frame_and_left_as_it_is_through_a_quit()
+    {
+        var folder = AppPaths.UserData;
+        Directory.CreateDirectory(folder);
+        var main = Path.Combine(folder, Preferences.FileName);
+        WritePreferences(main, RecordJson.Write(new ZumoUserData { level = 6, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 60 }));
+        WritePreferences(main + ".bak", RecordJson.Write(new ZumoUserData { level = 5, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 90 }));
+        var before = Directory.GetFiles(folder, Preferences.FileName + "*").ToDictionary(f => f, File.ReadAllBytes);
+        Preferences.UseFileLayer(new FailingFileLayer { FileEnding = ".json", FailAt = FailingFileLayer.OpenStep });
+
+        OpenMainScene();
+        Host.Frame();
+        var notice = Find<SaveNotice>();
+        Assert.True(notice.IsShowing);
+        Assert.StartsWith(folder + ": " + Preferences.FileName + " cannot be read (Permission denied)", notice.Detail);
+        // The run plays the backup copy's record, and its saves (the half-minute one, leaving, quitting) write nothing.
+        Assert.Equal(5, ZumoGameController.GetLevel());
+
+        Play(31f);
+        LeaveApp();
+        AppLifecycle.RequestQuit();
+        Host.Frame();
+
+        Assert.True(notice.IsShowing);
+        var after = Directory.GetFiles(folder, Preferences.FileName + "*");
+        Assert.Equal(before.Keys.Order(), after.Order());
+        foreach (var file in after) Assert.Equal(before[file], File.ReadAllBytes(file));
+    }
+
+    [Fact]
     public void A_damaged_record_is_restored_from_the_backup_whatever_the_services_store_before_the_controller_reads_it()
     {
         var good = new ZumoUserData { level = 3, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 3600, money = "777" };
