@@ -48,6 +48,9 @@ public static class Preferences
 
     public static bool HasKey(string key) => Data.Contains(key);
 
+    /// <summary>The keys that hold texts.</summary>
+    public static IReadOnlyCollection<string> GetStringKeys() => Data.Strings.Keys;
+
     public static void DeleteKey(string key)
     {
         if (!Data.Contains(key)) return;

@@ -115,7 +115,7 @@ public sealed class SaveSafetySceneTests : ControllerTest
         var good = new ZumoUserData { level = 3, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 3600, money = "777" };
         var folder = AppPaths.UserData;
         WritePreferences(Path.Combine(folder, Preferences.FileName + ".bak"), RecordJson.Write(good));
-        WritePreferences(Path.Combine(folder, Preferences.FileName), "{\"level\":4,\"money\":\"oops\"}");
+        WritePreferences(Path.Combine(folder, Preferences.FileName), "{\"level\":4,\"money\":");
 
         OpenMainScene();
         Play(1f);
