@@ -30,8 +30,18 @@ public static class Preferences
     /// <summary>Until <see cref="ReleaseWrites"/>, <see cref="Save"/> keeps every change in memory and answers false.</summary>
     public static void HoldWrites() => S.WritesHeld = true;
 
-    /// <summary>Lets <see cref="Save"/> write again; changes made meanwhile go with the next save.</summary>
-    public static void ReleaseWrites() => S.WritesHeld = false;
+    /// <summary>
+    /// Lets <see cref="Save"/> write again. A save asked for meanwhile is made now, so what its caller stored
+    /// reaches the disk without waiting for somebody's next save, which may be a long way off.
+    /// </summary>
+    public static void ReleaseWrites()
+    {
+        var s = S;
+        s.WritesHeld = false;
+        if (!s.SaveAskedWhileHeld) return;
+        s.SaveAskedWhileHeld = false;
+        Save();
+    }
 
     public static string GetString(string key, string defaultValue = "") =>
         Data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
@@ -74,6 +84,7 @@ public static class Preferences
         if (!S.Changed) return true;
         if (S.WritesHeld)
         {
+            S.SaveAskedWhileHeld = true;
             Log.Info("Preferences are kept in memory until the save record has been read");
             return false;
         }
@@ -161,6 +172,7 @@ public static class Preferences
         public PreferencesData? Data;
         public bool Changed;
         public bool WritesHeld;
+        public bool SaveAskedWhileHeld;
         public FileLayer Files = FileLayer.Disk;
     }
 }
