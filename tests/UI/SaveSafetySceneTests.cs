@@ -1,7 +1,9 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
 using Tests.Engine;
 using Tests.Game.Controller;
+using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;
@@ -126,6 +128,29 @@ public sealed class SaveSafetySceneTests : ControllerTest
         LeaveApp();
         Assert.Equal(3, Stored()!.level);
         Assert.Equal("777", Stored()!.money);
+    }
+
+    [Fact]
+    public void A_quit_in_the_second_of_the_half_minute_save_writes_the_goods_still_on_their_way_back_into_stock()
+    {
+        Store(r =>
+        {
+            r.guideStep = 4;
+            r.STORAGESTOCK = 100_000;
+        });
+        OpenMainScene();
+        Play(30f);
+        Assert.Equal(Now + 30, Stored()!.lastTime);
+        var storage = Find<Storage>();
+        var underway = storage.Underway.Aggregate(BigInteger.Zero, (sum, load) => sum + load.Load);
+        Assert.True(underway > 0);
+        var stock = ZumoGameController.GetStorageStock();
+
+        AppLifecycle.RequestQuit();
+        Host.Frame();
+
+        Assert.Equal(Now + 30, Stored()!.lastTime);
+        Assert.Equal(stock + underway, Stored()!.STORAGESTOCK);
     }
 
     private static void WritePreferences(string path, string record) =>
