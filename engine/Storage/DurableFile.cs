@@ -167,8 +167,10 @@ internal sealed class DurableFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadable = $"{System.IO.Path.GetFileName(file)} cannot be read ({e.Message}); it is left as it is and nothing is saved over it until a later start can read it";
-            Log.Error($"{file} exists but cannot be read ({e.Message}); it is left as it is");
+            Log.Error($"{file} exists but cannot be read ({e.Message}); it is left as it is and not saved over");
+            // Short enough for the notice, which names the folder already.
+            var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace($" : '{file}'", "").Replace(file, System.IO.Path.GetFileName(file));
+            unreadable = $"{System.IO.Path.GetFileName(file)} cannot be read ({cause}); it is left as it is and not saved over this run";
             return null;
         }
         try

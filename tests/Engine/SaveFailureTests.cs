@@ -102,18 +102,18 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(2, Preferences.GetInt("tries"));
     }
 
-    public static TheoryData<string, string, Exception> RefusedReads => new()
+    public static TheoryData<string, string, string, string> RefusedReads => new()
     {
-        // step, file, what the system says
-        { FailingFileLayer.OpenStep, ".json", new UnauthorizedAccessException("Permission denied") },
-        { FailingFileLayer.OpenStep, ".json", new IOException("Too many open files") },
-        { FailingFileLayer.ReadStep, ".json", new IOException("Input/output error") },
-        { FailingFileLayer.OpenStep, ".bak", new UnauthorizedAccessException("Permission denied") },
+        // step, file, what the system says, the cause the notice gives
+        { FailingFileLayer.OpenStep, ".json", "access", "permission denied" },
+        { FailingFileLayer.OpenStep, ".json", "Too many open files : '{0}'", "Too many open files" },
+        { FailingFileLayer.ReadStep, ".json", "Input/output error", "Input/output error" },
+        { FailingFileLayer.OpenStep, ".bak", "access", "permission denied" },
     };
 
     [Theory]
     [MemberData(nameof(RefusedReads))]
-    public void A_copy_that_cannot_be_read_is_left_in_place_never_saved_over_and_read_on_the_next_start(string step, string file, Exception refusal)
+    public void A_copy_that_cannot_be_read_is_left_in_place_never_saved_over_and_read_on_the_next_start(string step, string file, string says, string cause)
     {
         SaveText("first");
         SaveText("second");
@@ -122,7 +122,10 @@ public sealed class SaveFailureTests : IDisposable
         var before = SaveFiles().ToDictionary(f => f, File.ReadAllBytes);
 
         StartRun();
-        disk.ReadFailure = () => refusal;
+        var refused = Path.Combine(DataFolder, Preferences.FileName + (file == ".bak" ? ".bak" : ""));
+        disk.ReadFailure = () => says == "access"
+            ? new UnauthorizedAccessException($"Access to the path '{refused}' is denied.")
+            : new IOException(string.Format(says, refused));
         Fail(step, file);
         using var log = new LogCapture();
         // The main copy unreadable, the backup's values are played; with a damaged main copy and a backup that
@@ -130,8 +133,8 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(file == ".json" ? "first" : "", Preferences.GetString("userData"));
         var problem = Assert.IsType<SaveProblem>(SaveStatus.Problem);
         Assert.Equal(DataFolder, problem.Folder);
-        Assert.Contains(refusal.Message, problem.Reason);
-        Assert.StartsWith(Preferences.FileName + (file == ".bak" ? ".bak" : "") + " cannot be read", problem.Reason);
+        Assert.StartsWith($"{Path.GetFileName(refused)} cannot be read ({cause}); ", problem.Reason);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.StartsWith(refused + " exists but cannot be read"));
 
         Preferences.SetString("userData", "third");
         Assert.False(Preferences.Save());

@@ -96,7 +96,7 @@ public sealed class SaveSafetySceneTests : ControllerTest
         Host.Frame();
         var notice = Find<SaveNotice>();
         Assert.True(notice.IsShowing);
-        Assert.StartsWith(folder + ": " + Preferences.FileName + " cannot be read (Permission denied)", notice.Detail);
+        Assert.StartsWith(folder + ": " + Preferences.FileName + " cannot be read (permission denied)", notice.Detail);
         // The run plays the backup copy's record, and its saves (the half-minute one, leaving, quitting) write nothing.
         Assert.Equal(5, ZumoGameController.GetLevel());
 
