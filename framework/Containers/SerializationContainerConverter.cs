@@ -140,6 +140,6 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
         }
 
         public override void Write(Utf8JsonWriter writer, BigInteger value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(FieldText.Of(value));
+            writer.WriteStringValue(FieldText.ValueToText(value));
     }
 }

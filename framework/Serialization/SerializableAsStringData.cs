@@ -61,7 +61,7 @@ public abstract class SerializableAsStringData
             {
                 onDamaged(twin, e);
                 value = FieldText.Parse(field.FieldType, "");
-                SetFieldText(twin, FieldText.Of(value));
+                SetFieldText(twin, FieldText.ValueToText(value));
             }
             field.SetValue(this, value);
         }
