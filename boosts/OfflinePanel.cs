@@ -110,6 +110,11 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         if (tip_money_x2 != null) tip_money_x2.Value = (profit * AdvertFactor).ToUnitString(1);
     }
 
+    /// <summary>
+    /// Every way of collecting pays through here. The sum is saved at once: its absence was stamped as paid when
+    /// the panel opened, so a crash before the next save would lose it for good. A quit with the panel still
+    /// open forfeits the sum.
+    /// </summary>
     private void PayOfflineProfit(bool tripled)
     {
         if (paid) return;
@@ -117,6 +122,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         var amount = tripled ? profit * AdvertFactor : profit;
         Observer.SendEvent(this, UniEventType.OnUpdateMoney, amount);
         Observer.SendEvent(this, UniEventType.OnUpdateExperience, amount);
+        ZumoGameController.SaveNow();
         if (GameObject.ActiveInHierarchy) closer?.Close();
     }
 

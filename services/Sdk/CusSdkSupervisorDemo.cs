@@ -105,8 +105,9 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
     }
 
     /// <summary>
-    /// The day records are written at once when the store may write (the game's own saves wait for the
-    /// tutorial to end); before the save record is read the store holds them, and they go with its next save.
+    /// The day records are written at once when the store may write; before the save record has been read the
+    /// store holds them and writes them as soon as it has, whatever the tutorial step (the record's own saves
+    /// wait for the tutorial to end, and a player who leaves during it must not count as new on every return).
     /// </summary>
     private static void StoreDay(string key, string day)
     {
