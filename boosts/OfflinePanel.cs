@@ -258,7 +258,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     private static void LoadingBox(OfflinePanel panel, Button advert)
     {
         var place = advert.RectTransform;
-        var box = UiKit.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt.WithAlpha(0.92f),
+        var box = UiKit.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt,
             place.AnchoredPosition, place.SizeDelta);
         UiKit.PlayMark(box.GameObject, new Vector2(-70, 0), 64);
         panel.CountLoadingTimeSecond = UiKit.Label(box.GameObject, "Txt_CountLoadingTime", "10", 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
