@@ -25,7 +25,7 @@ public abstract class SerializableAsStringData
     public void StoreAsStrings()
     {
         foreach (var entry in CollectStringFields())
-            SetFieldText(entry.serAtt.ToStringTargetFieldName, FieldText.Of(dic_name_info[entry.selfName].GetValue(this)));
+            SetFieldText(entry.serAtt.ToStringTargetFieldName, FieldText.ValueToText(dic_name_info[entry.selfName].GetValue(this)));
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public abstract class SerializableAsStringData
             var marker = field.GetCustomAttribute<SerializableAsStringAttribute>(inherit: false);
             if (marker == null) continue;
             var twin = dic_name_info[marker.ToStringTargetFieldName];
-            entries.Add(new SerializableAsStringField(name, FieldText.Of(twin.GetValue(this)), marker));
+            entries.Add(new SerializableAsStringField(name, FieldText.ValueToText(twin.GetValue(this)), marker));
         }
         return entries.ToArray();
     }

@@ -101,12 +101,13 @@ public sealed class AdManager : Component, IAdsManager
     }
 
     /// <summary>
-    /// The log is on when the marker file is in the game's own data folder, the settings ask for it or the
-    /// remote log sender forwards it; otherwise every line of the game's log is dropped.
+    /// The log is on when the marker file is in the game's own data folder, the settings ask for it, the
+    /// remote log sender forwards it or the developer listener reports its requests in it; otherwise every line
+    /// of the game's log is dropped.
     /// </summary>
     public void ApplyLogSwitch()
     {
-        l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards;
+        l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards || HttpListenUtility.IsListening;
         Log.SwitchForGame(l);
     }
 

@@ -21,7 +21,7 @@ public sealed class SettingPanelTests : GameUiTest
         AddressOpener.Launcher = info =>
         {
             opened.Add(info);
-            return true;
+            return Task.FromResult(0);
         };
         Tap(gear);
         RunGameTime(0.6f);
