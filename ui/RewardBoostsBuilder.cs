@@ -7,11 +7,11 @@ using Wheelworks.Framework;
 namespace Wheelworks.UI;
 
 /// <summary>
-/// Builds the main scene's reward boosts: a canvas over the lines that the parachutes drop through (beneath
-/// its other pieces), the parachutes' reward popup, the double-income button with its countdown box at the
-/// bottom left, and the advert-unlock button the closed lines copy. The advert relay is told of each.
-/// The button and its box stand on a canvas of their own that follows the camera, and the screen adaptation
-/// keeps them their distance from the window's bottom edge.
+/// Builds the main scene's reward boosts: a canvas over the lines that the parachutes drop through, the
+/// parachutes' reward popup, the double-income button with its countdown box at the bottom left, and the
+/// advert-unlock button the closed lines copy. The advert relay is told of each. The button and its box stand
+/// on a canvas of their own that follows the camera, and the screen adaptation keeps them their distance from
+/// the window's bottom edge.
 /// </summary>
 public static class RewardBoostsBuilder
 {
