@@ -58,6 +58,9 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
     /// <summary>Hands a pair of texts to the host application.</summary>
     public void KVStore(string key, string value) => PlatformServices.Native.KeyValue(key, value);
 
+    /// <summary>A short notice from the host application; the game asks for none, so it shows nothing.</summary>
+    public void ShowToast(string text) { }
+
     /// <summary>Sends the design event unless the same id went out less than 30 seconds of game time ago.</summary>
     public static void NewDesignEvent(string id)
     {
