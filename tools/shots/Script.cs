@@ -62,6 +62,13 @@ public sealed class Script : Component
         ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
+        // Back after a while with no video loaded yet: the greyed triple collect was tapped and waits for one.
+        ["offline-wait"] = new(200, new Dictionary<int, Action> { [1] = () => HoldVideo(30), [30] = OfferOfflineEarnings, [60] = TapTripleCollect }),
+        // The same with a video that loads five seconds in: the wait finds it and shows it.
+        ["offline-late-video"] = new(900, new Dictionary<int, Action> { [1] = () => HoldVideo(5), [30] = OfferOfflineEarnings, [60] = TapTripleCollect },
+            () => Held(AdvertShown, 30)),
+        // Past the tutorial with a boost running and the next one offered, the lines scrolled to their end.
+        ["scroll-end"] = new(300, new Dictionary<int, Action> { [30] = FinishTutorial, [180] = RunBoost, [200] = ScrollToEnd }),
         // A low rating, a suggestion written and sent with no suggestion address set: the panel says where it is kept.
         ["suggestion"] = new(240, new Dictionary<int, Action> { [60] = WriteSuggestion, [120] = () => RatingPanel()?.SendSuggestion() }),
     };
@@ -140,6 +147,30 @@ public sealed class Script : Component
         panel.Evaluate();
         var field = panel.input?.GetComponent<InputField>();
         if (field != null) field.Value = "More wheels, please!";
+    }
+
+    private static void HoldVideo(float seconds) => (PlatformServices.Mediation as SimulatedMediationSdk)?.HoldBack(AdUnitKind.Rewarded, seconds);
+
+    private static void OfferOfflineEarnings()
+    {
+        var panel = Popup<OfflinePanel>();
+        panel?.Initialize(new System.Numerics.BigInteger(123_456_789));
+        panel?.Show();
+    }
+
+    private static void TapTripleCollect() => Popup<OfflinePanel>()?.btn_double?.OnUnavailableClick.Invoke();
+
+    private static void RunBoost()
+    {
+        ZumoGameController.AddDoubleBuffDuration(600);
+        var boost = SceneManager.ActiveScene.FindRoot("CanvasUI")?.GetComponentInChildren<GameDoubleBuff>();
+        boost?.DoubleBuffShow();
+    }
+
+    private static void ScrollToEnd()
+    {
+        var content = SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentInChildren<ScrollView>()?.Content;
+        if (content != null) content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, 1e6f);
     }
 
     private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
