@@ -9,7 +9,8 @@ namespace Engine;
 /// cannot be read drops only its own key, with a dated copy of the file kept. A file that exists but cannot
 /// be opened or read (permission denied, an I/O error) is not damaged: it stays where it is, the store plays
 /// on the backup copy or empty, and nothing is written over it in this run. Whether the last save reached
-/// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only.
+/// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only; a folder
+/// that can be read but not written gives the store its contents and never takes a save.
 /// <para>
 /// A host can hold writes back (<see cref="HoldWrites"/>) until the reader of a value that the backup may
 /// have to restore has read it: a write before that would turn the damaged main copy into the backup.
@@ -88,16 +89,14 @@ public static class Preferences
             Log.Info("Preferences are kept in memory until the save record has been read");
             return false;
         }
-        DurableFile disk;
-        try
+        // A folder this run cannot write in (or does not hold) is never written, though its save was read.
+        var claim = AppPaths.ClaimUserData();
+        if (claim.Problem != null)
         {
-            disk = Disk;
-        }
-        catch (DataFolderUnavailableException e)
-        {
-            SaveStatus.Failed(e.Folder, e.Problem);
+            SaveStatus.Failed(claim.Folder, claim.Problem);
             return false;
         }
+        var disk = Disk;
         if (!disk.Write(Data.ToJson(), out var problem))
         {
             SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, problem);
@@ -133,12 +132,13 @@ public static class Preferences
         S.File = null;
     }
 
-    private static DurableFile Disk => S.File ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName), S.Files);
+    private static DurableFile Disk => S.File ??= new DurableFile(Path.Combine(AppPaths.ReadableUserData, FileName), S.Files);
 
     private static PreferencesData Data => S.Data ??= ReadData();
 
     private static PreferencesData ReadData()
     {
+        SaveStatus.Claimed(AppPaths.ClaimUserData());
         DurableFile disk;
         try
         {

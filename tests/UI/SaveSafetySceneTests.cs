@@ -130,6 +130,30 @@ public sealed class SaveSafetySceneTests : ControllerTest
         Assert.Equal("777", Stored()!.money);
     }
 
+    /// <summary>A folder this run cannot write in (a read-only disk or folder): its saved game is played, the notice shows from the first frame, and the file is never written.</summary>
+    [Fact]
+    public void A_saved_game_in_a_folder_that_cannot_be_written_is_played_with_the_notice_from_the_first_frame()
+    {
+        var saved = new ZumoUserData { level = 3, guide = (int)GuideType.FlowGuideComplete, lastTime = Now - 3600, money = "777" };
+        var folder = AppPaths.UserData;
+        var file = Path.Combine(folder, Preferences.FileName);
+        WritePreferences(file, RecordJson.Write(saved));
+        var before = File.ReadAllBytes(file);
+        AppPaths.UseRoot(Path.GetDirectoryName(folder)!, new RefusingFolder(writeError: RefusingFolder.ReadOnlyFileSystem));
+
+        OpenMainScene();
+        Host.Frame();
+
+        var notice = Find<SaveNotice>();
+        Assert.True(notice.IsShowing);
+        Assert.Equal($"{folder}: it cannot be written (Read-only file system)", notice.Detail);
+        Assert.Equal(3, ZumoGameController.GetLevel());
+        Play(1f);
+        LeaveApp();
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.True(notice.IsShowing);
+    }
+
     [Fact]
     public void A_quit_in_the_second_of_the_half_minute_save_writes_the_goods_still_on_their_way_back_into_stock()
     {
