@@ -148,8 +148,14 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
             if (!initPos)
             {
                 initPos = true;
-                float diff = NorvoSingleton.GetInstance<ResolutionAdaptation>()?.diff ?? 1f;
-                box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
+                var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
+                // A box the adaptation places keeps its distance from the window's bottom through every resize;
+                // stretched once more here it would slide off a window it started tall in.
+                if (adaptation?.btn != box.RectTransform)
+                {
+                    float diff = adaptation?.diff ?? 1f;
+                    box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
+                }
             }
         }
         RefreshBoostButtonText();

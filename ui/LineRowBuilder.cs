@@ -117,7 +117,7 @@ public static class LineRowBuilder
         wheel.Enabled = false;
         spot.sp_wheel = wheel;
 
-        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(124, 124));
+        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(LineLayout.SpotGlowSize, LineLayout.SpotGlowSize));
         ready.Enabled = false;
         ready.GameObject.AddComponent<UnlockWheelButton>();
         spot.readyToUnlock = ready;

@@ -86,6 +86,46 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
         }, events);
     }
 
+    [Theory]
+    // hold (s), seconds of real time after the load is asked for at which the video is ready
+    [InlineData(0f, 2f)]
+    [InlineData(1f, 2f)]
+    [InlineData(5f, 5f)]
+    public void A_held_back_video_is_ready_when_both_its_load_and_the_hold_are_over_and_other_units_load_as_usual(float hold, float ready)
+    {
+        Start();
+        sdk.HoldBack(AdUnitKind.Rewarded, hold);
+        sdk.Load(AdUnitKind.Rewarded, "");
+        sdk.Load(AdUnitKind.Interstitial, "");
+
+        Host.RunFor(ready - 0.15f);
+        Assert.False(sdk.IsReady(AdUnitKind.Rewarded, ""));
+        Host.RunFor(0.3f);
+        Assert.True(sdk.IsReady(AdUnitKind.Rewarded, ""));
+        Assert.Equal(new[] { "Interstitial loaded", "Rewarded loaded" }, events.Order());
+        Assert.True(sdk.IsReady(AdUnitKind.Interstitial, ""));
+    }
+
+    [Fact]
+    public void The_settings_hold_the_rewarded_video_back_from_the_start_and_later_loads_take_their_usual_time()
+    {
+        var held = new SimulatedMediationSdk(new SimulatedMediationSettings { RewardedHoldSeconds = 6 });
+        held.Initialized += () => held.Load(AdUnitKind.Rewarded, "");
+        held.InitializeSdk();
+        Host.RunFor(0.5f + 6f - 0.25f);
+        Assert.False(held.IsReady(AdUnitKind.Rewarded, ""));
+        Host.RunFor(0.5f);
+        Assert.True(held.IsReady(AdUnitKind.Rewarded, ""));
+
+        held.Show(AdUnitKind.Rewarded, "", "offline");
+        Host.Frame();
+        held.Current!.Close();
+        Host.Frame();
+        held.Load(AdUnitKind.Rewarded, "");
+        Host.RunFor(2.1f);
+        Assert.True(held.IsReady(AdUnitKind.Rewarded, ""));
+    }
+
     [Fact]
     public void A_rewarded_video_counts_down_five_seconds_then_grants_its_reward_and_closes_on_request()
     {

@@ -32,7 +32,7 @@ public static class Program
             AppPaths.UseRoot(root);
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = scene.Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
             // The game's own frame system: the simulated adverts' delayed work.
-            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
+            var host = new WindowHost(options, AppPaths.ClaimUserData()).AddSystem(StandInScheduler.FrameSystem);
             MainSceneBuilder.Register(new GameServices(Settings.Current));
             return host.Run(() =>
             {
