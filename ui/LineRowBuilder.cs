@@ -125,7 +125,7 @@ public static class LineRowBuilder
         var padlock = UiKit.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
         spot.@lock = padlock;
         // The price is part of the lock: opening the wheel takes both away.
-        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 26, Color.White, new Vector2(0, -40), new Vector2(104, 32)));
+        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 30, Color.White, new Vector2(0, -42), new Vector2(150, 38)));
         price.GameObject.SetActive(false);
         spot.cost = price;
         if (line.index == 0 && id == 1)

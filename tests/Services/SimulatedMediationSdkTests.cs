@@ -164,19 +164,15 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
     }
 
     [Fact]
-    public void An_interstitial_cannot_be_closed_before_two_seconds()
+    public void An_interstitial_may_be_closed_at_once_as_nothing_real_is_shown()
     {
         Start();
         LoadReady(AdUnitKind.Interstitial);
         sdk.Show(AdUnitKind.Interstitial, "", "Panel");
         var advert = sdk.Current!;
-        Host.RunFor(1.9f);
-        Assert.False(advert.CanClose);
-        advert.Close();
         Host.Frame();
-        Assert.Same(advert, sdk.Current);
+        Assert.Equal((true, false), (advert.CanClose, advert.ClosingForfeitsReward));
 
-        Host.RunFor(0.2f);
         advert.Click();
         advert.Close();
         Host.Frame();
@@ -230,26 +226,19 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
     }
 
     [Fact]
-    public void The_advert_tells_the_viewer_what_closing_it_now_means()
+    public void A_rewarded_video_fills_its_progress_over_its_wait_and_closing_gives_up_the_reward_until_it_is_granted()
     {
         Start();
         LoadReady(AdUnitKind.Rewarded);
-        LoadReady(AdUnitKind.Interstitial);
 
         sdk.Show(AdUnitKind.Rewarded, "", "offline");
         var video = sdk.Current!;
-        Assert.Equal(("Reward in 5 s", "Close (no reward)"), (video.StatusText, video.CloseLabel));
-        Host.RunFor(4.5f);
-        Assert.Equal("Reward in 1 s", video.StatusText);
-        Host.RunFor(0.6f);
-        Assert.Equal(("Reward granted", "Close"), (video.StatusText, video.CloseLabel));
+        Assert.Equal((true, true, 0f), (video.CanClose, video.ClosingForfeitsReward, video.Progress));
+        Host.RunFor(2.5f);
+        Assert.InRange(video.Progress, 0.45f, 0.55f);
+        Host.RunFor(2.6f);
+        Assert.Equal((false, 1f), (video.ClosingForfeitsReward, video.Progress));
         video.Close();
-        Host.Frame();
-
-        sdk.Show(AdUnitKind.Interstitial, "", "Panel");
-        var interstitial = sdk.Current!;
-        Assert.Equal(("", "Close in 2 s"), (interstitial.StatusText, interstitial.CloseLabel));
-        Host.RunFor(2.1f);
-        Assert.Equal("Close", interstitial.CloseLabel);
+        Assert.False(video.CanClose);
     }
 }

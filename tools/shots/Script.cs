@@ -62,6 +62,14 @@ public sealed class Script : Component
         ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
+        // Money enough for a few levels, and the first line's upgrade panel opened from its button.
+        ["line-upgrade"] = new(200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = () => Earn(5000), [120] = OpenFirstLineUpgrade }),
+        // The level-up popup, opened as its top-bar button opens it.
+        ["level-up"] = new(150, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = () => Popup<LevelUpPanel>()?.Show() }),
+        // Welcome back with a sum earned while away.
+        ["offline"] = new(150, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferOfflineEarnings }),
+        // An interstitial over the game: it may be closed at once.
+        ["interstitial"] = new(900, new Dictionary<int, Action>(), () => Held(AdvertShown, 30), AskForInterstitialOnceLoaded),
         // Back after a while with no video loaded yet: the greyed triple collect was tapped and waits for one.
         ["offline-wait"] = new(200, new Dictionary<int, Action> { [1] = () => HoldVideo(30), [30] = OfferOfflineEarnings, [60] = TapTripleCollect }),
         // The same with a video that loads five seconds in: the wait finds it and shows it.
@@ -75,6 +83,9 @@ public sealed class Script : Component
 
     public ShotScene? Scene { get; set; }
 
+    /// <summary>The language the game is switched to once the controller has applied the saved one; null keeps it.</summary>
+    public string? Language { get; set; }
+
     private int frame;
     private static int heldFrames;
     private static bool rewardedAsked;
@@ -82,6 +93,7 @@ public sealed class Script : Component
     protected override void Update()
     {
         frame++;
+        if (frame == 2 && Language != null) LocalizedText.CurrentLanguage = Language;
         if (Scene == null) return;
         if (Scene.Steps.TryGetValue(frame, out var step)) step();
         Scene.EachFrame?.Invoke();
@@ -149,6 +161,10 @@ public sealed class Script : Component
         if (field != null) field.Value = "More wheels, please!";
     }
 
+    private static void OpenFirstLineUpgrade() =>
+        SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLineUIEvent>().FirstOrDefault(b => b.line.index == 0)
+            ?.OnPointerClick(new PointerEventData());
+
     private static void HoldVideo(float seconds) => (PlatformServices.Mediation as SimulatedMediationSdk)?.HoldBack(AdUnitKind.Rewarded, seconds);
 
     private static void OfferOfflineEarnings()
@@ -187,6 +203,14 @@ public sealed class Script : Component
         if (rewardedAsked || AdManager.Instance?.isRewardLoaded != true) return;
         rewardedAsked = true;
         AdManager.Instance.ShowAdsReward(_ => { }, "offline", true);
+    }
+
+    /// <summary>The cool-down and the second line that interstitials wait for are the game's business; the stand-in is asked directly.</summary>
+    private static void AskForInterstitialOnceLoaded()
+    {
+        if (rewardedAsked || PlatformServices.Mediation is not SimulatedMediationSdk sdk || !sdk.IsReady(AdUnitKind.Interstitial, "")) return;
+        rewardedAsked = true;
+        sdk.Show(AdUnitKind.Interstitial, "", "SettingPanel");
     }
 
     private static bool AdvertShown() => SceneManager.PersistentScene.FindRoot(AdvertOverlay.OverlayName)?.ActiveSelf == true;

@@ -117,9 +117,10 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
         states[kind] = UnitState.Showing;
         bool rewarded = kind != AdUnitKind.Interstitial;
-        var advert = new SimulatedAdvert(info, rewarded,
-            rewarded ? Settings.RewardedSeconds : Settings.InterstitialCloseSeconds, Close, Click);
+        var advert = new SimulatedAdvert(info, rewarded, Settings.RewardedSeconds, Close, Click);
         Current = advert;
+        // The screen shows no internal names; the log keeps where the game asked for the advert.
+        Log.Info($"Simulated {kind} advert shown for placement {placement}");
         Screen.ShowAdvert(advert);
         StandInScheduler.NextFrame(() =>
         {

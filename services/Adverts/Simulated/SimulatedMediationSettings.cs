@@ -23,9 +23,6 @@ public sealed record SimulatedMediationSettings
     /// <summary>How long a rewarded video runs before it grants its reward.</summary>
     public float RewardedSeconds { get; init; } = 5f;
 
-    /// <summary>How long an interstitial stays before it can be closed.</summary>
-    public float InterstitialCloseSeconds { get; init; } = 2f;
-
     /// <summary>Revenue reported for each impression.</summary>
     public double ImpressionRevenue { get; init; }
 
