@@ -72,7 +72,11 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
     /// <summary>The video's reward: five times the sum, unless this opening's sum was taken meanwhile.</summary>
     public void OnProfitAdRewarded(int number)
     {
-        if (paid) return;
+        if (!paid) PayFiveTimes();
+    }
+
+    private void PayFiveTimes()
+    {
         CusSdkSupervisorDemo.NewDesignEvent("RandomEvent_ADS");
         Pay(profit * AdvertFactor);
     }

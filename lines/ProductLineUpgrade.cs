@@ -121,7 +121,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 
     public void UniEventHandler(UniEventArgs args)
     {
-        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) CallNextFrame(refreshLevelupButton ??= RefreshLevelupButtonIfOpen);
+        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) RefreshLevelupButtonNextFrame();
     }
 
     protected override void Awake()
@@ -276,6 +276,8 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 
     /// <summary>The tier a line with <paramref name="resets"/> resets behind it goes through next; "" past the last.</summary>
     public static string Tier(int resets) => resets >= 0 && resets < ResetTiers.Length ? ResetTiers[resets] : "";
+
+    private void RefreshLevelupButtonNextFrame() => CallNextFrame(refreshLevelupButton ??= RefreshLevelupButtonIfOpen);
 
     private void RefreshLevelupButtonIfOpen()
     {

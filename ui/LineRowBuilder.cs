@@ -118,7 +118,7 @@ public static class LineRowBuilder
         wheel.Enabled = false;
         spot.sp_wheel = wheel;
 
-        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(124, 124));
+        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(LineLayout.SpotGlowSize, LineLayout.SpotGlowSize));
         ready.Enabled = false;
         ready.GameObject.AddComponent<UnlockWheelButton>();
         spot.readyToUnlock = ready;
@@ -126,7 +126,7 @@ public static class LineRowBuilder
         var padlock = UiKit.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
         spot.@lock = padlock;
         // The price is part of the lock: opening the wheel takes both away.
-        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 26, Color.White, new Vector2(0, -40), new Vector2(104, 32)));
+        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 30, Color.White, new Vector2(0, -42), new Vector2(150, 38)));
         price.GameObject.SetActive(false);
         spot.cost = price;
         if (line.index == 0 && id == 1)
