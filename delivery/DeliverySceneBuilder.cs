@@ -200,8 +200,9 @@ public static class DeliverySceneBuilder
         spawn.RectTransform.AnchoredPosition = DeliveryLayout.SpawnPoint - DeliveryLayout.GoodsOrigin;
 
         Building(obj, area, StorageRoof);
-        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
-        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
+        // The stock sign sits left of the doorway, under the upgrade button.
+        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-33, -44), new Vector2(160, 56));
+        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(146, 48));
         storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
         Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
 
@@ -228,16 +229,18 @@ public static class DeliverySceneBuilder
         tapArea.AddComponent<Image>().Color = Color.Clear;
         var uiEvent = tapArea.AddComponent<StorageUpgradeUIEvent>();
 
-        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-22, -44), new Vector2(170, 60));
-        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(170, 60));
+        // Across the wall from its left edge to the goods' door: the longest translation fits at the smallest size with the usual margins.
+        var size = new Vector2(206, 60);
+        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-12, 30), size);
+        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, size);
         face.GameObject.AddComponent<ClipPlayer>().AddClip(JitterClip());
-        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, new Vector2(156, 46)));
+        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, size - new Vector2(24, 12)));
         var grade = button.AddComponent<Button>();
         grade.OnClick.AddListener(() => uiEvent.st_upgrade?.Initialize());
 
         uiEvent.btn_grade = grade;
         uiEvent.txt = label;
-        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(110, -44), 180);
+        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(128, 30), 180);
         return uiEvent;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Lines;
 
 namespace Wheelworks.Game;
 
@@ -29,6 +30,9 @@ public static class ZumoGameAlgorithm
     }
 
     private static ZumoConfig Config => S._zumoConfig ??= new ZumoConfig();
+
+    /// <summary>A table of amounts by level for each line index, made empty with the game; nothing fills or reads it yet.</summary>
+    public static Dictionary<int, ProductLineLevelProfit> lineIndex_profit => S.LineIndexProfit;
 
     /// <summary>
     /// Loads the tunables and the nine tables of the selected set and checks them. A broken set stops
@@ -241,6 +245,7 @@ public static class ZumoGameAlgorithm
         public readonly List<BigInteger> productLineUnlockLevel = new();
         public List<int> resetRate = new();
         public IPlayerState Player = NewPlayerState.Instance;
+        public readonly Dictionary<int, ProductLineLevelProfit> LineIndexProfit = new();
     }
 
     /// <summary>The storage table, one entry per level in each column, its texts made big integers once at load.</summary>

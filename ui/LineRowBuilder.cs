@@ -17,8 +17,8 @@ public static class LineRowBuilder
 {
     public static readonly Color BandColour = Color.FromHex("#1E3A4A").WithAlpha(0.14f);
 
-    /// <summary>The shared pieces every row is made with.</summary>
-    public sealed record Pieces(Prefab Runner, Prefab Conveyor, Prefab Rod, Prefab UnlockEffect);
+    /// <summary>The shared pieces the rows are made with: the runner template of each row, and what every row shares.</summary>
+    public sealed record Pieces(IReadOnlyList<RunnerTemplate> Runners, Prefab Conveyor, Prefab Rod, Prefab UnlockEffect);
 
     public static ProductLine Build(GameObject content, int index, Pieces pieces)
     {
@@ -28,7 +28,8 @@ public static class LineRowBuilder
         row.RectTransform.AnchoredPosition = LineLayout.RowCentre(index);
         var line = row.AddComponent<ProductLine>();
         line.index = index;
-        line.zumoTemplate = pieces.Runner;
+        line.zumoTemplate = pieces.Runners[index].Prefab;
+        line.zumoSkeleton = pieces.Runners[index].Skeleton;
         line.conveyor = pieces.Conveyor;
         line.rod = pieces.Rod;
         line.wheels = LineArt.AllWheels();
@@ -117,7 +118,7 @@ public static class LineRowBuilder
         wheel.Enabled = false;
         spot.sp_wheel = wheel;
 
-        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(124, 124));
+        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(LineLayout.SpotGlowSize, LineLayout.SpotGlowSize));
         ready.Enabled = false;
         ready.GameObject.AddComponent<UnlockWheelButton>();
         spot.readyToUnlock = ready;
@@ -125,7 +126,7 @@ public static class LineRowBuilder
         var padlock = UiKit.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
         spot.@lock = padlock;
         // The price is part of the lock: opening the wheel takes both away.
-        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 26, Color.White, new Vector2(0, -40), new Vector2(104, 32)));
+        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 30, Color.White, new Vector2(0, -42), new Vector2(150, 38)));
         price.GameObject.SetActive(false);
         spot.cost = price;
         if (line.index == 0 && id == 1)

@@ -9,9 +9,10 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// Builds the production lines of the main scene: a canvas holding the vertical scroll of the ten line rows
-/// from below the fixed header down to the window's bottom, with the shared layers on top of the rows (rails, beat strips,
-/// runners, claws, floating money); the hub that hands the lines their shared pieces, the culling of rows out
-/// of view, the screen adaptation, and the line popups.
+/// from below the fixed header down to the window's bottom, with the shared layers on top of the rows (rails,
+/// beat strips, runners, claws, floating money) and room below the last row for the buttons at the window's
+/// bottom; the hub that hands the lines their shared pieces, the culling of rows out of view, the screen
+/// adaptation, and the line popups.
 /// </summary>
 public static class LinesSceneBuilder
 {
@@ -20,6 +21,12 @@ public static class LinesSceneBuilder
 
     /// <summary>The design y where the scroll of rows begins, under the header of storage, delivery and cash point.</summary>
     public const float RowsTop = 400f;
+
+    /// <summary>
+    /// Room below the last row, so that at the scroll's end the double-income button and its box, which keep to
+    /// the window's bottom edge, lie a little below the last row's wheels instead of over them.
+    /// </summary>
+    public const float BottomMargin = RewardBoostsBuilder.DoubleBuffReach + 24f - LineLayout.SpotsBottomAboveRowBottom;
 
     /// <summary>What the builder made, for the scene's other builders and for tests.</summary>
     public sealed record LinesScene(
@@ -49,7 +56,7 @@ public static class LinesSceneBuilder
 
         var runnerScale = LineLayout.RunnerLayerScale;
         var pieces = new LineRowBuilder.Pieces(
-            LineTemplates.Runner(RunnerKind.All, LineLayout.RunnerLandingOffset, runnerScale),
+            RunnerTemplate.PerLine(canvas, LineRows, LineLayout.RunnerLandingOffset, runnerScale),
             LineTemplates.Conveyor(LineLayout.BeltFromConveyorPlace, LineLayout.BeltWidth),
             LineTemplates.Rod(LineLayout.BandWidth - 40),
             LineTemplates.UnlockEffect());
@@ -74,6 +81,7 @@ public static class LinesSceneBuilder
         hub.content = content.RectTransform;
         hub.PerProductLineHight = LineLayout.RowHeight;
         hub.productLineRows = LineRows;
+        hub.bottomMargin = BottomMargin;
         hub.scr = scroll;
         hub.unlockLinePanel = unlock;
         hub.upgrade = upgrade;

@@ -88,7 +88,7 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
-        RewardBoostsBuilder.Build(popups, adverts, lines.Hub);
+        RewardBoostsBuilder.Build(popups, adverts, lines.Hub, lines.Adaptation);
         RandomBuffBuilder.Build(popups, adverts);
 
         var sound = new GameObject("SoundManager");

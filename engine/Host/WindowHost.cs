@@ -7,20 +7,31 @@ namespace Engine;
 /// <summary>
 /// Runs the world in a native window: one frame of the loop per displayed frame, drawn through Raylib. The
 /// window can be resized (the design space letterboxes into it) and reads its size from its own client area
-/// every frame. Closing it, SIGTERM or SIGINT quits through <see cref="AppLifecycle"/>; minimising it pauses the
-/// world (no frames run) until it is restored.
+/// every frame. Closing it, SIGTERM, SIGINT or SIGHUP (its terminal closed, the session ended) quits through
+/// <see cref="AppLifecycle"/>, and so does losing the display, just before the process ends; minimising it
+/// pauses the world (no frames run) until it is restored.
 /// </summary>
 public sealed class WindowHost
 {
     private const float ScreenHeightShare = 0.85f;
 
+    /// <summary>What Raylib itself reports: its warnings and errors, not its chatter.</summary>
+    internal const TraceLogLevel RaylibTraceLevel = TraceLogLevel.Warning;
+
     private readonly WindowOptions options;
     private RaylibInputSource? input;
 
-    public WindowHost(WindowOptions options)
+    /// <summary>
+    /// A host whose game keeps its files in the folder of <paramref name="dataFolder"/>, this run's claim on it: a
+    /// folder the game cannot save in is shown from the first frame. Null for a scene that keeps no files.
+    /// </summary>
+    public WindowHost(WindowOptions options, DataFolderClaim? dataFolder = null)
     {
         this.options = options;
         World.MakeLatest();
+        if (dataFolder == null) return;
+        using var scope = World.Enter();
+        SaveStatus.Claimed(dataFolder);
     }
 
     /// <summary>What this host's frames run on; current on the thread that runs the window.</summary>
@@ -37,7 +48,7 @@ public sealed class WindowHost
     public int Run(Action start)
     {
         using var scope = World.Enter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!Raylib.IsWindowReady())
@@ -53,10 +64,12 @@ public sealed class WindowHost
         var backend = new RaylibRenderBackend(
             Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
         Graphics.Backend = backend;
-        using var raylibInput = new RaylibInputSource();
+        X11Display.QuitWhenLost();
+        using var raylibInput = new RaylibInputSource(X11Display.Name);
         Input.Source = input = raylibInput;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (process {Environment.ProcessId})");
 
         try

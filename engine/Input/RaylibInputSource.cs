@@ -17,12 +17,14 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
     ];
 
-    private readonly XRawButtonFeed? feed = XRawButtonFeed.TryOpen();
+    private readonly XRawButtonFeed? feed;
     private readonly RawPressTracker tracker = new();
     private readonly List<bool> transitions = new();
 
-    public RaylibInputSource()
+    /// <summary>Reads the window's input; <paramref name="display"/> names the X display the window is on, for its raw button events.</summary>
+    public RaylibInputSource(string? display)
     {
+        feed = XRawButtonFeed.TryOpen(display);
         if (feed != null) Log.Info("Clicks are read from the raw button events");
     }
 

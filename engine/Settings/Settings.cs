@@ -76,6 +76,12 @@ public sealed class Settings
     public double AdvertSimulatedDisplayFailureChance { get; set; }
 
     /// <summary>
+    /// Seconds of real time after the simulated advert service starts during which no rewarded video becomes
+    /// ready, so what waits for one can be watched; 0 holds nothing back.
+    /// </summary>
+    public float AdvertSimulatedRewardedHoldSeconds { get; set; }
+
+    /// <summary>
     /// Developer tool: the remote log collector's address template, an absolute http or https address in
     /// which {0} stands for the message and {1} for its log type (for example
     /// "http://192.168.1.20:35888/?Log={0}&amp;LogType={1}"). When set, the game's log is on and its warnings

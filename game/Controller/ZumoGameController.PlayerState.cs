@@ -58,7 +58,8 @@ public sealed partial class ZumoGameController
     /// <summary>The player level, counted from 0.</summary>
     public static int GetLevel() => Record.level;
 
-    public static int Levelup() => ++Record.level;
+    /// <summary>One level more; at the top of its whole number the level stays there rather than wrap to a negative one.</summary>
+    public static int Levelup() => Record.level = SaturatingAdd(Record.level, 1);
 
     /// <summary>The experience the current level needs. A level past the end of the levels table needs what the last row says.</summary>
     public static BigInteger GetCurrentLevelupNeed() => TableRows.At(level_need, Record.level, nameof(LevelsData), BigInteger.Zero);
@@ -212,8 +213,11 @@ public sealed partial class ZumoGameController
 
     public static int EvaluateShowCounter() => ++Record.evaluateShowCount;
 
-    /// <summary>Puts the show count far past the prompt's limit of five, so it is not offered again.</summary>
-    public static int HideEvaluate() => Record.evaluateShowCount += 99;
+    /// <summary>
+    /// Puts the show count far past the prompt's limit of five, so it is not offered again; it stops at the
+    /// top of its whole number, since a wrap to a negative count would bring the prompt back.
+    /// </summary>
+    public static int HideEvaluate() => Record.evaluateShowCount = SaturatingAdd(Record.evaluateShowCount, 99);
 
     // ---- Analytics counters ----
 
@@ -285,6 +289,9 @@ public sealed partial class ZumoGameController
         if (flags != null && index < flags.Count) flags[index] = true;
         else Log.Error($"{nameof(ZumoUserData.condition)} has no flag for {type}; nothing changed");
     }
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/> (not negative), stopping at <see cref="int.MaxValue"/>.</summary>
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Min((long)value + amount, int.MaxValue);
 
     private static ZumoUserData DetachedRecord()
     {

@@ -11,7 +11,7 @@ namespace Wheelworks.Game;
 /// <summary>
 /// The central behaviour of the main scene. It brings up the configuration and the player's one save
 /// record, repairs the record, and alone decides when the record is written: on quit, on leaving the app,
-/// after offline earnings were shown, and every 30 seconds of real time. Everything else reads and changes
+/// after offline earnings were shown and again once they were collected, and every 30 seconds of real time. Everything else reads and changes
 /// player state through its static operations.
 /// <para>
 /// Other behaviours read player state from their own creation on, so the main scene creates this one
@@ -137,7 +137,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
         InitFunctionFlags();
 
         Log.Warning("初始化游戏");
-        CusGameEvent.Initialize(SaveUserData, OnFocus);
+        CusGameEvent.Initialize(SaveNow, OnFocus);
         var record = ZumoUserData.Load();
         _zumoUserData = record;
         ZumoGameAlgorithm.Player = LivePlayerState.Instance;
@@ -190,7 +190,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
     {
         if (!hasFocus)
         {
-            SaveUserData();
+            SaveNow();
             return;
         }
         // A callback may add or remove others; this return runs the ones there when it began.

@@ -33,6 +33,12 @@ public sealed class AdManager : Component, IAdsManager
     /// <summary>The mediation controller beside the facade (scene setting).</summary>
     public MaxMediationController MaxMediation = null!;
 
+    /// <summary>A slot for a finished load; no mediation event fires it.</summary>
+    public Action? onLoaded { get; set; }
+
+    /// <summary>A slot for a failed load, with its reason; no mediation event fires it.</summary>
+    public Action<string>? onFailedToLoad { get; set; }
+
     /// <summary>Fired when a rewarded advert is displayed.</summary>
     public Action? onOpening { get; set; }
 

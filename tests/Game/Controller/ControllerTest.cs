@@ -102,6 +102,18 @@ public abstract class ControllerTest : IDisposable
         }
     }
 
+    /// <summary>Quits this run and starts a new one on the same data folder, clock and configuration, as a relaunch would.</summary>
+    protected void NewRun()
+    {
+        string root = Path.GetDirectoryName(AppPaths.UserData)!;
+        AppLifecycle.RequestQuit();
+        _ = new HeadlessHost();
+        AppPaths.UseRoot(root);
+        TextResources.Folder = Config.Root;
+        WallClock.Source = Clock;
+        PlatformServices.Analytics = Analytics;
+    }
+
     protected static void LeaveApp() => AppLifecycle.WindowHidden();
 
     protected static void ReturnToApp() => AppLifecycle.WindowShown();
