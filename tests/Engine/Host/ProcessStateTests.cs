@@ -36,8 +36,9 @@ public class ProcessStateTests
         "Wheelworks.Game.ZumoConfig.dic_type_path_1", "Wheelworks.UI.ShippedLanguages.OwnNames", "Wheelworks.Game.SignedAmounts.*",
         // The text cipher's key, from the settings.
         "Wheelworks.Framework.Encryption.<Key>k__BackingField",
-        // Animation clips are plain data: built once, then only read by the players of every world.
-        "Wheelworks.Boosts.ParachuteArt.Drop", "Wheelworks.Boosts.ParachuteArt.Sway",
+        // Animation clips and the runners' skeleton are plain data: built once (the skeleton at its first use),
+        // then only read by the players of every world.
+        "Wheelworks.Boosts.ParachuteArt.Drop", "Wheelworks.Boosts.ParachuteArt.Sway", "Wheelworks.Lines.RunnerSkeleton.Built",
         // The developer's remote log, its HTTP client and its local listener: fed from worker threads, holding sockets.
         "Wheelworks.Services.RemoteDebug.*", "Wheelworks.Services.HttpRemoteLogTransport.Client", "Wheelworks.Services.HttpListenUtility.*",
     };
