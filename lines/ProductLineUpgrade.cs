@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -20,7 +21,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 {
     public const string ResetPlacement = "ProductlineReset";
     public const string MaxText = "Max";
-    public static readonly string[] ResetTiers = { "Coppery", "Silvery", "Golden" };
+    public static readonly ImmutableArray<string> ResetTiers = ["Coppery", "Silvery", "Golden"];
 
     public Text? txt_intro;
     public Text? txt_level;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -9,7 +10,7 @@ namespace Wheelworks.Game;
 // The player state operations: each works at once on the live record and saves nothing.
 public sealed partial class ZumoGameController
 {
-    private static readonly string[] ResetTierNames = { "Coppery", "Silvery", "Golden" };
+    private static readonly ImmutableArray<string> ResetTierNames = ["Coppery", "Silvery", "Golden"];
 
     /// <summary>The live save record, loaded once at start-up; null until then. Read it through the operations below.</summary>
     public static ZumoUserData? _zumoUserData

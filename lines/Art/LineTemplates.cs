@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -16,11 +17,11 @@ public static class LineTemplates
 {
     public const int BeatDots = 14;
 
-    private static readonly (string Name, float Seconds)[] RunnerAnimations =
-    {
+    private static readonly ImmutableArray<(string Name, float Seconds)> RunnerAnimations =
+    [
         (ZumoGenerator.Hang, 1.2f), (ZumoGenerator.Fall, 0.12f), (ZumoGenerator.Drop, 0.35f),
         (ZumoGenerator.Run, 0.4f), (ZumoGenerator.Fall2, 0.3f), (ZumoGenerator.Whereabouts, 8f),
-    };
+    ];
 
     /// <summary>The first lines' runners are skeleton figures, the other lines' sprite figures.</summary>
     public const int SkeletonRunnerLines = 2;
