@@ -22,7 +22,7 @@ public static class Program
 
         Log.WriteToConsole = false;
         Log.Written += (level, message) => { if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}"); };
-        TextResources.Folder = options.Resources;
+        ResourcePath.Folder = options.Resources;
         ZumoConfig.SelectConfigSet(options.Set);
         try
         {

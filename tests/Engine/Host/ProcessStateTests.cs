@@ -18,8 +18,8 @@ public class ProcessStateTests
         "Engine.World.entered", "Engine.World.latest", "Engine.World.slotCount",
         // The resets of the process state below.
         "Engine.StaticState.Resets",
-        // The folders, the settings and the text resources' folder: the machine's and the player's.
-        "Engine.AppPaths.*", "Engine.Settings.<Current>k__BackingField", "Engine.TextResources.folder",
+        // The folders, the settings and the resources' folder: the machine's and the player's.
+        "Engine.AppPaths.*", "Engine.Settings.<Current>k__BackingField", "Engine.ResourcePath.folder",
         // The log: one stream, its switch and its capture hooks, written from worker threads too.
         "Engine.Log.*",
         // The sound device and what it plays; the window's drawing backend and its scratch lists.

@@ -110,7 +110,7 @@ public abstract class ControllerTest : IDisposable
         AppLifecycle.RequestQuit();
         _ = new HeadlessHost();
         AppPaths.UseRoot(root);
-        TextResources.Folder = Config.Root;
+        ResourcePath.Folder = Config.Root;
         WallClock.Source = Clock;
         PlatformServices.Analytics = Analytics;
     }
