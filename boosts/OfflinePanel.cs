@@ -62,28 +62,24 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// <summary>Seconds of the wait left.</summary>
     public float countTime = LoadingAdsSeconds;
 
-    private bool hasAD;
-    private bool paid = true;
+    private readonly RewardChoice choice;
+
+    public OfflinePanel() => choice = new RewardChoice(this, Placement);
 
     public bool HasAD
     {
-        get => hasAD;
-        set
-        {
-            hasAD = value;
-            if (btn_double != null)
-                UIUtility.SetButtonState(value, btn_double, txt_double, img_double);
-        }
+        get => choice.VideoReady;
+        set => choice.ShowVideoReady(value, btn_double, txt_double, img_double);
     }
 
     /// <summary>Whether a sum waits to be collected; later earnings then go to <see cref="AddProfit"/>.</summary>
-    public bool IsShowing => !paid;
+    public bool IsShowing => !choice.Paid;
 
     /// <summary>Makes <paramref name="earned"/> the sum waiting to be collected and writes it; showing the panel is the caller's next step.</summary>
     public void Initialize(BigInteger earned)
     {
         profit = earned;
-        paid = false;
+        choice.Offer();
         WriteAmounts();
         CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_Appear");
         showing = true;
@@ -95,7 +91,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// </summary>
     public void AddProfit(BigInteger earned)
     {
-        if (paid)
+        if (choice.Paid)
         {
             Initialize(earned);
             Show();
@@ -112,16 +108,16 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// </summary>
     public void Collect(int kind)
     {
-        if (paid) return;
+        if (choice.Paid) return;
         if (kind == AdvertChoice)
         {
-            if (!hasAD)
+            if (!choice.VideoReady)
             {
                 if (!isBeginLoingAds) OpenLoadingAdsUI();
                 return;
             }
             CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
-            if (AdManager.Instance is { } ads) ads.ShowAdsReward(OnOfflineAdRewarded, Placement, true);
+            choice.AskForVideo(OnOfflineAdRewarded);
             return;
         }
         CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_x1Click");
@@ -157,12 +153,12 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         Log.Error("countTime" + countTime.ToString(CultureInfo.InvariantCulture));
         if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = ((int)countTime).ToString(CultureInfo.InvariantCulture);
         checkVedioTime = 0;
-        if (AdManager.Instance is { isRewardLoaded: true } ads)
+        if (AdManager.Instance is { isRewardLoaded: true })
         {
             isBeginLoingAds = false;
             loadingAds?.SetActive(false);
             CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
-            ads.ShowAdsReward(OnLoadingAdRewarded, Placement, true);
+            choice.AskForVideo(OnLoadingAdRewarded);
         }
         if (countTime <= 0)
         {
@@ -208,20 +204,17 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     }
 
     /// <summary>
-    /// Every way of collecting pays through here. The sum is saved at once: its absence was stamped as paid when
-    /// the panel opened, so a crash before the next save would lose it for good. A quit with the panel still
-    /// open forfeits the sum.
+    /// Every way of collecting pays through here, once per sum, and then the panel closes. The sum is saved at
+    /// once: its absence was stamped as paid when the panel opened, so a crash before the next save would lose it
+    /// for good. A quit with the panel still open forfeits the sum.
     /// </summary>
-    private void PayOfflineProfit(bool tripled)
+    private void PayOfflineProfit(bool tripled) => choice.PayOnce(() =>
     {
-        if (paid) return;
-        paid = true;
         var amount = tripled ? profit * AdvertFactor : profit;
         Observer.SendEvent(this, UniEventType.OnUpdateMoney, amount);
         Observer.SendEvent(this, UniEventType.OnUpdateExperience, amount);
         ZumoGameController.SaveNow();
-        if (GameObject.ActiveInHierarchy) closer?.Close();
-    }
+    }, closer);
 
     /// <summary>Builds the hidden panel under <paramref name="parent"/>: the sum over a coin, the plain and the advert collect.</summary>
     public static OfflinePanel Build(GameObject parent)
@@ -239,21 +232,17 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         UiKit.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
         panel.txt_money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
 
-        var plain = UiKit.RewardButton(card, "Btn_Collect", Palette.Buy, new Vector2(-210, -290), out panel.tip_money_x1);
-        UiKit.RewardCaption(plain, "COLLECT");
-        plain.OnClick.AddListener(() => panel.Collect(1));
-
-        var advert = UiKit.RewardButton(card, "Btn_Double", Palette.Advert, new Vector2(210, -290), out panel.tip_money_x2);
-        panel.txt_double = UiKit.AdvertMultiplier(advert, "x3", out var mark);
-        panel.img_double = mark;
+        var (plain, advert) = UiKit.RewardButtons(card, -290, "Btn_Collect", "Btn_Double", "x" + AdvertFactor,
+            out panel.tip_money_x1, out panel.tip_money_x2, out panel.txt_double, out panel.img_double);
         panel.btn_double = advert;
+        plain.OnClick.AddListener(() => panel.Collect(1));
         advert.OnClick.AddListener(() => panel.Collect(AdvertChoice));
         // Greyed, the button still answers: the tap waits for a video instead.
         advert.OnUnavailableClick.AddListener(() => panel.Collect(AdvertChoice));
         panel.HasAD = false;
         LoadingBox(panel, advert);
 
-        panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        panel.closer = UiKit.Closer(card);
         return panel;
     }
 

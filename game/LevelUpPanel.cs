@@ -34,22 +34,18 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
 
     public BigInteger value_base;
 
-    private bool hasAD;
-    private bool completed;
+    private readonly RewardChoice choice;
+
+    public LevelUpPanel() => choice = new RewardChoice(this, Placement);
 
     public bool HasAD
     {
-        get => hasAD;
-        set
-        {
-            hasAD = value;
-            if (btn_x2 != null)
-                UIUtility.SetButtonState(value, btn_x2, txt_triple, img_x2);
-        }
+        get => choice.VideoReady;
+        set => choice.ShowVideoReady(value, btn_x2, txt_triple, img_x2);
     }
 
     /// <summary>Whether this showing has paid its reward.</summary>
-    public bool Completed => completed;
+    public bool Completed => choice.Paid;
 
     protected override void OnEnable()
     {
@@ -61,7 +57,7 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
     public void Initialize(BigInteger reward)
     {
         value_base = reward;
-        completed = false;
+        choice.Offer();
         string plain = "$" + reward.ToUnitString(1);
         if (txt_ShowMoney != null) txt_ShowMoney.Value = plain;
         if (txt_money_x1 != null) txt_money_x1.Value = plain;
@@ -72,12 +68,11 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
     /// <summary>The choice buttons: <see cref="AdvertChoice"/> asks for a video, any other value takes the plain reward.</summary>
     public void LevelUp(int kind)
     {
-        if (completed) return;
+        if (choice.Paid) return;
         if (kind == AdvertChoice)
         {
             CusSdkSupervisorDemo.NewDesignEvent("PlayerLvUp_x2Click");
-            if (AdManager.Instance is { } ads) ads.ShowAdsReward(OnAdRewarded, Placement, true);
-            else Log.Warning("No advert facade; the tripled reward is not offered");
+            if (!choice.AskForVideo(OnAdRewarded)) Log.Warning("No advert facade; the tripled reward is not offered");
             return;
         }
         CusSdkSupervisorDemo.NewDesignEvent("PlayerLvUp_x1Click");
@@ -86,17 +81,14 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
     }
 
     /// <summary>Levels up, pays the reward (tripled for the advert choice), empties the experience and closes the panel; once per showing.</summary>
-    public void CompleteLevelUp(int kind)
+    public void CompleteLevelUp(int kind) => choice.PayOnce(() =>
     {
-        if (completed) return;
-        completed = true;
         ZumoGameController.Levelup();
         var factor = kind == AdvertChoice ? AdvertFactor : 1;
         Observer.SendEvent(this, UniEventType.OnUpdateMoney, value_base * factor);
         ZumoGameController.ExpReset();
         Observer.SendEventNoContent(this, UniEventType.OnLevelup);
-        if (GameObject.ActiveInHierarchy) closer?.Close();
-    }
+    }, closer);
 
     /// <summary>The reward of the video; it may come after the panel was hidden and still pays that showing, once.</summary>
     public void OnAdRewarded(int number) => CompleteLevelUp(AdvertChoice);
@@ -116,19 +108,15 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
         UiKit.Label(coin.GameObject, "Mark", "$", 120, Color.White, Vector2.Zero, new Vector2(200, 200)).OutlineColor = Palette.GoldEdge;
         panel.txt_ShowMoney = UiKit.Label(card, "Txt_ShowMoney", "", 72, Palette.Gold, new Vector2(0, -20), new Vector2(800, 100));
 
-        var plain = UiKit.RewardButton(card, "Btn_x1", Palette.Buy, new Vector2(-210, -270), out panel.txt_money_x1);
-        UiKit.RewardCaption(plain, "COLLECT");
-        plain.OnClick.AddListener(() => panel.LevelUp(PlainChoice));
-
-        var advert = UiKit.RewardButton(card, "Btn_x2", Palette.Advert, new Vector2(210, -270), out panel.txt_money_x2);
-        panel.txt_triple = UiKit.AdvertMultiplier(advert, "x3", out var mark);
-        panel.img_x2 = mark;
+        var (plain, advert) = UiKit.RewardButtons(card, -270, "Btn_x1", "Btn_x2", "x" + AdvertFactor,
+            out panel.txt_money_x1, out panel.txt_money_x2, out panel.txt_triple, out panel.img_x2);
         panel.btn_x2 = advert;
+        plain.OnClick.AddListener(() => panel.LevelUp(PlainChoice));
         advert.OnClick.AddListener(() => panel.LevelUp(AdvertChoice));
-        UIUtility.SetButtonState(false, advert, new[] { panel.txt_triple }, panel.img_x2);
+        panel.HasAD = false;
 
         // It closes by itself once paid; the plain choice asks for its own interstitial.
-        panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        panel.closer = UiKit.Closer(card);
         panel.closer.interstitialAfterClose = false;
         return panel;
     }

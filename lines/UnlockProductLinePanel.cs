@@ -59,7 +59,7 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
             return;
         }
         line.OpenThisProductLine(true);
-        newZumoShowing?.Initialize(line.index, line.currentWheel, line.GetAnimatorController());
+        newZumoShowing?.Initialize(line.index, line.currentWheel, line.GetZumoSkeletonGraphic(), line.GetAnimatorController());
         Observer.SendEvent(this, UniEventType.OnProductLineUnlock, line.index);
     }
 

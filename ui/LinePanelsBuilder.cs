@@ -101,6 +101,16 @@ public static class LinePanelsBuilder
         popup.ani = animator;
         popup.figure = figure;
 
+        var skeletonRunner = UiKit.Box(root, "SkeletonRunner", new Vector2(0, -20), new Vector2(80, 90));
+        skeletonRunner.Transform.LocalScale = new Vector2(4.2f);
+        var skeleton = skeletonRunner.AddComponent<SkeletonGraphic>();
+        skeleton.StartingAnimation = ZumoGenerator.Run;
+        skeleton.StartingLoop = true;
+        skeleton.UseRealTime = true;
+        skeletonRunner.SetActive(false);
+        popup.sp = skeleton;
+        popup.sp_data1 = RunnerSkeleton.Data;
+
         var sparks = UiKit.Box(root, "Sparks", new Vector2(0, 40), Vector2.Zero).AddComponent<ParticleBurst>();
         sparks.SpriteName = LineArt.Emojis[1];
         sparks.Count = 24;

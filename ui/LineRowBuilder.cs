@@ -17,8 +17,8 @@ public static class LineRowBuilder
 {
     public static readonly Color BandColour = Color.FromHex("#1E3A4A").WithAlpha(0.14f);
 
-    /// <summary>The shared pieces every row is made with.</summary>
-    public sealed record Pieces(Prefab Runner, Prefab Conveyor, Prefab Rod, Prefab UnlockEffect);
+    /// <summary>The shared pieces the rows are made with: the runner template of each row, and what every row shares.</summary>
+    public sealed record Pieces(IReadOnlyList<RunnerTemplate> Runners, Prefab Conveyor, Prefab Rod, Prefab UnlockEffect);
 
     public static ProductLine Build(GameObject content, int index, Pieces pieces)
     {
@@ -28,7 +28,8 @@ public static class LineRowBuilder
         row.RectTransform.AnchoredPosition = LineLayout.RowCentre(index);
         var line = row.AddComponent<ProductLine>();
         line.index = index;
-        line.zumoTemplate = pieces.Runner;
+        line.zumoTemplate = pieces.Runners[index].Prefab;
+        line.zumoSkeleton = pieces.Runners[index].Skeleton;
         line.conveyor = pieces.Conveyor;
         line.rod = pieces.Rod;
         line.wheels = LineArt.AllWheels();

@@ -56,7 +56,7 @@ public static class LinesSceneBuilder
 
         var runnerScale = LineLayout.RunnerLayerScale;
         var pieces = new LineRowBuilder.Pieces(
-            LineTemplates.Runner(RunnerKind.All, LineLayout.RunnerLandingOffset, runnerScale),
+            RunnerTemplate.PerLine(canvas, LineRows, LineLayout.RunnerLandingOffset, runnerScale),
             LineTemplates.Conveyor(LineLayout.BeltFromConveyorPlace, LineLayout.BeltWidth),
             LineTemplates.Rod(LineLayout.BandWidth - 40),
             LineTemplates.UnlockEffect());

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Engine;
 using Wheelworks.Services;
 
@@ -14,7 +15,7 @@ public sealed class ZumoPanelClose : Component
     public const float InterstitialDelay = 0.1f;
     public const int InterstitialKind = 1;
 
-    private static readonly string[] NoAdvertAfter = { "SettingPanel", "UnlockProductLinePanel" };
+    private static readonly ImmutableArray<string> NoAdvertAfter = ["SettingPanel", "UnlockProductLinePanel"];
 
     public bool closing;
 
@@ -61,7 +62,7 @@ public sealed class ZumoPanelClose : Component
         var panel = Panel;
         if (panel == null) return;
         panel.SetActive(false);
-        if (interstitialAfterClose && !Array.Exists(NoAdvertAfter, word => panel.Name.Contains(word, StringComparison.Ordinal)))
+        if (interstitialAfterClose && !NoAdvertAfter.Any(word => panel.Name.Contains(word, StringComparison.Ordinal)))
             Invoke(nameof(DelayShowInterstitial), InterstitialDelay);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 
 namespace Engine;
@@ -19,15 +20,15 @@ public static class FrameLoop
     /// The engine's systems, in the order the frame runs them: phase by phase as above, and within a phase from
     /// top to bottom. A game's own systems come after these, added through its host.
     /// </summary>
-    public static readonly IReadOnlyList<FrameSystem> EngineSystems = new FrameSystem[]
-    {
+    public static readonly ImmutableArray<FrameSystem> EngineSystems =
+    [
         new(FramePhase.BeginFrame, nameof(Input), Input.BeginFrame),
         new(FramePhase.PhysicsStep, nameof(PhysicsWorld), PhysicsWorld.Step),
         new(FramePhase.AfterUpdate, nameof(Tweens), Tweens.Update),
         new(FramePhase.AfterUpdate, nameof(AnimationSystem), AnimationSystem.Run),
         new(FramePhase.AfterLateUpdate, nameof(Audio), Audio.KeepLoopsPlaying),
         new(FramePhase.Render, nameof(Graphics), Graphics.Render),
-    };
+    ];
 
     /// <summary>Seconds the current world's last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
     public static double LastUpdateSeconds => World.Current.LastUpdateSeconds;

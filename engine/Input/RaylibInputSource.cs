@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 
@@ -10,11 +11,11 @@ namespace Engine;
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
-    private static readonly (KeyboardKey From, Key To)[] Keys =
-    {
+    private static readonly ImmutableArray<(KeyboardKey From, Key To)> Keys =
+    [
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-    };
+    ];
 
     private readonly XRawButtonFeed? feed;
     private readonly RawPressTracker tracker = new();

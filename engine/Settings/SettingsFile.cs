@@ -11,12 +11,12 @@ namespace Engine;
 /// </summary>
 internal static class SettingsFile
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
-    };
+    }.Locked();
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {

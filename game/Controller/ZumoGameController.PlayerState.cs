@@ -9,8 +9,6 @@ namespace Wheelworks.Game;
 // The player state operations: each works at once on the live record and saves nothing.
 public sealed partial class ZumoGameController
 {
-    private static readonly string[] ResetTierNames = { "Coppery", "Silvery", "Golden" };
-
     /// <summary>The live save record, loaded once at start-up; null until then. Read it through the operations below.</summary>
     public static ZumoUserData? _zumoUserData
     {
@@ -258,8 +256,7 @@ public sealed partial class ZumoGameController
     {
         int resets = GetProdcutlineResetCount(line);
         if (resets == 0) return Format("Zumo{0}_Max", line + 1);
-        string tier = resets >= 1 && resets <= ResetTierNames.Length ? ResetTierNames[resets - 1] : "";
-        return Format("Zumo{0}_{1}_Max", line + 1, tier);
+        return Format("Zumo{0}_{1}_Max", line + 1, ResetTiers.Reached(resets));
     }
 
     private static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);

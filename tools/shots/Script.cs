@@ -62,6 +62,11 @@ public sealed class Script : Component
         ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
+        // The second line opened: the popup presents its runner, a skeleton figure, running before the line's wheel.
+        ["new-runner"] = new(200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OpenSecondLine }),
+        // The popup tapped away: the second line's first runner, a skeleton figure like the first line's, runs its wheel.
+        ["second-line"] = new(1200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OpenSecondLine, [150] = HideNewRunner },
+            () => Held(SecondLineRunning, 20)),
         // Money enough for a few levels, and the first line's upgrade panel opened from its button.
         ["line-upgrade"] = new(200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = () => Earn(5000), [120] = OpenFirstLineUpgrade }),
         // The level-up popup, opened as its top-bar button opens it.
@@ -139,12 +144,27 @@ public sealed class Script : Component
 
     private static void TurnEveryWheel()
     {
-        var line = SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == 0);
+        var line = Line(0);
         if (line == null) return;
         while (line.unlockCount < ProductLine.SpotCount && ZumoGameController.GetMoney() >= ZumoGameAlgorithm.GetWheelUnlockCost(line.unlockCount, 0))
             line.UnlockWheel();
         foreach (var spot in line.dic_products.Values) spot.workable = spot.State == WheelState.unlock;
     }
+
+    private static ProductLine? Line(int index) =>
+        SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == index);
+
+    private static void OpenSecondLine()
+    {
+        if (Line(1) is { } line) Popup<UnlockProductLinePanel>()?.OpenLine(line);
+    }
+
+    private static void HideNewRunner()
+    {
+        if (Popup<NewZumoShowing>() is { } popup) popup.GameObject.SetActive(false);
+    }
+
+    private static bool SecondLineRunning() => Line(1)?.dic_products.Values.Any(spot => spot.staff is { onPosition: true }) == true;
 
     private static int WheelAmountsShown() =>
         SceneManager.ActiveScene.FindRoot("Lines")?.FindDeep("MoneyTexts")?.GetComponentsInChildren<MoneyTextAnimation>().Count ?? 0;
