@@ -30,15 +30,16 @@ public static class Program
         if (dataFolder.HeldByAnother)
         {
             Log.Always(LogLevel.Error, $"{dataFolder.Folder}: {dataFolder.Problem}; this copy quits");
-            var notice = new WindowHost(options, dataFolder);
+            using var notice = new WindowHost(options, dataFolder);
             AlreadyRunningSceneBuilder.Register();
             return notice.Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
         }
         Settings.LoadCurrent();
         if (!string.IsNullOrEmpty(Settings.Current.TextCipherKey)) Encryption.Key = Settings.Current.TextCipherKey;
-        // The host comes first: the scenes register in its world, which starts knowing whether the folder can be
-        // saved in. The advert stand-ins run their delayed work as a frame system of the game's own.
-        var host = new WindowHost(SizedBySettings(options, Settings.Current), dataFolder).AddSystem(StandInScheduler.FrameSystem);
+        // The host comes first: the scenes register in its world, which this thread is in from here on and which
+        // starts knowing whether the folder can be saved in. Everything above is the process's and needs no world.
+        // The advert stand-ins run their delayed work as a frame system of the game's own.
+        using var host = new WindowHost(SizedBySettings(options, Settings.Current), dataFolder).AddSystem(StandInScheduler.FrameSystem);
         LoadingSceneBuilder.Register();
         var services = new GameServices(Settings.Current);
         MainSceneBuilder.Register(services);

@@ -5,7 +5,7 @@ namespace Engine;
 
 /// <summary>
 /// One frame of the world, in this order:
-/// time advances; queued main-thread work; <see cref="FramePhase.BeginFrame"/> systems (input, pointer events);
+/// time advances; work posted from other threads (<see cref="World.Post"/>); <see cref="FramePhase.BeginFrame"/> systems (input, pointer events);
 /// pending starts; fixed steps (FixedUpdate, then <see cref="FramePhase.PhysicsStep"/>) for the game time owed;
 /// Update; waiting tasks; delayed calls; <see cref="FramePhase.AfterUpdate"/> systems (tweens, clips);
 /// LateUpdate; <see cref="FramePhase.AfterLateUpdate"/> (sound loops); a pending scene load step; real-time ticks;
@@ -46,7 +46,7 @@ public static class FrameLoop
         long started = Stopwatch.GetTimestamp();
         var systems = world.Systems;
         Time.Advance(realDelta);
-        MainThread.RunQueued();
+        world.RunPosted();
         systems.Run(FramePhase.BeginFrame);
         Lifecycle.RunStarts();
 

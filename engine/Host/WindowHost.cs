@@ -9,9 +9,10 @@ namespace Engine;
 /// window can be resized (the design space letterboxes into it) and reads its size from its own client area
 /// every frame. Closing it, SIGTERM, SIGINT or SIGHUP (its terminal closed, the session ended) quits through
 /// <see cref="AppLifecycle"/>, and so does losing the display, just before the process ends; minimising it
-/// pauses the world (no frames run) until it is restored.
+/// pauses the world (no frames run) until it is restored. The thread that makes it is in its world until it is
+/// disposed (see <see cref="Engine.World"/>).
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     private const float ScreenHeightShare = 0.85f;
 
@@ -19,6 +20,7 @@ public sealed class WindowHost
     internal const TraceLogLevel RaylibTraceLevel = TraceLogLevel.Warning;
 
     private readonly WindowOptions options;
+    private readonly HostEntry entry;
     private RaylibInputSource? input;
 
     /// <summary>
@@ -28,13 +30,11 @@ public sealed class WindowHost
     public WindowHost(WindowOptions options, DataFolderClaim? dataFolder = null)
     {
         this.options = options;
-        World.MakeLatest();
-        if (dataFolder == null) return;
-        using var scope = World.Enter();
-        SaveStatus.Claimed(dataFolder);
+        entry = new HostEntry(World);
+        if (dataFolder != null) SaveStatus.Claimed(dataFolder);
     }
 
-    /// <summary>What this host's frames run on; current on the thread that runs the window.</summary>
+    /// <summary>What this host's frames run on; current on the thread that runs the window while it runs.</summary>
     public World World { get; } = new();
 
     /// <summary>Adds one of the game's own systems after the engine's systems of its phase.</summary>
@@ -43,6 +43,9 @@ public sealed class WindowHost
         World.Systems.Add(system);
         return this;
     }
+
+    /// <summary>Leaves this host's world on the thread that made it, giving that thread back the world it was in before.</summary>
+    public void Dispose() => entry.Leave();
 
     /// <summary>Opens the window, runs <paramref name="start"/> (loads the first scene), then frames until the app quits. Returns the exit code.</summary>
     public int Run(Action start)
@@ -64,7 +67,7 @@ public sealed class WindowHost
         var backend = new RaylibRenderBackend(
             Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
         Graphics.Backend = backend;
-        X11Display.QuitWhenLost();
+        X11Display.QuitWhenLost(World);
         using var raylibInput = new RaylibInputSource(X11Display.Name);
         Input.Source = input = raylibInput;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -101,7 +104,7 @@ public sealed class WindowHost
                 // Nothing runs while the app is away, but the window still answers and a quit signal still lands.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
-                MainThread.RunQueued();
+                World.RunPosted();
                 input?.DropPending();
                 last = clock.Elapsed.TotalSeconds;
                 if (Raylib.WindowShouldClose()) AppLifecycle.RequestQuit();
@@ -124,11 +127,12 @@ public sealed class WindowHost
         }
     }
 
-    private static void OnSignal(PosixSignalContext context)
+    // Signals arrive on a thread of their own, in no world: the quit goes to this host's.
+    private void OnSignal(PosixSignalContext context)
     {
         // Quit the orderly way, on the main thread, instead of being killed mid-frame.
         context.Cancel = true;
-        MainThread.Post(AppLifecycle.RequestQuit);
+        World.Post(AppLifecycle.RequestQuit);
     }
 
     /// <summary>Makes the window most of the screen's height at exactly the design aspect (no bars), centred.</summary>

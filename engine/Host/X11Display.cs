@@ -17,6 +17,10 @@ public static unsafe class X11Display
     // Held while the quit handlers run from the hook, so a second connection failing meanwhile waits for them.
     private static readonly object Losing = new();
 
+    // The world a lost display quits. Xlib calls the hook on whichever thread made the call that noticed, so the
+    // hook asks no thread for its world: the window hands its own over when it sets the hook.
+    private static volatile World? quitting;
+
     /// <summary>The display the window will open on: the one named by DISPLAY, as Xlib takes it.</summary>
     public static string? Name => Environment.GetEnvironmentVariable("DISPLAY");
 
@@ -50,11 +54,12 @@ public static unsafe class X11Display
 
     /// <summary>
     /// From now on a lost connection to any display of the process (the window's, the click feed's) quits the
-    /// app, so its quit handlers run, before Xlib ends the process. Quit handlers therefore make no window, sound
-    /// or drawing call. Call on the thread that runs the window, after it opened.
+    /// app running in <paramref name="world"/>, so its quit handlers run, before Xlib ends the process. Quit
+    /// handlers therefore make no window, sound or drawing call. Call on the thread that runs the window, after it opened.
     /// </summary>
-    internal static void QuitWhenLost()
+    internal static void QuitWhenLost(World world)
     {
+        quitting = world;
         try
         {
             XSetIOErrorHandler(&OnConnectionLost);
@@ -76,7 +81,11 @@ public static unsafe class X11Display
                 Log.Always(LogLevel.Error, "The connection to the display is lost; the game quits");
                 // Whatever the quit handlers set off makes no sound: the process ends right after them.
                 Audio.Mute();
-                AppLifecycle.RequestQuit();
+                if (quitting is { } world)
+                {
+                    using var scope = world.Enter();
+                    AppLifecycle.RequestQuit();
+                }
             }
         }
         catch (Exception e)

@@ -14,7 +14,7 @@ namespace Wheelworks.Services;
 /// exactly one "=" is skipped, and a query that repeats a key is refused. Only a few KB of each request are
 /// read (<see cref="RequestHead"/>), each connection gets <see cref="ReadTimeout"/> to send its request, at most
 /// <see cref="MaxConnections"/> are served at once, and every connection closes after its answer. All of it runs
-/// on worker threads, and no request can end the game.
+/// on worker threads, and no request can end the game; the receiver runs in the world that started the listener.
 /// </summary>
 public static class HttpListenUtility
 {
@@ -56,9 +56,12 @@ public static class HttpListenUtility
     /// <summary>
     /// Starts listening on <paramref name="port"/> of this machine only (127.0.0.1, asked for as 127.0.0.1 or
     /// localhost), so nothing from the network reaches it. A second start while listening is refused with a warning.
+    /// Each query reaches <paramref name="receiver"/> at the start of a frame of the world current here.
     /// </summary>
+    /// <exception cref="InvalidOperationException">This thread is in no world, so no query could reach the game.</exception>
     public static void StartListen(int port, Action<Dictionary<string, string>> receiver)
     {
+        var world = World.Current;
         if (IsListening)
         {
             Log.Warning("已经启动,无法再次启动!");
@@ -84,7 +87,7 @@ public static class HttpListenUtility
         httpListener = listener;
         stopping = new CancellationTokenSource();
         HttpListenUtility.port = port;
-        OnReceiveGetContent = receiver;
+        OnReceiveGetContent = query => world.Post(() => receiver(query));
         var stop = stopping.Token;
         _ = Task.Run(() => AcceptLoop(listener, stop));
         Log.Info("Listen is runing.");
@@ -193,8 +196,7 @@ public static class HttpListenUtility
             if (request.Method == "GET" && request.Target.Contains('?'))
             {
                 if (!TryParseQuery(request.Target, out var query)) return (HttpStatusCode.BadRequest, RefusedText);
-                var receiver = OnReceiveGetContent;
-                if (receiver != null) MainThread.Post(() => receiver(query));
+                OnReceiveGetContent?.Invoke(query);
             }
             return (HttpStatusCode.OK, OkText);
         }

@@ -117,23 +117,29 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
-    /// <summary>The window's world starts knowing what the claim, made before any window, found; another copy's claim is its own scene's to tell.</summary>
+    /// <summary>
+    /// The start's steps before the window (the display check, the claim, the settings) are the process's and run in
+    /// no world; the window's world then starts knowing what the claim found, and another copy's claim is its own scene's to tell.
+    /// </summary>
     [Fact]
-    public void The_claim_is_handed_to_the_window_s_world_before_its_first_frame()
+    public void The_claim_made_before_any_world_is_handed_to_the_window_s_world_before_its_first_frame() => FreshThread.Run(() =>
     {
         var file = Path.Combine(Folder("home"), "blocked");
         File.WriteAllText(file, "not a folder");
         Environ(home: Folder("home"), xdgData: file);
+        X11Display.CanOpen(out _);
         var unusable = AppPaths.ClaimUserData();
+        Settings.LoadCurrent();
         using var held = DataFolderClaim.Take(Folder("held"));
         var another = DataFolderClaim.Take(Folder("held"));
+        Assert.Throws<InvalidOperationException>(() => SaveStatus.Problem);
 
-        var window = new WindowHost(new WindowOptions(), unusable);
-        var second = new WindowHost(new WindowOptions(), another);
+        using var window = new WindowHost(new WindowOptions(), unusable);
+        using var second = new WindowHost(new WindowOptions(), another);
 
         using (window.World.Enter()) Assert.Equal(new SaveProblem(unusable.Folder, unusable.Problem!), SaveStatus.Problem);
         using (second.World.Enter()) Assert.Null(SaveStatus.Problem);
-    }
+    });
 
     [Fact]
     public void A_second_claim_on_a_held_folder_is_refused_and_takes_nothing()

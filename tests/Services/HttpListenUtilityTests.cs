@@ -75,6 +75,21 @@ public sealed class HttpListenUtilityTests : ServiceTest
     }
 
     [Fact]
+    public async Task A_query_reaches_the_game_that_started_the_listener_and_no_game_made_later()
+    {
+        // A new host resets the process's listener: start one again, in the first game's world.
+        var later = new HeadlessHost();
+        int again = FreePort();
+        using (Host.World.Enter()) HttpListenUtility.StartListen(again, query => received.Add((query, 0)));
+
+        Assert.Equal((HttpStatusCode.OK, "OK"), await Send(HttpMethod.Get, "/?c=3", toPort: again));
+        later.Frame();
+        Assert.Empty(received);
+        Host.Frame();
+        Assert.Equal("c", Assert.Single(received).Query.Keys.Single());
+    }
+
+    [Fact]
     public async Task It_answers_only_on_this_machine_and_only_to_its_own_host_names()
     {
         // A page of a foreign site that names this machine (a rebound host name) is not served.
@@ -260,7 +275,8 @@ public sealed class HttpListenUtilityTests : ServiceTest
         Host.Frame();
         received.Clear();
 
-        HttpListenUtility.StartListen(other, query => received.Add((query, 0)));
+        // Past an await, on a thread in no world: the listener's receiver belongs to the world it is started in.
+        using (Host.World.Enter()) HttpListenUtility.StartListen(other, query => received.Add((query, 0)));
         Assert.Equal(other, HttpListenUtility.Port);
         Assert.Equal((HttpStatusCode.OK, "OK"), await Send(HttpMethod.Get, "/?b=2", toPort: other));
         Host.Frame();

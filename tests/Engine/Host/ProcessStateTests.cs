@@ -14,8 +14,10 @@ public class ProcessStateTests
     // nothing it holds can ever change (SharedFields says how that is decided).
     private static readonly string[] ProcessState =
     {
-        // The world of this thread and of the host made last, and the count of world-local slots.
-        "Engine.World.entered", "Engine.World.latest", "Engine.World.slotCount",
+        // The worlds this thread is in, and the count of world-local slots.
+        "Engine.World.entered", "Engine.World.entries", "Engine.World.slotCount",
+        // The world a lost display quits: Xlib's hook is the process's and takes no state of its own.
+        "Engine.X11Display.quitting",
         // The resets of the process state below.
         "Engine.StaticState.Resets",
         // The folders, the settings and the resources' folder: the machine's and the player's.
