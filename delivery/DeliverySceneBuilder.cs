@@ -12,15 +12,12 @@ namespace Wheelworks.Delivery;
 /// <summary>
 /// Builds the delivery chain into the main scene: the battery conveyor up the left edge, the fixed header
 /// with the storage, the delivery conveyor and the cash point, the battery body the lines release, the
-/// storage upgrade panel among the popups, and the tutorial's finger pointing at the first wheel.
+/// storage upgrade panel among the popups.
 /// </summary>
 public static class DeliverySceneBuilder
 {
     /// <summary>Above the lines' rows, below the popups.</summary>
     public const int CanvasSortOrder = 5;
-
-    /// <summary>The tutorial's finger points at the rows and the header alike, under any popup.</summary>
-    public const int GuideSortOrder = 9;
 
     private static readonly Color HeaderBand = Color.FromHex("#6FB7CF").WithAlpha(0.55f);
     private static readonly Color Wall = Color.FromHex("#E9EEF3");
@@ -30,8 +27,8 @@ public static class DeliverySceneBuilder
 
     /// <summary>
     /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The
-    /// production <paramref name="lines"/>, when given, release this chain's battery body, their scroll holds
-    /// still while a conveyor is pressed, and the tutorial's tap points at the first line's first wheel.
+    /// production <paramref name="lines"/>, when given, release this chain's battery body and their scroll holds
+    /// still while a conveyor is pressed.
     /// </summary>
     public static DeliveryScene Build(GameObject popups, LinesSceneBuilder.LinesScene? lines = null)
     {
@@ -66,9 +63,8 @@ public static class DeliverySceneBuilder
         upgradeEvent.btn_levelup = upgrade.Button;
         upgradeEvent.txt_panelContent = upgrade.ButtonLabel;
 
-        var guide = BuildGuide(FirstWheel(lines?.Lines));
         EnsureSwipeWatcher();
-        return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
+        return new DeliveryScene(storage, belt, road, upgrade.Panel);
     }
 
     /// <summary>
@@ -307,32 +303,6 @@ public static class DeliverySceneBuilder
 
     private readonly record struct UpgradePanelParts(StorageUpgrade Panel, Button Button, Text ButtonLabel);
 
-    // ---- Tutorial ----
-
-    private static ZumoGuide BuildGuide(Transform? firstWheel)
-    {
-        var canvas = new GameObject("GuideCanvas", ui: true);
-        canvas.AddComponent<Canvas>().SortOrder = GuideSortOrder;
-        var holder = new GameObject("Guide", canvas, ui: true);
-        var guide = holder.AddComponent<ZumoGuide>();
-        guide.clickTarget = firstWheel;
-
-        // The swipe gesture starts 112 right of and 500 above the finger's origin: over the belt's left part.
-        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
-        var hand = UiKit.Picture(finger, "Hand", DeliveryArt.Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
-        hand.RectTransform.Pivot = DeliveryArt.HandTip;
-        hand.GameObject.AddComponent<FingerAnimation>().img = hand;
-        var tip = UiKit.Label(finger, "Tip", "", 56, Color.White, new Vector2(255, 620), new Vector2(320, 80));
-        tip.GameObject.AddComponent<GuideTip>().txt = tip;
-        finger.SetActive(false);
-        guide.finger = finger;
-        return guide;
-    }
-
-    private static Transform? FirstWheel(IReadOnlyList<ProductLine>? lines) =>
-        lines?.FirstOrDefault(l => l.index == 0)?.GameObject.GetComponentsInChildren<ProductItem>(includeInactive: true)
-            .FirstOrDefault(spot => spot.id == 0)?.Transform;
-
     /// <summary>The swipe areas hear swipes through the screen-wide direction watcher; one is enough.</summary>
     private static void EnsureSwipeWatcher()
     {
@@ -345,4 +315,4 @@ public static class DeliverySceneBuilder
 }
 
 /// <summary>The parts of the delivery chain the rest of the main scene may reach.</summary>
-public sealed record DeliveryScene(Storage Storage, ConveyorAnimation Belt, BatteryRoad Road, StorageUpgrade UpgradePanel, ZumoGuide Guide);
+public sealed record DeliveryScene(Storage Storage, ConveyorAnimation Belt, BatteryRoad Road, StorageUpgrade UpgradePanel);

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 
 namespace Wheelworks.Lines;
 
@@ -162,19 +164,19 @@ public sealed class ZumoGenerator : Component
     {
         product!.workable = true;
         PlayAnimation(Run, true);
-        bool tutorialWaits = TutorialLink.Step() == 0;
+        bool tutorialWaits = ZumoGuide.Step == 0;
         if (tutorialWaits)
         {
             // The runner stands frozen in its running pose until the player has tapped the wheel. The freeze is
             // the figure's whole pace, apart from the pace a tap sets, so a tap made before it landed cannot wake it.
             SetFigurePace(0);
-            TutorialLink.AddOnHide(step =>
+            ZumoGuide.OnHide += step =>
             {
                 if (step <= 0) SetFigurePace(1);
-            });
+            };
         }
         onPosition = true;
-        if (tutorialWaits) TutorialLink.StartGuide();
+        if (tutorialWaits) NorvoSingleton.GetInstance<ZumoGuide>()?.StartGuide();
     }
 
     private void SetFigurePace(float pace)
@@ -194,7 +196,7 @@ public sealed class ZumoGenerator : Component
                 Leave(false);
                 yield break;
             }
-            if (TutorialLink.Step() > 0) currentEndurance--;
+            if (ZumoGuide.Step > 0) currentEndurance--;
         }
     }
 

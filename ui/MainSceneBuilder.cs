@@ -4,6 +4,7 @@ using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.Lines;
 using Wheelworks.Services;
 
 namespace Wheelworks.UI;
@@ -81,6 +82,7 @@ public static class MainSceneBuilder
         experience.btn_levelup?.OnClick.AddListener(levelUp.Show);
         controller.offline = offline;
         controller.eva = rating;
+        controller.gameplay = new MainSceneGameplay();
 
         var adverts = new GameObject("ZumoADS").AddComponent<ZumoADS>();
         adverts.offline = offline;
@@ -88,6 +90,7 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
+        GuideBuilder.Build(lines.Lines);
         RewardBoostsBuilder.Build(popups, adverts, lines.Hub, lines.Adaptation);
         RandomBuffBuilder.Build(popups, adverts);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
@@ -66,10 +67,10 @@ public sealed class RoruvStationManager : NorvoBehavior
         if (content != null)
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, PerProductLineHight * ZumoGameController.GetProductLineMax());
         SizeContent();
-        if (TutorialLink.Step() <= 0 && scr != null)
+        if (ZumoGuide.Step <= 0 && scr != null)
         {
             scr.Vertical = false;
-            TutorialLink.AddOnHide(OnGuideHide);
+            ZumoGuide.OnHide += OnGuideHide;
         }
     }
 

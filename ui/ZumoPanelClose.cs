@@ -5,8 +5,10 @@ using Wheelworks.Services;
 namespace Wheelworks.UI;
 
 /// <summary>
-/// The close button of a popup: it shrinks the content (its parent) away, hides the panel (the content's
-/// parent) and then asks for an interstitial advert, except after the settings and line unlock panels.
+/// A popup's close, as a component on a child of its content: the cross button, whose click calls
+/// <see cref="Close"/>, or a holder of its own for a popup that closes itself once paid. A close shrinks the
+/// content (its parent) away, hides the panel (the content's parent) and then asks for an interstitial advert,
+/// except after the settings and line unlock panels or where <see cref="interstitialAfterClose"/> is off.
 /// A close asked for while one is running is ignored, so the panel is hidden and an advert asked for once.
 /// </summary>
 public sealed class ZumoPanelClose : Component

@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
-using Wheelworks.Game;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;

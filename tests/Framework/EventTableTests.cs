@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.Services;
 
 namespace Tests.Framework;
 
@@ -109,8 +107,7 @@ public sealed class EventTableTests
     /// <summary>What the game's classes declare about the bus, read from their attributes and fields.</summary>
     private static class Declared
     {
-        public static readonly Type[] GameTypes = new[] { typeof(ZumoGameController), typeof(Observer), typeof(CusGameEvent) }
-            .Select(t => t.Assembly).Distinct().SelectMany(a => a.GetTypes()).ToArray();
+        public static readonly Type[] GameTypes = GameAssemblies.All.SelectMany(a => a.GetTypes()).ToArray();
 
         public static List<string> Raisers(UniEventType kind) => Sorted(GameTypes
             .Where(t => t.GetCustomAttribute<RaisesAttribute>(inherit: false)?.Kinds.Contains(kind) == true)

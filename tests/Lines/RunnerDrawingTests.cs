@@ -33,16 +33,9 @@ public sealed class RunnerDrawingTests : LinesTest
     [MemberData(nameof(Cases))]
     public void Sprite_and_skeleton_runners_take_each_step_alike(int line, Step step)
     {
-        int tutorialStep = TutorialLink.Finished;
-        TutorialLink.Step = () => tutorialStep;
-        TutorialLink.Hide = () =>
-        {
-            TutorialLink.RaiseHide(tutorialStep);
-            tutorialStep = 2;
-        };
-        if (step == Step.TutorialFreeze) tutorialStep = 0;
         StartLines(edit: r =>
         {
+            if (step == Step.TutorialFreeze) StartTutorial(r);
             r.level = 10;
             r.line_level[line] = 40;
             r.line_wheelCount[line] = 1;
@@ -74,9 +67,9 @@ public sealed class RunnerDrawingTests : LinesTest
                 Assert.Equal((ZumoGenerator.Run, true), (figure.Playing, figure.Loop));
                 Assert.Equal(0f, Pace(figure));
                 // Only the end of the first step (or an earlier one) wakes it.
-                TutorialLink.RaiseHide(2);
+                EndTutorialStep(2);
                 Assert.Equal(0f, Pace(figure));
-                TutorialLink.Hide();
+                EndTutorialStep(0);
                 Assert.Equal(1f, Pace(figure), 3);
                 break;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 
@@ -103,20 +104,16 @@ public sealed class RunnerTimelineTests : LinesTest
     [Fact]
     public void During_the_tutorials_first_step_a_landed_runner_stands_frozen_and_keeps_its_stamina_until_the_wheel_is_tapped()
     {
-        int step = 0;
-        TutorialLink.Step = () => step;
-        bool fingerShown = false;
-        TutorialLink.StartGuide = () => fingerShown = true;
-        TutorialLink.Hide = () =>
+        StartLines(edit: r =>
         {
-            TutorialLink.RaiseHide(step);
-            step = 2;
-        };
-        StartLines(edit: r => r.line_level[0] = 40);
+            StartTutorial(r);
+            r.line_level[0] = 40;
+        });
         var spot = Spot(0, 0);
+        Assert.False(Guide.finger!.ActiveSelf);
         RunUntil(() => spot.staff is { onPosition: true });
         var runner = spot.staff!;
-        Assert.True(fingerShown);
+        Assert.True(Guide.finger.ActiveSelf);
         var figure = new RunnerFigureView(runner);
         float played = figure.Played;
         var wheel = spot.GetComponent<WheelAnimation>()!;
@@ -128,7 +125,7 @@ public sealed class RunnerTimelineTests : LinesTest
         Assert.Equal(0, wheel.currAngle);
 
         TapArea(0).SpeedUp();
-        Assert.Equal(2, step);
+        Assert.Equal(2, ZumoGuide.Step);
         RunGameTime(3f);
         Assert.True(figure.Played > played);
         Assert.True(wheel.currAngle > 0 || Line(0).StockCache > 0);

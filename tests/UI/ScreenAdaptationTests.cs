@@ -106,14 +106,12 @@ public sealed class ScreenAdaptationTests : LinesTest
     [Fact]
     public void The_tutorials_first_step_locks_the_scroll_until_that_step_is_hidden()
     {
-        int step = 0;
-        TutorialLink.Step = () => step;
-        StartLines();
+        StartLines(edit: StartTutorial);
         Assert.False(Scene.Scroll.Vertical);
 
-        TutorialLink.RaiseHide(2);
+        EndTutorialStep(2);
         Assert.False(Scene.Scroll.Vertical);
-        TutorialLink.RaiseHide(0);
+        EndTutorialStep(0);
         Assert.True(Scene.Scroll.Vertical);
     }
 

@@ -24,7 +24,7 @@ public static class Program
         using var host = new HeadlessHost();
         Log.WriteToConsole = false;
         Log.Written += (level, message) => { if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}"); };
-        TextResources.Folder = options.Resources;
+        ResourcePath.Folder = options.Resources;
         ZumoConfig.SelectConfigSet(options.Set);
         try
         {

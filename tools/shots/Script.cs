@@ -115,12 +115,14 @@ public sealed class Script : Component
         AppLifecycle.RequestQuit();
     }
 
-    private static void TapWheel() => TutorialLink.Hide();
+    private static void TapWheel() => Guide()?.Hide();
+
+    private static ZumoGuide? Guide() => NorvoSingleton.GetInstance<ZumoGuide>();
 
     /// <summary>Ends the tutorial's steps one after the other: the tap, the skipped step and the swipe.</summary>
     private static void FinishTutorial()
     {
-        for (int i = 0; i < 3; i++) TutorialLink.Hide();
+        for (int i = 0; i < 3; i++) Guide()?.Hide();
     }
 
     private static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();

@@ -20,8 +20,8 @@ public class ProcessStateTests
         "Engine.X11Display.quitting",
         // The resets of the process state below.
         "Engine.StaticState.Resets",
-        // The folders, the settings and the text resources' folder: the machine's and the player's.
-        "Engine.AppPaths.*", "Engine.Settings.<Current>k__BackingField", "Engine.TextResources.folder",
+        // The folders, the settings and the resources' folder: the machine's and the player's.
+        "Engine.AppPaths.*", "Engine.Settings.<Current>k__BackingField", "Engine.ResourcePath.folder",
         // The log: one stream, its switch and its capture hooks, written from worker threads too.
         "Engine.Log.*",
         // The sound device and what it plays; the window's drawing backend and its scratch lists.
@@ -35,7 +35,7 @@ public class ProcessStateTests
         // Tables that never change once made: the unit names read from the resources, the configuration sets'
         // table paths, the languages' own names, and texts already made for signed amounts.
         "Wheelworks.Game.BigintegerUnitToString.companyUnitLst", "Wheelworks.Game.ZumoConfig.dic_type_path_0",
-        "Wheelworks.Game.ZumoConfig.dic_type_path_1", "Wheelworks.UI.ShippedLanguages.OwnNames", "Wheelworks.Game.SignedAmounts.*",
+        "Wheelworks.Game.ZumoConfig.dic_type_path_1", "Wheelworks.UI.ShippedLanguages.OwnNames", "Wheelworks.UI.SignedAmounts.*",
         // The text cipher's key, from the settings.
         "Wheelworks.Framework.Encryption.<Key>k__BackingField",
         // Animation clips and the runners' skeleton are plain data: built once (the skeleton at its first use),
@@ -51,7 +51,7 @@ public class ProcessStateTests
     [Fact]
     public void No_static_field_keeps_a_games_state_outside_its_world()
     {
-        var found = new[] { typeof(World).Assembly, typeof(NorvoBehavior).Assembly, typeof(AdManager).Assembly, typeof(ZumoGameController).Assembly }
+        var found = GameAssemblies.All
             .SelectMany(a => a.GetTypes())
             .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() == null && !t.Name.StartsWith('<'))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)

@@ -4,9 +4,9 @@ using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
-using Wheelworks.Lines;
+using Wheelworks.UI;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Lines;
 
 /// <summary>
 /// Builds one production line's row: its band (the tap area that speeds the line up), number, title, income

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Wheelworks.Game;
+namespace Wheelworks.UI;
 
 /// <summary>
 /// A horizontal bar: its fill rectangle, anchored at the bar's left edge, is laid out every frame to the

@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.UI;
+using Wheelworks.Game;
 
-namespace Wheelworks.Game;
+namespace Wheelworks.UI;
 
 /// <summary>
 /// The player's money label. It reacts to no event: every 0.1 s of game time it writes the current money,

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.Lines;
+using Wheelworks.UI;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Lines;
 
 /// <summary>Builds the line popups: the upgrade and reset panel, the line unlock panel and the new runner popup.</summary>
 public static class LinePanelsBuilder

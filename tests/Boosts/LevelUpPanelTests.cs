@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Tests.UI;
+using Wheelworks.Boosts;
 using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.UI;
 
-namespace Tests.Game;
+namespace Tests.Boosts;
 
 public sealed class LevelUpPanelTests : GameUiTest
 {

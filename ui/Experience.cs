@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Framework;
-using Wheelworks.UI;
+using Wheelworks.Game;
 
-namespace Wheelworks.Game;
+namespace Wheelworks.UI;
 
 /// <summary>
 /// The experience bar: the player's level, a bar that fills toward the next level and the level-up button,

@@ -2,10 +2,9 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
-using Wheelworks.Game;
-using Wheelworks.Lines;
+using Wheelworks.UI;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Lines;
 
 /// <summary>
 /// Builds the production lines of the main scene: a canvas holding the vertical scroll of the ten line rows

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Boosts;
 using Wheelworks.Framework;
+using Wheelworks.Game;
 using Wheelworks.Services;
 using Wheelworks.UI;
 
-namespace Wheelworks.Game;
+namespace Wheelworks.Boosts;
 
 /// <summary>
 /// The popup that completes a level-up: the plain reward at once (followed by a request for an

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
 
-namespace Wheelworks.Game;
+namespace Wheelworks.UI;
 
 /// <summary>
 /// A floating earned amount, handed out by the object pool: the caller places it and calls

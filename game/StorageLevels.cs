@@ -1,9 +1,7 @@
-using Wheelworks.Game;
-
-namespace Wheelworks.Delivery;
+namespace Wheelworks.Game;
 
 /// <summary>
-/// The storage level as the delivery chain uses it: the saved level held inside the storage table. The
+/// The storage level held inside the storage table, as the delivery chain and the record's repairs read it. The
 /// last row of the table is the top level; a saved level past it (a table that shrank, a damaged save) is
 /// read as the top, so the capacity and speeds always come from a real row and throwing never stops.
 /// </summary>

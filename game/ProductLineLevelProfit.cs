@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wheelworks.Lines;
+namespace Wheelworks.Game;
 
 /// <summary>A fixed-size table of amounts by line level; stores outside its size are ignored.</summary>
 public sealed class ProductLineLevelProfit

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
 using Tests.Engine;
-using Tests.UI;
-using Wheelworks.Game;
+using Wheelworks.UI;
 
-namespace Tests.Game;
+namespace Tests.UI;
 
 public sealed class MoneyTextTests : GameUiTest
 {

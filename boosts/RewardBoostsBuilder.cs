@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
+using Wheelworks.UI;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Boosts;
 
 /// <summary>
 /// Builds the main scene's reward boosts: a canvas over the lines that the parachutes drop through, the

@@ -1,4 +1,4 @@
-namespace Wheelworks.Game;
+namespace Wheelworks.UI;
 
 /// <summary>
 /// The floating texts' amounts with "+$ " before them. A line floats the same amount text at every wheel

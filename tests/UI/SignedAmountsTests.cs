@@ -1,7 +1,7 @@
 using System.Globalization;
-using Wheelworks.Game;
+using Wheelworks.UI;
 
-namespace Tests.Game;
+namespace Tests.UI;
 
 public sealed class SignedAmountsTests
 {

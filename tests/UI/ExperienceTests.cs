@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using Tests.UI;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.UI;
 
-namespace Tests.Game;
+namespace Tests.UI;
 
 public sealed class ExperienceTests : GameUiTest
 {
