@@ -29,12 +29,15 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     public GameObject? btn;
     public string content = "";
 
-    private readonly WaitForSecondsRealtime second = new(1f);
+    private readonly WaitUntil secondPassed;
+    private float nextSecond;
     private int shownMinutes = -1;
     private string? shownContent;
     private string? shownLabel;
     private bool hasAD;
     private bool initPos;
+
+    public GameDoubleBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     public bool HasAD
     {
@@ -110,11 +113,17 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
         StartTask(Countdown());
     }
 
+    /// <summary>
+    /// Takes a second of real time off the boost at a time. Each second is due a whole second after the one
+    /// before, not after the frame that noticed it, so uneven frames neither stretch nor shorten the boost.
+    /// </summary>
     private IEnumerator Countdown()
     {
+        nextSecond = Time.RealElapsed;
         while (true)
         {
-            yield return second;
+            nextSecond += 1f;
+            yield return secondPassed;
             if (ZumoGameController.DoubleBuffDurationCountDown() != 0)
             {
                 RefreshTimeShow();
@@ -139,8 +148,14 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
             if (!initPos)
             {
                 initPos = true;
-                float diff = NorvoSingleton.GetInstance<ResolutionAdaptation>()?.diff ?? 1f;
-                box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
+                var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
+                // A box the adaptation places keeps its distance from the window's bottom through every resize;
+                // stretched once more here it would slide off a window it started tall in.
+                if (adaptation?.btn != box.RectTransform)
+                {
+                    float diff = adaptation?.diff ?? 1f;
+                    box.RectTransform.AnchoredPosition = new Vector2(box.RectTransform.AnchoredPosition.X, box.RectTransform.AnchoredPosition.Y * diff);
+                }
             }
         }
         RefreshBoostButtonText();

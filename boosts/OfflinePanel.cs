@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
@@ -12,6 +13,10 @@ namespace Wheelworks.Boosts;
 /// sum after a rewarded video, as money and in the same amount as experience; then it shrinks away. A sum is
 /// paid once: taps while it closes, and a video reward after a plain collect, pay nothing. Earnings that come
 /// in while a sum is still waiting are added to it, never put in its place.
+/// <para>
+/// While no video is ready the advert button is greyed, yet a tap on it opens a ten-second wait over it: the
+/// video starts as soon as the wait finds one loaded, and the wait gives up after ten seconds of game time.
+/// </para>
 /// </summary>
 [Raises(UniEventType.OnUpdateMoney, UniEventType.OnUpdateExperience)]
 public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
@@ -19,6 +24,9 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     public const int AdvertChoice = 2;
     public const int AdvertFactor = 3;
     public const string Placement = "offline";
+
+    /// <summary>How long the wait for a video lasts, in seconds of game time.</summary>
+    public const float LoadingAdsSeconds = 10f;
 
     /// <summary>Set while a sum has been handed to the panel and the panel has not been hidden since.</summary>
     public static bool showing
@@ -37,30 +45,41 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     public Image? img_double;
     public ZumoPanelClose? closer;
 
+    /// <summary>The box that counts the wait for a video down, over the advert button.</summary>
+    public GameObject? loadingAds;
+
+    /// <summary>The seconds the wait has left, as the box shows them.</summary>
+    public Text? CountLoadingTimeSecond;
+
     public BigInteger profit;
 
-    private bool hasAD;
-    private bool paid = true;
+    /// <summary>Game time gathered towards the wait's next one-second tick.</summary>
+    public float checkVedioTime = 0.1f;
+
+    /// <summary>Whether the wait for a video runs.</summary>
+    public bool isBeginLoingAds;
+
+    /// <summary>Seconds of the wait left.</summary>
+    public float countTime = LoadingAdsSeconds;
+
+    private readonly RewardChoice choice;
+
+    public OfflinePanel() => choice = new RewardChoice(this, Placement);
 
     public bool HasAD
     {
-        get => hasAD;
-        set
-        {
-            hasAD = value;
-            if (btn_double != null)
-                UIUtility.SetButtonState(value, btn_double, txt_double, img_double);
-        }
+        get => choice.VideoReady;
+        set => choice.ShowVideoReady(value, btn_double, txt_double, img_double);
     }
 
     /// <summary>Whether a sum waits to be collected; later earnings then go to <see cref="AddProfit"/>.</summary>
-    public bool IsShowing => !paid;
+    public bool IsShowing => !choice.Paid;
 
     /// <summary>Makes <paramref name="earned"/> the sum waiting to be collected and writes it; showing the panel is the caller's next step.</summary>
     public void Initialize(BigInteger earned)
     {
         profit = earned;
-        paid = false;
+        choice.Offer();
         WriteAmounts();
         CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_Appear");
         showing = true;
@@ -72,7 +91,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// </summary>
     public void AddProfit(BigInteger earned)
     {
-        if (paid)
+        if (choice.Paid)
         {
             Initialize(earned);
             Show();
@@ -83,25 +102,99 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         if (!GameObject.ActiveSelf) Show();
     }
 
-    /// <summary>The two buttons: <see cref="AdvertChoice"/> asks for a video when one is ready, any other value collects the sum.</summary>
+    /// <summary>
+    /// The two buttons: <see cref="AdvertChoice"/> asks for a video when one is ready and otherwise waits for one
+    /// (a wait already running goes on as it is); any other value collects the sum.
+    /// </summary>
     public void Collect(int kind)
     {
-        if (paid) return;
+        if (choice.Paid) return;
         if (kind == AdvertChoice)
         {
-            if (!hasAD) return;
+            if (!choice.VideoReady)
+            {
+                if (!isBeginLoingAds) OpenLoadingAdsUI();
+                return;
+            }
             CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
-            if (AdManager.Instance is { } ads) ads.ShowAdsReward(OnOfflineAdRewarded, Placement, true);
+            choice.AskForVideo(OnOfflineAdRewarded);
             return;
         }
         CusSdkSupervisorDemo.NewDesignEventNoTimeCheck("OffLine_x1Click");
+        // A video the wait would still find now could only pay for a sum already collected.
+        StopLoadingAds();
         PayOfflineProfit(tripled: false);
+        countTime = LoadingAdsSeconds;
     }
 
     /// <summary>The video's reward: three times the sum, unless this sum was collected meanwhile.</summary>
     public void OnOfflineAdRewarded(int number) => PayOfflineProfit(tripled: true);
 
-    protected override void OnDisable() => showing = false;
+    /// <summary>Starts the wait for a video: the box shows the full ten seconds.</summary>
+    public void OpenLoadingAdsUI()
+    {
+        loadingAds?.SetActive(true);
+        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = "10";
+        checkVedioTime = 0;
+        countTime = LoadingAdsSeconds;
+        isBeginLoingAds = true;
+    }
+
+    /// <summary>
+    /// One frame of the wait. Once a second of game time has gathered, a second comes off the count; a video
+    /// loaded by then is asked for at once and ends the wait, and a count run out closes the box.
+    /// </summary>
+    public void BeginLoadingAds()
+    {
+        if (!isBeginLoingAds) return;
+        checkVedioTime += Time.Delta;
+        if (checkVedioTime < 1f) return;
+        countTime -= 1;
+        Log.Error("countTime" + countTime.ToString(CultureInfo.InvariantCulture));
+        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = ((int)countTime).ToString(CultureInfo.InvariantCulture);
+        checkVedioTime = 0;
+        if (AdManager.Instance is { isRewardLoaded: true })
+        {
+            isBeginLoingAds = false;
+            loadingAds?.SetActive(false);
+            CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
+            choice.AskForVideo(OnLoadingAdRewarded);
+        }
+        if (countTime <= 0)
+        {
+            CloseLoadingAdsUI();
+            isBeginLoingAds = false;
+        }
+    }
+
+    /// <summary>Hides the wait's box, its count at 0.</summary>
+    public void CloseLoadingAdsUI()
+    {
+        loadingAds?.SetActive(false);
+        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = "0";
+    }
+
+    /// <summary>The reward of the video the wait found: three times the sum, as with a video asked for at once.</summary>
+    public void OnLoadingAdRewarded(int number)
+    {
+        Log.Error("offline callback execute");
+        PayOfflineProfit(tripled: true);
+    }
+
+    protected override void Update() => BeginLoadingAds();
+
+    protected override void OnDisable()
+    {
+        showing = false;
+        StopLoadingAds();
+    }
+
+    private void StopLoadingAds()
+    {
+        if (!isBeginLoingAds) return;
+        isBeginLoingAds = false;
+        CloseLoadingAdsUI();
+    }
 
     private void WriteAmounts()
     {
@@ -110,15 +203,18 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         if (tip_money_x2 != null) tip_money_x2.Value = (profit * AdvertFactor).ToUnitString(1);
     }
 
-    private void PayOfflineProfit(bool tripled)
+    /// <summary>
+    /// Every way of collecting pays through here, once per sum, and then the panel closes. The sum is saved at
+    /// once: its absence was stamped as paid when the panel opened, so a crash before the next save would lose it
+    /// for good. A quit with the panel still open forfeits the sum.
+    /// </summary>
+    private void PayOfflineProfit(bool tripled) => choice.PayOnce(() =>
     {
-        if (paid) return;
-        paid = true;
         var amount = tripled ? profit * AdvertFactor : profit;
         Observer.SendEvent(this, UniEventType.OnUpdateMoney, amount);
         Observer.SendEvent(this, UniEventType.OnUpdateExperience, amount);
-        if (GameObject.ActiveInHierarchy) closer?.Close();
-    }
+        ZumoGameController.SaveNow();
+    }, closer);
 
     /// <summary>Builds the hidden panel under <paramref name="parent"/>: the sum over a coin, the plain and the advert collect.</summary>
     public static OfflinePanel Build(GameObject parent)
@@ -136,18 +232,32 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         UiKit.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
         panel.txt_money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
 
-        var plain = UiKit.RewardButton(card, "Btn_Collect", Palette.Buy, new Vector2(-210, -290), out panel.tip_money_x1);
-        UiKit.RewardCaption(plain, "COLLECT");
-        plain.OnClick.AddListener(() => panel.Collect(1));
-
-        var advert = UiKit.RewardButton(card, "Btn_Double", Palette.Advert, new Vector2(210, -290), out panel.tip_money_x2);
-        panel.txt_double = UiKit.AdvertMultiplier(advert, "x3", out var mark);
-        panel.img_double = mark;
+        var (plain, advert) = UiKit.RewardButtons(card, -290, "Btn_Collect", "Btn_Double", "x" + AdvertFactor,
+            out panel.tip_money_x1, out panel.tip_money_x2, out panel.txt_double, out panel.img_double);
         panel.btn_double = advert;
+        plain.OnClick.AddListener(() => panel.Collect(1));
         advert.OnClick.AddListener(() => panel.Collect(AdvertChoice));
+        // Greyed, the button still answers: the tap waits for a video instead.
+        advert.OnUnavailableClick.AddListener(() => panel.Collect(AdvertChoice));
         panel.HasAD = false;
+        LoadingBox(panel, advert);
 
-        panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        panel.closer = UiKit.Closer(card);
         return panel;
+    }
+
+    /// <summary>
+    /// The hidden box of the wait, laid over the advert button so that taps on the button meanwhile land on the
+    /// box: the play mark of the video it waits for and the seconds left.
+    /// </summary>
+    private static void LoadingBox(OfflinePanel panel, Button advert)
+    {
+        var place = advert.RectTransform;
+        var box = UiKit.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt,
+            place.AnchoredPosition, place.SizeDelta);
+        UiKit.PlayMark(box.GameObject, new Vector2(-70, 0), 64);
+        panel.CountLoadingTimeSecond = UiKit.Label(box.GameObject, "Txt_CountLoadingTime", "10", 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
+        panel.loadingAds = box.GameObject;
+        box.GameObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
@@ -32,7 +33,7 @@ public static class ParachuteArt
     private static readonly Color Cord = Color.FromHex("#5B6577");
 
     /// <summary>Where each cord leaves the canopy's hem and where it meets the coin.</summary>
-    private static readonly (Vector2 From, Vector2 To)[] Cords =
+    private static readonly ImmutableArray<(Vector2 From, Vector2 To)> Cords =
     [
         (new(-108, -134), new(-30, -252)), (new(-38, -140), new(-10, -250)),
         (new(38, -140), new(10, -250)), (new(108, -134), new(30, -252)),

@@ -34,9 +34,9 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     private static readonly Vector2 FreeCostPlace = new(0, 5);
     private static readonly Vector2 PaidCostPlace = new(58, 5);
 
-    private static readonly WorldValue<bool> Running = new();
-    private static readonly WorldValue<bool> ValueBuffOn = new();
-    private static readonly WorldValue<bool> SpeedBuffOn = new();
+    private static readonly WorldValue<bool> runing = new();
+    private static readonly WorldValue<bool> randomBuffValueOn = new();
+    private static readonly WorldValue<bool> randomBuffSpeedOn = new();
 
     public RectTransform? Canvas;
     public RandomBuffPanel? randomBuffPanel;
@@ -78,17 +78,17 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public RandomBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     /// <summary>True while a buff runs.</summary>
-    public static bool Runing => Running.Value;
+    public static bool Runing => runing.Value;
 
     /// <summary>True while the value buff runs; the delivery chain pays more and shows its value pictures.</summary>
     public static bool RandomBuffValueOn
     {
-        get => ValueBuffOn.Value;
-        internal set => ValueBuffOn.Value = value;
+        get => randomBuffValueOn.Value;
+        internal set => randomBuffValueOn.Value = value;
     }
 
     /// <summary>True while the speed buff runs.</summary>
-    public static bool RandomBuffSpeedOn => SpeedBuffOn.Value;
+    public static bool RandomBuffSpeedOn => randomBuffSpeedOn.Value;
 
     /// <summary>Whether a rewarded video is ready; the advert relay writes it every second, and the accept button follows.</summary>
     public bool HasAD
@@ -120,7 +120,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         base.OnDestroy();
         AppLifecycle.PauseChanged -= OnPauseChanged;
         // The scene may go while a buff runs; the game must not stay fast or keep paying more without it.
-        if (Running.Value) ClearRunningBuff();
+        if (runing.Value) ClearRunningBuff();
     }
 
     /// <summary>While the free uses of a new player last, a buff costs no video.</summary>
@@ -149,7 +149,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>Shows an offer: 0 offers the value buff, 1 the speed buff, 2 either by chance; a new player's free offers choose for themselves.</summary>
     public void ShowBuffButton(int kind)
     {
-        if (Running.Value)
+        if (runing.Value)
         {
             Log.Warning("buff运行中,取消!");
             return;
@@ -209,7 +209,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>The offer's tap: opens the popup that describes the buff and its price.</summary>
     public void Show()
     {
-        if (Running.Value) return;
+        if (runing.Value) return;
         if (cost != null) cost.Value = IsNoviceFree() ? LocalizedText.GetCurrentLanguageText("FREE") : LocalizedText.GetCurrentLanguageText("GAIN");
         bool speed = type == RandomBuffType.Speed;
         randomBuffPanel?.Initialize(speed ? speedText : valueText, IndexGuard.At(randombuffIcons, speed ? 0 : 1, "RandomBuff.randombuffIcons", ""));
@@ -219,7 +219,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     /// <summary>The popup's accept: starts the buff at once while it is free, otherwise asks for a video whose reward starts it.</summary>
     public void GetRandomBuff()
     {
-        if (Running.Value) return;
+        if (runing.Value) return;
         if (IsNoviceFree())
         {
             Log.Error("rtandombuff 新手保护");
@@ -235,7 +235,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public void OnBuffAdRewarded(int number)
     {
         Log.Error("random buff callback");
-        if (Running.Value) return;
+        if (runing.Value) return;
         StartBuff();
         CusSdkSupervisorDemo.NewDesignEvent(type == RandomBuffType.Speed ? "RandomBuff1_Ads:2" : "RandomBuff2_Ads:2");
     }
@@ -248,11 +248,11 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         firstShow = false;
         buff?.SetActive(false);
         timerPanel?.SetActive(true);
-        Running.Value = true;
+        runing.Value = true;
         readyToShow = false;
         if (type == RandomBuffType.Value)
         {
-            ValueBuffOn.Value = true;
+            randomBuffValueOn.Value = true;
             if (txt_tierIntro != null) txt_tierIntro.Value = ValueLabel;
             Observer.SendEventNoContent(this, UniEventType.OnRandomBuffValueOn);
         }
@@ -260,7 +260,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         {
             Time.Scale = ZumoGameAlgorithm.GetRandomBuffSpeedScale();
             if (txt_tierIntro != null) txt_tierIntro.Value = LocalizedText.GetCurrentLanguageText("Speed") + SpeedLabelSuffix;
-            SpeedBuffOn.Value = true;
+            randomBuffSpeedOn.Value = true;
         }
         count++;
         countdownTime = durTime;
@@ -300,16 +300,16 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     {
         if (type == RandomBuffType.Value)
         {
-            ValueBuffOn.Value = false;
+            randomBuffValueOn.Value = false;
             Log.Info("value buff off");
         }
         else
         {
             Time.Scale = 1f;
-            SpeedBuffOn.Value = false;
+            randomBuffSpeedOn.Value = false;
             Log.Info("speed buff off");
         }
-        Running.Value = false;
+        runing.Value = false;
     }
 
     /// <summary>
@@ -325,7 +325,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         }
         if (hiddenSince is not { } since) return;
         hiddenSince = null;
-        if (!Running.Value || countdownTask == null) return;
+        if (!runing.Value || countdownTask == null) return;
         int away = (int)Math.Clamp((WallClock.UtcNow - since).TotalSeconds, 0, countdownTime);
         if (away == 0) return;
         countdownTime -= away;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
@@ -25,14 +26,14 @@ public static class RandomBuffArt
     private static readonly Color ValueDisc = Palette.Buy;
     private static readonly Color ValueDiscEdge = Color.FromHex("#2E8F4A");
 
-    private static readonly Vector2[][] FastForward =
-    {
-        new Vector2[] { new(-70, -52), new(2, 0), new(-70, 52) },
-        new Vector2[] { new(-6, -52), new(66, 0), new(-6, 52) },
-    };
+    private static readonly ImmutableArray<ImmutableArray<Vector2>> FastForward =
+    [
+        [new(-70, -52), new(2, 0), new(-70, 52)],
+        [new(-6, -52), new(66, 0), new(-6, 52)],
+    ];
 
     /// <summary>The coins of the stack from the top one down: centre height, and the half width and half height of their faces.</summary>
-    private static readonly (float Y, float Rx, float Ry)[] Coins = { (44, 62, 24), (6, 62, 24), (-32, 62, 24) };
+    private static readonly ImmutableArray<(float Y, float Rx, float Ry)> Coins = [(44, 62, 24), (6, 62, 24), (-32, 62, 24)];
     private const float CoinThickness = 18f;
 
     public static void Register()
@@ -59,7 +60,7 @@ public static class RandomBuffArt
 
     private static Color SpeedMark(Vector2 p, Color under)
     {
-        float d = MathF.Min(PolygonSprites.SignedDistance(p, FastForward[0]), PolygonSprites.SignedDistance(p, FastForward[1])) - 6f;
+        float d = MathF.Min(PolygonSprites.SignedDistance(p, FastForward[0].AsSpan()), PolygonSprites.SignedDistance(p, FastForward[1].AsSpan())) - 6f;
         return Color.Over(under, Color.White, ShapeSprites.Coverage(d));
     }
 

@@ -97,7 +97,7 @@ public static class RandomBuffBuilder
         panel.btn = accept;
 
         // Accepting closes the popup without asking for an interstitial: a video or a fresh buff follows it.
-        var closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        var closer = UiKit.Closer(card);
         closer.interstitialAfterClose = false;
         accept.OnClick.AddListener(randomBuff.GetRandomBuff);
         accept.OnClick.AddListener(closer.Close);

@@ -31,24 +31,21 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
 
     public BigInteger profit;
 
-    private bool hasAD;
-    private bool paid = true;
+    private readonly RewardChoice choice;
+
+    public RandomEventPanel() => choice = new RewardChoice(this, Placement);
 
     public bool HasAD
     {
-        get => hasAD;
-        set
-        {
-            hasAD = value;
-            if (btn_x2 != null) UIUtility.SetButtonState(value, btn_x2, txt_x5content, img_video);
-        }
+        get => choice.VideoReady;
+        set => choice.ShowVideoReady(value, btn_x2, txt_x5content, img_video);
     }
 
     /// <summary>Works the sum out from the level's need at this moment, writes it and shows the popup.</summary>
     public void Initialize()
     {
         profit = ZumoGameController.GetCurrentLevelupNeed().MultiplyFloat(ShareOfNeed);
-        paid = false;
+        choice.Offer();
         Show();
         if (txt_Money != null) txt_Money.Value = "$ " + profit.ToUnitString(1);
         if (txt_x1 != null) txt_x1.Value = "$" + profit.ToUnitString(1);
@@ -59,31 +56,33 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
     /// <summary>The two buttons: <see cref="PlainChoice"/> takes the sum once, any other kind asks for the video.</summary>
     public void GetProfit(int kind)
     {
-        if (paid) return;
+        if (choice.Paid) return;
         if (kind == PlainChoice)
         {
             CusSdkSupervisorDemo.NewDesignEvent("RandomEvent_x1");
             Pay(profit);
             return;
         }
-        AdManager.Instance?.ShowAdsReward(OnProfitAdRewarded, Placement, true);
+        choice.AskForVideo(OnProfitAdRewarded);
     }
 
     /// <summary>The video's reward: five times the sum, unless this opening's sum was taken meanwhile.</summary>
     public void OnProfitAdRewarded(int number)
     {
-        if (paid) return;
+        if (!choice.Paid) PayFiveTimes();
+    }
+
+    private void PayFiveTimes()
+    {
         CusSdkSupervisorDemo.NewDesignEvent("RandomEvent_ADS");
         Pay(profit * AdvertFactor);
     }
 
-    private void Pay(BigInteger amount)
+    private void Pay(BigInteger amount) => choice.PayOnce(() =>
     {
-        paid = true;
         Observer.SendEvent(this, UniEventType.OnUpdateMoney, amount);
         Observer.SendEvent(this, UniEventType.OnUpdateExperience, amount);
-        if (GameObject.ActiveInHierarchy) closer?.Close();
-    }
+    }, closer);
 
     /// <summary>Builds the hidden popup under <paramref name="parent"/>: the parachute over the sum, the plain and the advert take.</summary>
     public static RandomEventPanel Build(GameObject parent)
@@ -97,19 +96,13 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
         ParachuteArt.Picture(card, new Vector2(0, 340));
         panel.txt_Money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -90), new Vector2(800, 100));
 
-        var plain = UiKit.RewardButton(card, "Btn_x1", Palette.Buy, new Vector2(-210, -290), out panel.txt_x1);
-        UiKit.RewardCaption(plain, "COLLECT");
-        plain.OnClick.AddListener(() => panel.GetProfit(PlainChoice));
-        panel.btn_x1 = plain;
-
-        var advert = UiKit.RewardButton(card, "Btn_x5", Palette.Advert, new Vector2(210, -290), out panel.txt_x2);
-        panel.txt_x5content = UiKit.AdvertMultiplier(advert, "x" + AdvertFactor, out var mark);
-        panel.img_video = mark;
-        panel.btn_x2 = advert;
-        advert.OnClick.AddListener(() => panel.GetProfit(AdvertFactor));
+        (panel.btn_x1, panel.btn_x2) = UiKit.RewardButtons(card, -290, "Btn_x1", "Btn_x5", "x" + AdvertFactor,
+            out panel.txt_x1, out panel.txt_x2, out panel.txt_x5content, out panel.img_video);
+        panel.btn_x1.OnClick.AddListener(() => panel.GetProfit(PlainChoice));
+        panel.btn_x2.OnClick.AddListener(() => panel.GetProfit(AdvertFactor));
         panel.HasAD = false;
 
-        panel.closer = UiKit.Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
+        panel.closer = UiKit.Closer(card);
         return panel;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Wheelworks.Game;
 using Wheelworks.Services;
 
 namespace Wheelworks.Boosts;

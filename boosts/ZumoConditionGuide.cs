@@ -40,7 +40,7 @@ public sealed class ZumoConditionGuide : Component, IObserver
 
     protected override void OnDisable()
     {
-        tw?.Pause();
+        PauseTween();
         Observer.RemoveObserver(this);
     }
 
@@ -80,6 +80,9 @@ public sealed class ZumoConditionGuide : Component, IObserver
     };
 
     private static bool LineIs(UniEventArgs args, int line) => args.content is int index && index == line;
+
+    // A hidden pointer keeps its bob where it stopped; showing it again starts a new one (Click).
+    private void PauseTween() => tw?.Pause();
 
     /// <summary>
     /// A hidden pointer of the given kind under <paramref name="parent"/> at <paramref name="position"/>, a

@@ -1,7 +1,6 @@
 using Engine;
 using Wheelworks.Framework;
 using Wheelworks.Game;
-using Wheelworks.Lines;
 using Wheelworks.Services;
 
 namespace Wheelworks.Boosts;
@@ -44,16 +43,6 @@ public sealed class ZumoGuide : NorvoBehavior
 
     /// <summary>Where the tap gesture points (the first wheel); the hand moves there before it taps. Scene content.</summary>
     public Transform? clickTarget;
-
-    /// <summary>Puts this tutorial behind the link through which the lines and the main scroll reach it.</summary>
-    protected override void Awake()
-    {
-        base.Awake();
-        TutorialLink.Step = () => Step;
-        TutorialLink.StartGuide = StartGuide;
-        TutorialLink.Hide = Hide;
-        TutorialLink.AddOnHide = handler => OnHide += handler;
-    }
 
     /// <summary>Shows the gesture of the current step: the tap at step 0, the swipe at steps 2 and 3, nothing otherwise.</summary>
     public void StartGuide()

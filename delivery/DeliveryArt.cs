@@ -7,8 +7,8 @@ namespace Wheelworks.Delivery;
 
 /// <summary>
 /// The pictures of the delivery chain, all drawn from shapes: batteries with a charge window and a
-/// lightning mark, crates with a charge bar, belt and cleat textures that repeat, rollers, a roof, and
-/// the tutorial's pointing hand. Registered once, on first build.
+/// lightning mark, crates with a charge bar, belt and cleat textures that repeat, rollers and a roof.
+/// Registered once, on first build.
 /// </summary>
 public static class DeliveryArt
 {
@@ -24,7 +24,6 @@ public static class DeliveryArt
     public const string Cleats = "delivery/cleats";
     public const string Roller = "delivery/roller";
     public const string Roof = "delivery/roof";
-    public const string Hand = "delivery/hand";
 
     public static readonly Color SteelDark = Color.FromHex("#5B6577");
     public static readonly Color Steel = Palette.Steel;
@@ -36,9 +35,6 @@ public static class DeliveryArt
     public static readonly Color Gold = Palette.Gold;
     public static readonly Color GoldDark = Palette.GoldEdge;
     public static readonly Color Ink = Palette.Ink;
-
-    /// <summary>The fingertip's place in the hand picture, as a pivot (0..1 from the bottom-left).</summary>
-    public static readonly Vector2 HandTip = new(0.16f, 0.86f);
 
     public static void Register()
     {
@@ -55,7 +51,6 @@ public static class DeliveryArt
         Sprites.Register(CleatSprite());
         Sprites.Register(RollerSprite());
         Sprites.Register(PolygonSprites.Polygon(Roof, 128, new Vector2[] { new(-60, -24), new(60, -24), new(44, 24), new(-44, 24) }, 4f, Color.White, Color.Black.WithAlpha(0.25f), 4f));
-        Sprites.Register(HandSprite());
     }
 
     /// <summary>A standing battery: terminal cap, steel case, coloured charge window and a lightning mark.</summary>
@@ -113,37 +108,4 @@ public static class DeliveryArt
         c = Color.Over(c, SteelDark, ShapeSprites.Coverage(r - 9));
         return Color.Over(c, SteelLight, ShapeSprites.Coverage(r - 5));
     });
-
-    /// <summary>A hand pointing up and to the left: a round fist with the index finger stretched out, outlined dark.</summary>
-    private static Sprite HandSprite()
-    {
-        const int size = 140;
-        var tip = HandTip * size;
-        var knuckle = new Vector2(70, 70);
-        return new Sprite(Hand, size, size, (x, y) =>
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float finger = SegmentDistance(p, tip + Vector2.Normalize(knuckle - tip) * 12f, knuckle) - 13f;
-            float fist = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(86, 54), -0.6f), new Vector2(34, 30), 22);
-            float cuff = ShapeSprites.RoundedBoxDistance(Rotate(p - new Vector2(112, 26), -0.6f), new Vector2(24, 14), 6);
-            float hand = MathF.Min(finger, fist);
-            var c = Color.Over(Color.Clear, Ink, ShapeSprites.Coverage(MathF.Min(hand, cuff) - 4f));
-            c = Color.Over(c, Palette.Info, ShapeSprites.Coverage(cuff));
-            c = Color.Over(c, Color.White, ShapeSprites.Coverage(hand));
-            return c;
-        });
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    private static Vector2 Rotate(Vector2 v, float radians)
-    {
-        float c = MathF.Cos(radians), s = MathF.Sin(radians);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
 }

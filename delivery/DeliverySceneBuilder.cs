@@ -12,15 +12,12 @@ namespace Wheelworks.Delivery;
 /// <summary>
 /// Builds the delivery chain into the main scene: the battery conveyor up the left edge, the fixed header
 /// with the storage, the delivery conveyor and the cash point, the battery body the lines release, the
-/// storage upgrade panel among the popups, and the tutorial's finger pointing at the first wheel.
+/// storage upgrade panel among the popups.
 /// </summary>
 public static class DeliverySceneBuilder
 {
     /// <summary>Above the lines' rows, below the popups.</summary>
     public const int CanvasSortOrder = 5;
-
-    /// <summary>The tutorial's finger points at the rows and the header alike, under any popup.</summary>
-    public const int GuideSortOrder = 9;
 
     private static readonly Color HeaderBand = Color.FromHex("#6FB7CF").WithAlpha(0.55f);
     private static readonly Color Wall = Color.FromHex("#E9EEF3");
@@ -30,8 +27,8 @@ public static class DeliverySceneBuilder
 
     /// <summary>
     /// Builds everything; the upgrade panel goes under <paramref name="popups"/>, the popups' canvas. The
-    /// production <paramref name="lines"/>, when given, release this chain's battery body, their scroll holds
-    /// still while a conveyor is pressed, and the tutorial's tap points at the first line's first wheel.
+    /// production <paramref name="lines"/>, when given, release this chain's battery body and their scroll holds
+    /// still while a conveyor is pressed.
     /// </summary>
     public static DeliveryScene Build(GameObject popups, LinesSceneBuilder.LinesScene? lines = null)
     {
@@ -66,9 +63,8 @@ public static class DeliverySceneBuilder
         upgradeEvent.btn_levelup = upgrade.Button;
         upgradeEvent.txt_panelContent = upgrade.ButtonLabel;
 
-        var guide = BuildGuide(FirstWheel(lines?.Lines));
         EnsureSwipeWatcher();
-        return new DeliveryScene(storage, belt, road, upgrade.Panel, guide);
+        return new DeliveryScene(storage, belt, road, upgrade.Panel);
     }
 
     /// <summary>
@@ -200,8 +196,9 @@ public static class DeliverySceneBuilder
         spawn.RectTransform.AnchoredPosition = DeliveryLayout.SpawnPoint - DeliveryLayout.GoodsOrigin;
 
         Building(obj, area, StorageRoof);
-        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-14, 30), new Vector2(170, 56));
-        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(156, 48));
+        // The stock sign sits left of the doorway, under the upgrade button.
+        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-33, -44), new Vector2(160, 56));
+        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(146, 48));
         storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
         Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
 
@@ -228,16 +225,18 @@ public static class DeliverySceneBuilder
         tapArea.AddComponent<Image>().Color = Color.Clear;
         var uiEvent = tapArea.AddComponent<StorageUpgradeUIEvent>();
 
-        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-22, -44), new Vector2(170, 60));
-        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(170, 60));
+        // Across the wall from its left edge to the goods' door: the longest translation fits at the smallest size with the usual margins.
+        var size = new Vector2(206, 60);
+        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-12, 30), size);
+        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, size);
         face.GameObject.AddComponent<ClipPlayer>().AddClip(JitterClip());
-        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, new Vector2(156, 46)));
+        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, size - new Vector2(24, 12)));
         var grade = button.AddComponent<Button>();
         grade.OnClick.AddListener(() => uiEvent.st_upgrade?.Initialize());
 
         uiEvent.btn_grade = grade;
         uiEvent.txt = label;
-        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(110, -44), 180);
+        uiEvent.c_upgrade = ZumoConditionGuide.Build(tapArea, ConditionGuideType.StorageUp, new Vector2(128, 30), 180);
         return uiEvent;
     }
 
@@ -304,32 +303,6 @@ public static class DeliverySceneBuilder
 
     private readonly record struct UpgradePanelParts(StorageUpgrade Panel, Button Button, Text ButtonLabel);
 
-    // ---- Tutorial ----
-
-    private static ZumoGuide BuildGuide(Transform? firstWheel)
-    {
-        var canvas = new GameObject("GuideCanvas", ui: true);
-        canvas.AddComponent<Canvas>().SortOrder = GuideSortOrder;
-        var holder = new GameObject("Guide", canvas, ui: true);
-        var guide = holder.AddComponent<ZumoGuide>();
-        guide.clickTarget = firstWheel;
-
-        // The swipe gesture starts 112 right of and 500 above the finger's origin: over the belt's left part.
-        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
-        var hand = UiKit.Picture(finger, "Hand", DeliveryArt.Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
-        hand.RectTransform.Pivot = DeliveryArt.HandTip;
-        hand.GameObject.AddComponent<FingerAnimation>().img = hand;
-        var tip = UiKit.Label(finger, "Tip", "", 56, Color.White, new Vector2(255, 620), new Vector2(320, 80));
-        tip.GameObject.AddComponent<GuideTip>().txt = tip;
-        finger.SetActive(false);
-        guide.finger = finger;
-        return guide;
-    }
-
-    private static Transform? FirstWheel(IReadOnlyList<ProductLine>? lines) =>
-        lines?.FirstOrDefault(l => l.index == 0)?.GameObject.GetComponentsInChildren<ProductItem>(includeInactive: true)
-            .FirstOrDefault(spot => spot.id == 0)?.Transform;
-
     /// <summary>The swipe areas hear swipes through the screen-wide direction watcher; one is enough.</summary>
     private static void EnsureSwipeWatcher()
     {
@@ -342,4 +315,4 @@ public static class DeliverySceneBuilder
 }
 
 /// <summary>The parts of the delivery chain the rest of the main scene may reach.</summary>
-public sealed record DeliveryScene(Storage Storage, ConveyorAnimation Belt, BatteryRoad Road, StorageUpgrade UpgradePanel, ZumoGuide Guide);
+public sealed record DeliveryScene(Storage Storage, ConveyorAnimation Belt, BatteryRoad Road, StorageUpgrade UpgradePanel);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Game;
+using Wheelworks.UI;
 
 namespace Wheelworks.Delivery;
 

@@ -3,6 +3,7 @@ using Engine;
 using Wheelworks.Boosts;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.UI;
 
 namespace Wheelworks.Delivery;
 

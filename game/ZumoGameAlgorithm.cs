@@ -28,7 +28,10 @@ public static class ZumoGameAlgorithm
         set => S.Player = value;
     }
 
-    private static ZumoConfig Config => S.Config ??= new ZumoConfig();
+    private static ZumoConfig Config => S._zumoConfig ??= new ZumoConfig();
+
+    /// <summary>A table of amounts by level for each line index, made empty with the game; nothing fills or reads it yet.</summary>
+    public static Dictionary<int, ProductLineLevelProfit> lineIndex_profit => S.LineIndexProfit;
 
     /// <summary>
     /// Loads the tunables and the nine tables of the selected set and checks them. A broken set stops
@@ -41,18 +44,18 @@ public static class ZumoGameAlgorithm
         {
             var config = ZumoConfig.LoadConfig();
             var tables = ConfigTables.Load(config);
-            S.Config = config;
+            S._zumoConfig = config;
             foreach (var row in tables.Storage.data)
             {
-                S.StorageCost.Add(BigInteger.FromText(row.cost));
-                S.StorageProfit.Add(BigInteger.FromText(row.profit));
+                S.storageData.cost.Add(BigInteger.FromText(row.cost));
+                S.storageData.profit.Add(BigInteger.FromText(row.profit));
             }
-            ParseBigIntegerList(tables.BatteryCapacity.data, S.BatteryCapacity);
-            ParseBigIntegerList(tables.CostRate.data, S.LineCostRate);
-            ParseBigIntegerList(tables.WheelCost.data, S.WheelCost);
-            ParseBigIntegerList(tables.LineUnlock.data, S.LineUnlock);
-            ParseBigIntegerList(tables.LineUnlockLevel.data, S.LineUnlockLevel);
-            S.ResetRate = new List<int>(tables.ResetRate.data);
+            ParseBigIntegerList(tables.BatteryCapacity.data, S.batteryCapacity);
+            ParseBigIntegerList(tables.CostRate.data, S.productlineCostRate);
+            ParseBigIntegerList(tables.WheelCost.data, S.wheelCost);
+            ParseBigIntegerList(tables.LineUnlock.data, S.productLineUnlock);
+            ParseBigIntegerList(tables.LineUnlockLevel.data, S.productLineUnlockLevel);
+            S.resetRate = new List<int>(tables.ResetRate.data);
         }
         catch (ConfigTableException e)
         {
@@ -123,7 +126,7 @@ public static class ZumoGameAlgorithm
     public static BigInteger GetWheelUnlockCost(int wheel, int line)
     {
         var reset = ResetMultiplier(line);
-        return TableRows.At(S.WheelCost, wheel, nameof(WheelCostData), BigInteger.Zero) * CostRate(line) * reset;
+        return TableRows.At(S.wheelCost, wheel, nameof(WheelCostData), BigInteger.Zero) * CostRate(line) * reset;
     }
 
     // Capacities missing from an unloaded table count as 1, never 0: a capacity of 0 would send an
@@ -131,35 +134,35 @@ public static class ZumoGameAlgorithm
 
     /// <summary>What one battery of a line holds at a line level (from 1).</summary>
     public static BigInteger GetBatteryCapacity(int level, int line) =>
-        TableRows.At(S.BatteryCapacity, level - 1, nameof(BatteryCapacityData), BigInteger.One) * Ten.Pow(line) * ResetMultiplier(line);
+        TableRows.At(S.batteryCapacity, level - 1, nameof(BatteryCapacityData), BigInteger.One) * Ten.Pow(line) * ResetMultiplier(line);
 
     /// <summary>The price of opening a line.</summary>
     public static BigInteger GetProductLineUnlockCost(int line) =>
-        TableRows.At(S.LineUnlock, line, nameof(ProductLineUnlockData), BigInteger.Zero);
+        TableRows.At(S.productLineUnlock, line, nameof(ProductLineUnlockData), BigInteger.Zero);
 
     /// <summary>The player level (from 0) from which a line can be opened.</summary>
     public static BigInteger GetProductLineUnlockLevel(int line) =>
-        TableRows.At(S.LineUnlockLevel, line, nameof(ProductlineUnlockLevelData), BigInteger.Zero);
+        TableRows.At(S.productLineUnlockLevel, line, nameof(ProductlineUnlockLevelData), BigInteger.Zero);
 
     /// <summary>The localization key of a line's name.</summary>
     public static string GetProductLineName(int line) =>
         TableRows.At(Config.list_productLineName, line, nameof(ZumoConfig.list_productLineName), "");
 
     /// <summary>The multiplier after a line's n-th reset; 1 outside the table.</summary>
-    public static int GetResetRate(int n) => n >= 0 && n < S.ResetRate.Count ? S.ResetRate[n] : 1;
+    public static int GetResetRate(int n) => n >= 0 && n < S.resetRate.Count ? S.resetRate[n] : 1;
 
     // ---- Storage and delivery ----
 
     /// <summary>The price of raising the storage from <paramref name="level"/> to the next level.</summary>
     public static BigInteger GetStorageCost(int level) =>
-        TableRows.At(S.StorageCost, level, nameof(StorageDataList) + ".cost", BigInteger.Zero);
+        TableRows.At(S.storageData.cost, level, nameof(StorageDataList) + ".cost", BigInteger.Zero);
 
     /// <summary>The storage capacity at a level: the most that one delivery carries.</summary>
     public static BigInteger GetStorageProfit(int level) =>
-        TableRows.At(S.StorageProfit, level, nameof(StorageDataList) + ".profit", BigInteger.One);
+        TableRows.At(S.storageData.profit, level, nameof(StorageDataList) + ".profit", BigInteger.One);
 
     /// <summary>How many storage levels the table holds; the storage cannot be raised past the last.</summary>
-    public static int GetStorageLevelCount() => S.StorageCost.Count;
+    public static int GetStorageLevelCount() => S.storageData.cost.Count;
 
     /// <summary>Seconds between deliveries at a storage level.</summary>
     public static float GetHamalSpawnInterval(int level) =>
@@ -205,7 +208,7 @@ public static class ZumoGameAlgorithm
     public static int GetProductLineUnlockWheelLevelInterval() => Config.ProductLineUnlockWheelLevelInterval;
 
     private static BigInteger CostRate(int line) =>
-        TableRows.At(S.LineCostRate, line, nameof(ProductLineCostRate), BigInteger.One);
+        TableRows.At(S.productlineCostRate, line, nameof(ProductLineCostRate), BigInteger.One);
 
     private static BigInteger ResetMultiplier(int line)
     {
@@ -218,29 +221,36 @@ public static class ZumoGameAlgorithm
 
     private static void ClearTables()
     {
-        S.Config = null;
-        S.StorageCost.Clear();
-        S.StorageProfit.Clear();
-        S.BatteryCapacity.Clear();
-        S.LineCostRate.Clear();
-        S.WheelCost.Clear();
-        S.LineUnlock.Clear();
-        S.LineUnlockLevel.Clear();
-        S.ResetRate = new List<int>();
+        S._zumoConfig = null;
+        S.storageData.cost.Clear();
+        S.storageData.profit.Clear();
+        S.batteryCapacity.Clear();
+        S.productlineCostRate.Clear();
+        S.wheelCost.Clear();
+        S.productLineUnlock.Clear();
+        S.productLineUnlockLevel.Clear();
+        S.resetRate = new List<int>();
     }
 
     /// <summary>One game's tables, filled once at start-up, and the player state the formulas read.</summary>
     private sealed class Tables
     {
-        public ZumoConfig? Config;
-        public readonly List<BigInteger> StorageCost = new();
-        public readonly List<BigInteger> StorageProfit = new();
-        public readonly List<BigInteger> BatteryCapacity = new();
-        public readonly List<BigInteger> LineCostRate = new();
-        public readonly List<BigInteger> WheelCost = new();
-        public readonly List<BigInteger> LineUnlock = new();
-        public readonly List<BigInteger> LineUnlockLevel = new();
-        public List<int> ResetRate = new();
+        public ZumoConfig? _zumoConfig;
+        public readonly StorageColumns storageData = new();
+        public readonly List<BigInteger> batteryCapacity = new();
+        public readonly List<BigInteger> productlineCostRate = new();
+        public readonly List<BigInteger> wheelCost = new();
+        public readonly List<BigInteger> productLineUnlock = new();
+        public readonly List<BigInteger> productLineUnlockLevel = new();
+        public List<int> resetRate = new();
         public IPlayerState Player = NewPlayerState.Instance;
+        public readonly Dictionary<int, ProductLineLevelProfit> LineIndexProfit = new();
+    }
+
+    /// <summary>The storage table, one entry per level in each column, its texts made big integers once at load.</summary>
+    private sealed class StorageColumns
+    {
+        public readonly List<BigInteger> cost = new();
+        public readonly List<BigInteger> profit = new();
     }
 }

@@ -77,6 +77,9 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     /// <summary>The runner kinds the runner template carries, one per line (see <see cref="GetAnimatorController"/>).</summary>
     public List<RunnerKind> zumoControllers = new();
 
+    /// <summary>The skeleton of the runner template when the line's runners are skeleton runners, else null.</summary>
+    public SkeletonGraphic? zumoSkeleton;
+
     public readonly Dictionary<int, ProductItem> dic_products = new();
     public GameObject? batteryPool;
     public GameObject? rodGroup;
@@ -335,6 +338,9 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
 
     /// <summary>The runner kind of this line: the line's entry, or the one a list's length before it for lines past the list.</summary>
     public RunnerKind? GetAnimatorController() => IndexGuard.ForLine(zumoControllers, index, "ProductLine.zumoControllers", null!);
+
+    /// <summary>The skeleton graphic of this line's runner template, or null when its runners are sprite runners.</summary>
+    public SkeletonGraphic? GetZumoSkeletonGraphic() => zumoSkeleton;
 
     public void SetbeattripAnmationSpeed(float speed) => beatLoop?.SetSpeed(speed);
 

@@ -12,15 +12,14 @@ namespace Wheelworks.Lines;
 /// <summary>
 /// The popup that sells a line's levels: one at a time and, with configuration set 0, a block of up to five.
 /// It shows what the line yields now and what the next level adds. A line at the top level with all ten wheels
-/// and fewer than three resets may instead be reset through the tiers "Coppery", "Silvery" and "Golden", paid
-/// for by watching a rewarded video. The panel takes the money; the line applies the levels it hears of.
+/// and fewer than three resets may instead be reset through its next tier (<see cref="ResetTiers"/>), paid for
+/// by watching a rewarded video. The panel takes the money; the line applies the levels it hears of.
 /// </summary>
 [Raises(UniEventType.OnUpdateMoney, UniEventType.OnProductLineUpgrade, UniEventType.OnProductLineUpgradeWithFive)]
 public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 {
     public const string ResetPlacement = "ProductlineReset";
     public const string MaxText = "Max";
-    public static readonly string[] ResetTiers = { "Coppery", "Silvery", "Golden" };
 
     public Text? txt_intro;
     public Text? txt_level;
@@ -121,7 +120,7 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
 
     public void UniEventHandler(UniEventArgs args)
     {
-        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) CallNextFrame(refreshLevelupButton ??= RefreshLevelupButtonIfOpen);
+        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) RefreshLevelupButtonNextFrame();
     }
 
     protected override void Awake()
@@ -269,13 +268,12 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     }
 
     private void SendResetClickEvent() =>
-        CusSdkSupervisorDemo.NewDesignEvent("Reset_" + Tier(ZumoGameController.GetProdcutlineResetCount(currentIntro!.index)) + "_Click");
+        CusSdkSupervisorDemo.NewDesignEvent("Reset_" + ResetTiers.Next(ZumoGameController.GetProdcutlineResetCount(currentIntro!.index)) + "_Click");
 
     private void SendResetAdsEvent() =>
-        CusSdkSupervisorDemo.NewDesignEvent("Reset_" + Tier(ZumoGameController.GetProdcutlineResetCount(currentIntro!.index) - 1) + "_Ads");
+        CusSdkSupervisorDemo.NewDesignEvent("Reset_" + ResetTiers.Reached(ZumoGameController.GetProdcutlineResetCount(currentIntro!.index)) + "_Ads");
 
-    /// <summary>The tier a line with <paramref name="resets"/> resets behind it goes through next; "" past the last.</summary>
-    public static string Tier(int resets) => resets >= 0 && resets < ResetTiers.Length ? ResetTiers[resets] : "";
+    private void RefreshLevelupButtonNextFrame() => CallNextFrame(refreshLevelupButton ??= RefreshLevelupButtonIfOpen);
 
     private void RefreshLevelupButtonIfOpen()
     {

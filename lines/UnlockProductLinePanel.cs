@@ -59,14 +59,14 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
             return;
         }
         line.OpenThisProductLine(true);
-        newZumoShowing?.Initialize(line.index, line.currentWheel, line.GetAnimatorController());
+        newZumoShowing?.Initialize(line.index, line.currentWheel, line.GetZumoSkeletonGraphic(), line.GetAnimatorController());
         Observer.SendEvent(this, UniEventType.OnProductLineUnlock, line.index);
     }
 
     /// <summary>Re-checks the buy button one frame after every change of money while the panel is shown.</summary>
     public void UniEventHandler(UniEventArgs args)
     {
-        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) CallNextFrame(refreshBuyButton ??= RefreshBuyButton);
+        if (args.eventType == UniEventType.OnUpdateMoney && GameObject.ActiveInHierarchy) RefreshBuyButtonNextFrame();
     }
 
     // The first activation: from then on the panel hears every change of money.
@@ -87,6 +87,8 @@ public sealed class UnlockProductLinePanel : CusNormalPanel, IObserver
         bool affordable = ZumoGameController.GetMoney() >= unlockCost;
         UIUtility.SetButtonState(affordable && ProductLineUIEvent.PreviousLineOpen(line.index), btn, txt_cost, null);
     }
+
+    private void RefreshBuyButtonNextFrame() => CallNextFrame(refreshBuyButton ??= RefreshBuyButton);
 
     private IEnumerator InvokeUnlockedNextFrame()
     {

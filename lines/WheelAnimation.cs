@@ -1,4 +1,5 @@
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Framework;
 
 namespace Wheelworks.Lines;
@@ -27,7 +28,7 @@ public sealed class WheelAnimation : NorvoBehavior, IPointerClickHandler
     /// <summary>This wheel's part of a line speed-up.</summary>
     public void OnClickSpeedup()
     {
-        if (TutorialLink.Step() == 0 && product.staff is { onPosition: true }) TutorialLink.Hide();
+        if (ZumoGuide.Step == 0 && product.staff is { onPosition: true }) NorvoSingleton.GetInstance<ZumoGuide>()?.Hide();
         clickWheel.wheelSpeedupScale = ClickWheel.TapSpeedup;
         if (sp != null) sp.Color = mat_highLight;
         Invoke(nameof(RestoreNormalMaterial), HighlightSeconds);
@@ -53,7 +54,7 @@ public sealed class WheelAnimation : NorvoBehavior, IPointerClickHandler
     private void TurnStep()
     {
         // No wheel turns before the player's first tap in the tutorial.
-        if (TutorialLink.Step() <= 0) return;
+        if (ZumoGuide.Step <= 0) return;
         // This frame's own time: a turn takes the period, never less, whatever ran before in the frame.
         currAngle += 360f * Time.Delta / clickWheel.WheelSpeed;
         if (product.line._inView && wheel != null) wheel.LocalRotation = currAngle;

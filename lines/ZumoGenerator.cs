@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
+using Wheelworks.Framework;
 
 namespace Wheelworks.Lines;
 
@@ -9,7 +11,8 @@ namespace Wheelworks.Lines;
 /// One runner: carried by a claw from the right edge of its line to an empty wheel spot, dropped into the wheel,
 /// it runs there (making the wheel turn) until its stamina is spent, then falls out and runs off to the right,
 /// back into its pool. Runners of every line share one layer, each line lying <see cref="LineOffset"/> units
-/// below the one before.
+/// below the one before. A runner is drawn either by a figure with a character animator (a sprite runner) or by
+/// a skeleton (<see cref="isSpriteZumo"/> false); what it does is the same.
 /// </summary>
 public sealed class ZumoGenerator : Component
 {
@@ -30,6 +33,8 @@ public sealed class ZumoGenerator : Component
     public const string Fall2 = "Fall2";
     public const string Whereabouts = "Whereabouts";
 
+    /// <summary>Drawn by <see cref="sprite"/> as <see cref="ani"/> poses it, rather than by the skeleton <see cref="sp"/>.</summary>
+    public bool isSpriteZumo = true;
     public CharacterAnimator? ani;
     public RunnerFigure? sprite;
     public ProductItem? product;
@@ -38,6 +43,7 @@ public sealed class ZumoGenerator : Component
     public bool onPosition;
     public bool runAway;
     public Vector2 offset_y;
+    public SkeletonGraphic? sp;
     public List<RunnerKind> ani_ctrl = new();
     public float selfScale = 0.8f;
     public float ground = -170f;
@@ -107,11 +113,16 @@ public sealed class ZumoGenerator : Component
     public void SetAnimationScale(float scale)
     {
         if (scale == lastScale) return;
+        if (sp?.AnimationState is { } tracks && tracks.TimeScale != scale) tracks.TimeScale = scale;
         if (ani != null) ani.Speed = scale;
         lastScale = scale;
     }
 
-    public void PlayAnimation(string name, bool loop) => ani?.Play(name, loop);
+    public void PlayAnimation(string name, bool loop)
+    {
+        if (isSpriteZumo) ani?.Play(name, loop);
+        else sp?.AnimationState?.SetAnimation(0, name, loop);
+    }
 
     /// <summary>Where this runner's line lies on the runner layer.</summary>
     public float GetLineOffsetY() => (product?.line.index ?? 0) * LineOffset;
@@ -119,6 +130,7 @@ public sealed class ZumoGenerator : Component
     protected override void Update()
     {
         bool visible = product != null && product.line._inView;
+        if (sp != null) sp.Enabled = visible;
         if (ani != null) ani.Enabled = visible;
         if (sprite != null) sprite.Enabled = visible;
         if (!runAway || rect == null) return;
@@ -152,18 +164,25 @@ public sealed class ZumoGenerator : Component
     {
         product!.workable = true;
         PlayAnimation(Run, true);
-        bool tutorialWaits = TutorialLink.Step() == 0;
+        bool tutorialWaits = ZumoGuide.Step == 0;
         if (tutorialWaits)
         {
-            // The runner stands frozen in its running pose until the player has tapped the wheel.
-            if (ani != null) ani.TimeScale = 0;
-            TutorialLink.AddOnHide(step =>
+            // The runner stands frozen in its running pose until the player has tapped the wheel. The freeze is
+            // the figure's whole pace, apart from the pace a tap sets, so a tap made before it landed cannot wake it.
+            SetFigurePace(0);
+            ZumoGuide.OnHide += step =>
             {
-                if (step <= 0 && ani != null) ani.TimeScale = 1;
-            });
+                if (step <= 0) SetFigurePace(1);
+            };
         }
         onPosition = true;
-        if (tutorialWaits) TutorialLink.StartGuide();
+        if (tutorialWaits) NorvoSingleton.GetInstance<ZumoGuide>()?.StartGuide();
+    }
+
+    private void SetFigurePace(float pace)
+    {
+        if (sp != null) sp.TimeScale = pace;
+        else if (ani != null) ani.TimeScale = pace;
     }
 
     private IEnumerator Endurance()
@@ -177,7 +196,7 @@ public sealed class ZumoGenerator : Component
                 Leave(false);
                 yield break;
             }
-            if (TutorialLink.Step() > 0) currentEndurance--;
+            if (ZumoGuide.Step > 0) currentEndurance--;
         }
     }
 

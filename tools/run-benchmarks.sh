@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every benchmark in bench/ and prints its figures: the main scene headless, windowed phase by phase
-# against plain sprites, and an hour of game time simulated; the engine's stress scene; drawing, physics and
-# tweens on their own. Windowed runs go to a virtual screen when there is no display.
+# against plain sprites, and an hour of game time simulated; a line of skeleton runners against a line of
+# sprite runners; the engine's stress scene; drawing, physics and tweens on their own. Windowed runs go to a
+# virtual screen when there is no display.
 #
 #   bash tools/run-benchmarks.sh           the figures of the README (about three minutes)
 #   bash tools/run-benchmarks.sh --smoke   a few frames of each, in Debug, to prove the benchmarks still
@@ -18,11 +19,11 @@ if $smoke; then
   config=Debug
   build=--no-build
   dotnet build Wheelworks.sln -c Debug --nologo -v q
-  headless_frames=100 phase_frames=20 lines_minutes=0.5 stress_frames=120
+  headless_frames=100 phase_frames=20 lines_minutes=0.5 stress_frames=120 runner_frames=200
 else
   config=Release
   build=
-  headless_frames=10000 phase_frames=2000 lines_minutes=60 stress_frames=2000
+  headless_frames=10000 phase_frames=2000 lines_minutes=60 stress_frames=2000 runner_frames=10000
 fi
 
 # A data folder of its own, so a running copy of the game (which locks its folder) is left alone.
@@ -48,6 +49,7 @@ run() {
 run LinesFrame headless "$headless_frames"
 run --window LinesFrame windowed "$phase_frames"
 run LinesFrame simulate "$lines_minutes"
+run LinesFrame runners "$runner_frames"
 run --window FrameBench both "$stress_frames"
 run DrawFrame
 run PhysicsStep

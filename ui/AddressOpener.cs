@@ -10,20 +10,27 @@ namespace Wheelworks.UI;
 /// </summary>
 public static class AddressOpener
 {
-    private static readonly Func<ProcessStartInfo, bool> StartProcess = static info =>
+    private static readonly Func<ProcessStartInfo, Task<int>?> StartProcess = static info =>
     {
-        using var process = Process.Start(info);
-        return process != null;
+        var process = Process.Start(info);
+        if (process == null) return null;
+        if (!OperatingSystem.IsWindows()) return ExitCodeOf(process);
+        // explorer.exe ends with 1 even when it opened the address: there only a failed start tells.
+        process.Dispose();
+        return Task.FromResult(0);
     };
 
-    /// <summary>Starts the opener; tests replace it to see what would run.</summary>
-    public static Func<ProcessStartInfo, bool> Launcher
+    /// <summary>
+    /// Starts the opener and answers its exit code to come, or null when no process started; tests replace it
+    /// to see what would run and to play an opener that fails, exits with an error or keeps running.
+    /// </summary>
+    public static Func<ProcessStartInfo, Task<int>?> Launcher
     {
         get => Launchers.Value;
         set => Launchers.Value = value;
     }
 
-    private static readonly WorldValue<Func<ProcessStartInfo, bool>> Launchers = new(StartProcess);
+    private static readonly WorldValue<Func<ProcessStartInfo, Task<int>?>> Launchers = new(StartProcess);
 
     /// <summary>
     /// Whether the text is an address this game will open: absolute, with no blanks or control characters, and
@@ -38,18 +45,25 @@ public static class AddressOpener
     }
 
     /// <summary>Opens the address when it is safe and the desktop has an opener; logs and answers false otherwise.</summary>
-    public static bool TryOpen(string? address, bool allowMail = false)
+    public static bool TryOpen(string? address, bool allowMail = false) => Start(address, allowMail) != null;
+
+    /// <summary>
+    /// Starts the opener for the address when it is safe and the desktop has one, and answers the exit code it
+    /// will end with; null, logged, when nothing started. A start is not yet a success: the opener may still
+    /// find no program for the address and end with an error.
+    /// </summary>
+    public static Task<int>? Start(string? address, bool allowMail = false)
     {
         if (!IsSafeAddress(address, allowMail))
         {
             Log.Warning(string.IsNullOrEmpty(address) ? "No address is configured to open" : "Refused to open an address that is not a plain https address");
-            return false;
+            return null;
         }
         var info = StartInfo(address!);
         if (info == null)
         {
             Log.Warning("This desktop has no known way to open an address");
-            return false;
+            return null;
         }
         try
         {
@@ -58,7 +72,7 @@ public static class AddressOpener
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"Could not open the address: {e.Message}");
-            return false;
+            return null;
         }
     }
 
@@ -73,5 +87,14 @@ public static class AddressOpener
         var info = new ProcessStartInfo(opener) { UseShellExecute = false };
         info.ArgumentList.Add(address);
         return info;
+    }
+
+    private static async Task<int> ExitCodeOf(Process process)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            return process.ExitCode;
+        }
     }
 }

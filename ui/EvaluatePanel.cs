@@ -116,31 +116,43 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
 
     /// <summary>
     /// The send button of the suggestion form: the typed text goes to the configured suggestion address and the
-    /// panel closes. With no address, or one that does not open, the text is kept in a file in the data folder
-    /// and the panel says where; a text that cannot be kept either stays in the form.
+    /// panel closes once the opener has taken it. With no address, one that does not open or an opener that fails,
+    /// the text is kept in a file in the data folder and the panel says where; a text that cannot be kept either
+    /// stays in the form.
     /// </summary>
     public void SendSuggestion()
     {
         string text = input?.GetComponent<InputField>()?.Value.Trim() ?? "";
-        if (text.Length == 0 || SuggestionOutbox.TrySend(Settings.Current.SuggestionAddress, text))
+        if (text.Length == 0)
         {
             closer?.Close();
             return;
         }
-        try
+        // One send at a time: the button comes back only when the text stays in the form.
+        btn_send?.SetActive(false);
+        SuggestionOutbox.Deliver(Settings.Current.SuggestionAddress, text, ShowFate);
+    }
+
+    private void ShowFate(SuggestionFate fate)
+    {
+        // The player may have closed the panel while the opener was watched; the text went its way all the same.
+        if (IsDestroyed || !GameObject.ActiveInHierarchy || input is not { ActiveSelf: true }) return;
+        switch (fate)
         {
-            string path = SuggestionOutbox.Keep(text, DateTimeOffset.Now);
-            input?.SetActive(false);
-            btn_send?.SetActive(false);
-            ShowContext("Your suggestion is kept on this computer, in this file:");
-            if (txt_kept == null) return;
-            txt_kept.Value = path;
-            txt_kept.GameObject.SetActive(true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The suggestion could not be kept: {e.Message}");
-            ShowContext("Your suggestion could not be saved. Please try again.");
+            case SuggestionFate.HandedOver:
+                closer?.Close();
+                break;
+            case SuggestionFate.Kept:
+                input.SetActive(false);
+                ShowContext("Your suggestion is kept on this computer, in this file:");
+                if (txt_kept == null) return;
+                txt_kept.Value = SuggestionOutbox.FilePath;
+                txt_kept.GameObject.SetActive(true);
+                break;
+            case SuggestionFate.NotKept:
+                btn_send?.SetActive(true);
+                ShowContext("Your suggestion could not be saved. Please try again.");
+                break;
         }
     }
 

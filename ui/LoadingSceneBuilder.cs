@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Lines;
@@ -97,6 +98,7 @@ public static class LoadingSceneBuilder
         // The wheel pictures to choose from, and with them the rest of the pictures the templates paint.
         LineArt.Register();
         DeliveryArt.Register();
+        GuideBuilder.RegisterArt();
     }
 
     /// <summary>A template whose making paints every <see cref="PaintTemplates"/>th registered picture, starting at <paramref name="part"/>.</summary>

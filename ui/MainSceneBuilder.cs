@@ -4,6 +4,7 @@ using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.Lines;
 using Wheelworks.Services;
 
 namespace Wheelworks.UI;
@@ -82,6 +83,7 @@ public static class MainSceneBuilder
         experience.btn_levelup?.OnClick.AddListener(levelUp.Show);
         controller.offline = offline;
         controller.eva = rating;
+        controller.gameplay = new MainSceneGameplay();
 
         var adverts = new GameObject("ZumoADS").AddComponent<ZumoADS>();
         adverts.offline = offline;
@@ -89,7 +91,8 @@ public static class MainSceneBuilder
 
         var lines = LinesSceneBuilder.Build(camera, popups, adverts);
         DeliverySceneBuilder.Build(popups, lines);
-        RewardBoostsBuilder.Build(popups, adverts, lines.Hub);
+        GuideBuilder.Build(lines.Lines);
+        RewardBoostsBuilder.Build(popups, adverts, lines.Hub, lines.Adaptation);
         RandomBuffBuilder.Build(popups, adverts);
 
         var sound = new GameObject("SoundManager");

@@ -7,7 +7,8 @@ namespace Wheelworks.UI;
 
 /// <summary>
 /// Presents the runner of a line just opened: the line's wheel turns behind the running animal until a tap
-/// anywhere hides the popup. After some line numbers the rating prompt is tried a few seconds later.
+/// anywhere hides the popup. A line of skeleton runners shows its skeleton, one of sprite runners its figure; the
+/// one shown is the only one drawn. After some line numbers the rating prompt is tried a few seconds later.
 /// </summary>
 public sealed class NewZumoShowing : Component, IPointerClickHandler
 {
@@ -17,19 +18,36 @@ public sealed class NewZumoShowing : Component, IPointerClickHandler
     public const float WheelTurnsPerSecond = 0.6f;
 
     public Image? wheel;
+
+    /// <summary>Skeletons the popup keeps (the runners'); what it shows is the skeleton the opened line hands it.</summary>
+    public SkeletonData? sp_data1, sp_data2;
+
+    /// <summary>Shows a skeleton runner; it keeps its own pace on real time and starts running when it takes a skeleton.</summary>
+    public SkeletonGraphic? sp;
     public CharacterAnimator? ani;
     public RunnerFigure? figure;
     public ParticleBurst? particle;
     public int index;
     public readonly List<int> showingEvaluateIndex = new() { 3, 8, 12, 16, 20 };
 
-    /// <summary>Shows the runner kind <paramref name="kind"/> of line <paramref name="index"/> before its wheel.</summary>
-    public void Initialize(int index, string wheelPicture, RunnerKind? kind)
+    /// <summary>
+    /// Shows the runner of line <paramref name="index"/> before its wheel: the line's <paramref name="skeleton"/>
+    /// when it has one, else the figure of runner kind <paramref name="kind"/>.
+    /// </summary>
+    public void Initialize(int index, string wheelPicture, SkeletonGraphic? skeleton, RunnerKind? kind)
     {
         this.index = index;
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
         if (wheel != null) wheel.SpriteName = wheelPicture;
+        sp?.GameObject.SetActive(skeleton != null);
+        if (skeleton != null)
+        {
+            ani?.GameObject.SetActive(false);
+            sp?.TakeDataFrom(skeleton);
+            particle?.Emit();
+            return;
+        }
         if (figure != null) figure.kind = kind ?? RunnerKind.Fallback;
         if (ani == null) return;
         ani.GameObject.SetActive(true);

@@ -78,7 +78,7 @@ public static class PolygonSprites
     }
 
     /// <summary>Distance from a point to a simple polygon's outline, negative inside (even-odd rule).</summary>
-    public static float SignedDistance(Vector2 p, Vector2[] corners)
+    public static float SignedDistance(Vector2 p, ReadOnlySpan<Vector2> corners)
     {
         float best = float.MaxValue;
         bool inside = false;

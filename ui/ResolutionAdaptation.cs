@@ -9,9 +9,9 @@ namespace Wheelworks.UI;
 /// shows the design width across it and more below, a wider one shows the design as a centred 9:16 column (the
 /// sides stay bars), so the game never shrinks to a strip nor puts a popup's buttons below the window's edge.
 /// The camera moves down and lengthens its view by the stretch factor <see cref="diff"/> (1 for any window at or
-/// beyond 9:16 wide), the canvases cover what the window shows (the engine's canvases do that on their own), and
-/// two bottom buttons keep their distance from the window's bottom edge. It adapts again whenever the window's
-/// client size changes.
+/// beyond 9:16 wide), the canvases cover what the window shows (the engine's canvases do that on their own), the
+/// canvas of the two bottom buttons follows the camera, and those buttons keep their distance from the window's
+/// bottom edge. It adapts again whenever the window's client size changes.
 /// </summary>
 [Singleton]
 public sealed class ResolutionAdaptation : NorvoBehavior
@@ -23,6 +23,10 @@ public sealed class ResolutionAdaptation : NorvoBehavior
     public const float BtnAboveTimeBtn = 100f;
 
     public Camera? cam;
+
+    /// <summary>The canvas that follows the camera, so what stands on it is placed from the middle of the window.</summary>
+    public RectTransform? Canvas_ui;
+
     public RectTransform? TimeBtn;
     public RectTransform? btn;
     public (int width, int height, int refreshRate) sim_resolution;
@@ -45,12 +49,13 @@ public sealed class ResolutionAdaptation : NorvoBehavior
             cam.HalfHeight = diff * DesignHalfHeight;
             // What rides on the camera (the sky behind everything) stretches with its view.
             cam.Transform.LocalScale = new Vector2(1f, diff);
+            if (Canvas_ui != null) Canvas_ui.AnchoredPosition = cam.Transform.Position;
         }
         if (TimeBtn != null)
         {
-            // The canvases keep the design's centre where it is, so the window's bottom edge lies lower by as much
-            // as the camera went down.
-            float bottom = -DesignFit.DesignWidth / w * h * 0.5f + (diff - 1f) * -DesignHalfHeight;
+            // The window's bottom edge lies half the view below the camera, which stands as far below the design's
+            // centre as it went down; the buttons are placed from the canvas they stand on.
+            float bottom = -DesignFit.DesignWidth / w * h * 0.5f + (diff - 1f) * -DesignHalfHeight - (Canvas_ui?.AnchoredPosition.Y ?? 0f);
             TimeBtn.AnchoredPosition = new Vector2(TimeBtn.AnchoredPosition.X, bottom + TimeBtnAboveBottom);
             if (btn != null) btn.AnchoredPosition = new Vector2(btn.AnchoredPosition.X, TimeBtn.AnchoredPosition.Y + BtnAboveTimeBtn);
         }

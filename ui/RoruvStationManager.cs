@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
@@ -25,6 +26,9 @@ public sealed class RoruvStationManager : NorvoBehavior
     /// <summary>How many line rows the scroll holds (the rows the scene has).</summary>
     public int productLineRows = ProductLine.SpotCount;
 
+    /// <summary>Room below the last row, for what keeps to the window's bottom edge over the scroll.</summary>
+    public float bottomMargin;
+
     public ScrollView? scr;
     public UnlockProductLinePanel? unlockLinePanel;
     public Prefab? text_money;
@@ -47,14 +51,15 @@ public sealed class RoruvStationManager : NorvoBehavior
     }
 
     /// <summary>
-    /// Sizes the scroll to hold exactly the line rows. The scroll view stops the content where its bottom meets
-    /// the viewport's, and the viewport runs to the window's bottom on every aspect, so the last row then
-    /// scrolls fully into view however tall the window is; nothing to redo when the window changes.
+    /// Sizes the scroll to hold the line rows and the room below them. The scroll view stops the content where its
+    /// bottom meets the viewport's, and the viewport runs to the window's bottom on every aspect, so the last row
+    /// then scrolls fully into view, that room under it, however tall the window is; nothing to redo when the
+    /// window changes.
     /// </summary>
     public void SizeContent()
     {
         if (content == null) return;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, PerProductLineHight * productLineRows);
+        content.SizeDelta = new Vector2(content.SizeDelta.X, PerProductLineHight * productLineRows + bottomMargin);
     }
 
     protected override void Start()
@@ -62,10 +67,10 @@ public sealed class RoruvStationManager : NorvoBehavior
         if (content != null)
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, PerProductLineHight * ZumoGameController.GetProductLineMax());
         SizeContent();
-        if (TutorialLink.Step() <= 0 && scr != null)
+        if (ZumoGuide.Step <= 0 && scr != null)
         {
             scr.Vertical = false;
-            TutorialLink.AddOnHide(OnGuideHide);
+            ZumoGuide.OnHide += OnGuideHide;
         }
     }
 

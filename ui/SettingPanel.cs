@@ -26,6 +26,11 @@ public sealed class SettingPanel : CusNormalPanel
     public Vector2 BGAndroidSize = new(748, 962);
     public Vector2 closeBtnAndroidPos = new(10, -263);
 
+    /// <summary>The other platform's layout of the background and the close button; nothing here puts it in place.</summary>
+    public Vector2 BGIOSPos = new(0, 0);
+    public Vector2 BGIOSSize = new(748, 1128);
+    public Vector2 closeBtnISOPos = new(10, -441);
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -53,14 +58,22 @@ public sealed class SettingPanel : CusNormalPanel
         closer?.Close();
     }
 
-    public void AnidroidUIInit()
+    /// <summary>Nothing to prepare: the popup fills itself when it is built.</summary>
+    public void Initialize() { }
+
+    public void AnidroidUIInit() => ApplyLayout(BGAndroidPos, BGAndroidSize, closeBtnAndroidPos);
+
+    /// <summary>The other platform's layout; every opening puts this game's own back.</summary>
+    public void IOSUIInit() => ApplyLayout(BGIOSPos, BGIOSSize, closeBtnISOPos);
+
+    private void ApplyLayout(Vector2 backgroundPosition, Vector2 backgroundSize, Vector2 closePosition)
     {
         if (settingBgRecttrform != null)
         {
-            settingBgRecttrform.AnchoredPosition = BGAndroidPos;
-            settingBgRecttrform.SizeDelta = BGAndroidSize;
+            settingBgRecttrform.AnchoredPosition = backgroundPosition;
+            settingBgRecttrform.SizeDelta = backgroundSize;
         }
-        if (btn_closeRectTransform != null) btn_closeRectTransform.AnchoredPosition = closeBtnAndroidPos;
+        if (btn_closeRectTransform != null) btn_closeRectTransform.AnchoredPosition = closePosition;
     }
 
     /// <summary>Builds the hidden popup under <paramref name="parent"/>; its language button opens <paramref name="languages"/>.</summary>

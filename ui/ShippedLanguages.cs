@@ -25,7 +25,7 @@ public static class ShippedLanguages
     public static List<string> Codes()
     {
         var codes = new List<string> { English };
-        var folder = Path.Combine(TextResources.Folder, TableFolder);
+        var folder = Path.Combine(ResourcePath.Folder, TableFolder);
         if (!Directory.Exists(folder)) return codes;
         codes.AddRange(Directory.GetFiles(folder, "*" + TextResources.Extension)
             .Select(Path.GetFileNameWithoutExtension)

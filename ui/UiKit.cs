@@ -105,16 +105,24 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>The caption under a reward button's amount.</summary>
-    public static Text RewardCaption(Button button, string caption) =>
-        Localized(Label(button.GameObject, "Caption", caption, 36, Palette.Gold, new Vector2(0, -36), new Vector2(320, 56)));
-
-    /// <summary>The play mark and multiplier under an advert reward button's amount; both grey with the button.</summary>
-    public static Text AdvertMultiplier(Button button, string multiplier, out Image mark)
+    /// <summary>
+    /// The two choices of a reward popup side by side at the height <paramref name="y"/>: on the left the plain
+    /// collect, its amount over the caption "COLLECT"; on the right the advert collect, its amount over the play
+    /// mark and the <paramref name="multiplier"/>, both of which grey with the button. The caller wires the clicks.
+    /// </summary>
+    public static (Button Plain, Button Advert) RewardButtons(GameObject card, float y, string plainName, string advertName,
+        string multiplier, out Text plainAmount, out Text advertAmount, out Text multiplierLabel, out Image mark)
     {
-        mark = PlayMark(button.GameObject, new Vector2(-40, -36), 48);
-        return Label(button.GameObject, "Multiplier", multiplier, 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+        var plain = RewardButton(card, plainName, Palette.Buy, new Vector2(-210, y), out plainAmount);
+        Localized(Label(plain.GameObject, "Caption", "COLLECT", 36, Palette.Gold, new Vector2(0, -36), new Vector2(320, 56)));
+        var advert = RewardButton(card, advertName, Palette.Advert, new Vector2(210, y), out advertAmount);
+        mark = PlayMark(advert.GameObject, new Vector2(-40, -36), 48);
+        multiplierLabel = Label(advert.GameObject, "Multiplier", multiplier, 44, Palette.Gold, new Vector2(30, -36), new Vector2(100, 56));
+        return (plain, advert);
     }
+
+    /// <summary>The close of a popup that has no close button: the popup closes itself through it once a choice is made.</summary>
+    public static ZumoPanelClose Closer(GameObject card) => Box(card, "Closer", Vector2.Zero, Vector2.Zero).AddComponent<ZumoPanelClose>();
 
     /// <summary>The small play triangle that marks an advert-backed reward.</summary>
     public static Image PlayMark(GameObject parent, Vector2 position, float size = 44f)

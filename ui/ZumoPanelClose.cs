@@ -1,11 +1,14 @@
+using System.Collections.Immutable;
 using Engine;
 using Wheelworks.Services;
 
 namespace Wheelworks.UI;
 
 /// <summary>
-/// The close button of a popup: it shrinks the content (its parent) away, hides the panel (the content's
-/// parent) and then asks for an interstitial advert, except after the settings and line unlock panels.
+/// A popup's close, as a component on a child of its content: the cross button, whose click calls
+/// <see cref="Close"/>, or a holder of its own for a popup that closes itself once paid. A close shrinks the
+/// content (its parent) away, hides the panel (the content's parent) and then asks for an interstitial advert,
+/// except after the settings and line unlock panels or where <see cref="interstitialAfterClose"/> is off.
 /// A close asked for while one is running is ignored, so the panel is hidden and an advert asked for once.
 /// </summary>
 public sealed class ZumoPanelClose : Component
@@ -14,7 +17,7 @@ public sealed class ZumoPanelClose : Component
     public const float InterstitialDelay = 0.1f;
     public const int InterstitialKind = 1;
 
-    private static readonly string[] NoAdvertAfter = { "SettingPanel", "UnlockProductLinePanel" };
+    private static readonly ImmutableArray<string> NoAdvertAfter = ["SettingPanel", "UnlockProductLinePanel"];
 
     public bool closing;
 
@@ -61,7 +64,7 @@ public sealed class ZumoPanelClose : Component
         var panel = Panel;
         if (panel == null) return;
         panel.SetActive(false);
-        if (interstitialAfterClose && !Array.Exists(NoAdvertAfter, word => panel.Name.Contains(word, StringComparison.Ordinal)))
+        if (interstitialAfterClose && !NoAdvertAfter.Any(word => panel.Name.Contains(word, StringComparison.Ordinal)))
             Invoke(nameof(DelayShowInterstitial), InterstitialDelay);
     }
 

@@ -10,7 +10,8 @@ using LinesFrame;
 // two. Each prints the median and 95th percentile of update, draw and whole-frame time, the managed bytes
 // allocated and the collections per frame, and what the delivery chain moved. "soak" runs the windowed scene
 // for minutes of wall time (10 unless given) to count collections; "simulate" plays an hour of game time
-// (or the minutes given) headless as fast as it can and prints the wall time and the money earned.
+// (or the minutes given) headless as fast as it can and prints the wall time and the money earned. "runners"
+// times a line of skeleton runners against a line of sprite runners, headless (see RunnerLines).
 const int WarmFrames = 300;
 string mode = args.Length > 0 ? args[0] : "headless";
 string? amount = args.Length > 1 ? args[1] : null;
@@ -18,6 +19,9 @@ switch (mode)
 {
     case "simulate":
         GameHour.Run(amount != null ? float.Parse(amount, CultureInfo.InvariantCulture) : 60f);
+        return 0;
+    case "runners":
+        RunnerLines.Run(amount != null ? int.Parse(amount, CultureInfo.InvariantCulture) : 10_000);
         return 0;
     case "soak":
         double seconds = 60 * (amount != null ? double.Parse(amount, CultureInfo.InvariantCulture) : 10);

@@ -28,6 +28,9 @@ public static class Audio
         }
     }
 
+    /// <summary>Goes silent at once without a word to the device: for a process that ends from where the device must not be touched.</summary>
+    internal static void Mute() => enabled = false;
+
     /// <summary>True when sound really comes out: enabled, with a working device.</summary>
     public static bool IsAudible => enabled && deviceReady == true;
 

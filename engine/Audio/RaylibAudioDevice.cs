@@ -18,7 +18,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         {
             try
             {
-                Raylib.InitAudioDevice();
+                AlsaErrors.Silence();
+                // A missing device is the game's to report, in one line of its own.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { Raylib.InitAudioDevice(); }
+                finally { Raylib.SetTraceLogLevel(WindowHost.RaylibTraceLevel); }
                 ready = Raylib.IsAudioDeviceReady();
             }
             catch (DllNotFoundException)

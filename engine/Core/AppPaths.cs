@@ -8,24 +8,27 @@ namespace Engine;
 /// A folder is never taken relative to the current folder: with no absolute XDG variable and no absolute
 /// home folder there is none, and the game runs without saving. The data folder is claimed on its first use
 /// (<see cref="ClaimUserData"/>): a lock held for the whole run, so a second copy of the game on the same
-/// folder touches nothing in it and cannot overwrite the first one's progress.
+/// folder touches nothing in it and cannot overwrite the first one's progress. A folder this run may read but
+/// not write in is played from without saving.
 /// </para>
 /// </summary>
 public static class AppPaths
 {
     public const string GameFolder = "Wheelworks";
 
-    /// <summary>The file in the data folder that the running copy of the game holds locked.</summary>
+    /// <summary>The file in the data folder that the running copy of the game holds locked where the folder itself cannot be locked.</summary>
     public const string LockFileName = "instance.lock";
 
     private static string? root;
     private static DataFolderClaim? claim;
+    private static FolderAccess folderAccess = FolderAccess.System;
 
     static AppPaths() => StaticState.Register(() =>
     {
         root = null;
         claim?.Dispose();
         claim = null;
+        folderAccess = FolderAccess.System;
         UserProfile = SystemUserProfile;
     });
 
@@ -47,6 +50,20 @@ public static class AppPaths
     }
 
     /// <summary>
+    /// The data folder for reading what earlier runs saved there, also when this run cannot write in it. Throws
+    /// <see cref="DataFolderUnavailableException"/> when there is nothing to read: no usable folder, or another
+    /// copy of the game holds it.
+    /// </summary>
+    public static string ReadableUserData
+    {
+        get
+        {
+            var held = ClaimUserData();
+            return held.CanRead ? held.Folder : throw new DataFolderUnavailableException(held.Folder, held.Problem!);
+        }
+    }
+
+    /// <summary>
     /// Takes the data folder for this run, once: makes it, locks it and removes what crashed saves left in it.
     /// Later calls answer the same claim; its <see cref="DataFolderClaim.Problem"/> says why the folder cannot be used.
     /// </summary>
@@ -55,7 +72,7 @@ public static class AppPaths
         if (claim != null) return claim;
         string? problem = null;
         var folder = root != null ? Path.Combine(root, "data") : Xdg("XDG_DATA_HOME", ".local/share", out problem);
-        claim = problem == null ? DataFolderClaim.Take(folder) : DataFolderClaim.Unusable(folder, problem);
+        claim = problem == null ? DataFolderClaim.Take(folder, folderAccess) : DataFolderClaim.Unusable(folder, problem);
         return claim;
     }
 
@@ -100,11 +117,15 @@ public static class AppPaths
     public static string Resources => Path.Combine(AppContext.BaseDirectory, "resources");
 
     /// <summary>Puts the data, config and cache folders under <paramref name="folder"/> (tests, tools).</summary>
-    public static void UseRoot(string folder)
+    public static void UseRoot(string folder) => UseRoot(folder, FolderAccess.System);
+
+    /// <summary>Puts the folders under <paramref name="folder"/>, the data folder allowing what <paramref name="access"/> allows (tests).</summary>
+    internal static void UseRoot(string folder, FolderAccess access)
     {
         claim?.Dispose();
         claim = null;
         root = folder;
+        folderAccess = access;
     }
 
     /// <summary>The game's folder under an XDG base folder; null problem when it is absolute, otherwise why there is none.</summary>

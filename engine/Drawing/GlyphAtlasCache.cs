@@ -7,7 +7,8 @@ namespace Engine;
 /// again. The file is keyed by a hash of the font file, the characters baked and the way they are baked: a change of
 /// any of them bakes afresh. A file that is short, long, damaged or from another version is never trusted, only
 /// baked over; one is written to a temporary name and renamed into place, so a crash mid-write leaves no half file.
-/// Without a usable folder there is simply no cache, said once.
+/// Only a regular file no larger than the format allows is read: whatever else has the name is baked over too.
+/// Without a usable folder, or with a name that cannot be replaced, there is simply no cache, said once.
 /// </summary>
 internal sealed class GlyphAtlasCache
 {
@@ -24,6 +25,10 @@ internal sealed class GlyphAtlasCache
     private const int MaxGlyphs = 1 << 16;
 
     private const int MaxAtlasSide = 1 << 14;
+
+    /// <summary>The largest file the format describes: the header, the most glyphs and the largest atlas with all its levels.</summary>
+    internal static readonly long LargestFile =
+        HeaderBytes + 2 * 4 + MaxGlyphs * 8L * 4 + 2 * 4 + MipChain.Size(MaxAtlasSide, MaxAtlasSide, BakedFont.Channels);
 
     private readonly string? folder;
     private readonly string problem;
@@ -66,10 +71,14 @@ internal sealed class GlyphAtlasCache
     {
         font = null!;
         var path = FilePath;
-        if (path == null || !File.Exists(path)) return false;
+        if (path == null) return false;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            if (!RegularFile.TryRead(path, LargestFile, out var bytes, out var refusal))
+            {
+                if (refusal.Length > 0) Log.Info($"The kept glyph atlas {path} is not read: {refusal}; it is baked again");
+                return false;
+            }
             if (!Matches(bytes, key))
             {
                 Log.Info($"The kept glyph atlas {path} is damaged or made for another font; it is baked again");

@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The backend of headless runs: draws nothing, and lays text out with fixed approximate metrics.</summary>
-public sealed class NullRenderBackend : IRenderBackend
+/// <summary>
+/// The backend of headless runs: draws nothing, and lays text out with fixed approximate metrics, or with the
+/// metrics of a face it is given.
+/// </summary>
+public sealed class NullRenderBackend(IFontFace? font = null) : IRenderBackend
 {
     public static readonly NullRenderBackend Instance = new();
 
-    public IFontFace Font { get; } = new ApproximateFontFace();
+    public IFontFace Font { get; } = font ?? new ApproximateFontFace();
 
     public void BeginFrame(int width, int height, Color clear) { }
     public void EndFrame() { }

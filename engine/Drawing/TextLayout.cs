@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// Breaks a text into lines and measures them: lines end at '\n' and, when a width is given, before the word
 /// that would overflow it. Words are runs between spaces; CJK and other wide characters break anywhere, as
-/// those scripts do. Spaces at the end of a line neither count nor wrap. A layout is reused, so relaying out
-/// allocates nothing.
+/// those scripts do, except before closing punctuation and the marks that may not begin a line (the
+/// character before goes down with it). Spaces at the end of a line neither count nor wrap. A layout is
+/// reused, so relaying out allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
@@ -26,6 +27,7 @@ public sealed class TextLayout
         int lineStart = 0, breakAt = -1;
         float width = 0;
         bool previousWide = false;
+        int previous = 0;
         int i = 0;
         while (i < text.Length)
         {
@@ -45,6 +47,7 @@ public sealed class TextLayout
             if (wrap && cp != ' ' && i > lineStart && width + advance > maxWidth)
             {
                 int cut = wide || previousWide || breakAt <= lineStart ? i : breakAt;
+                if (cut == i && (wide || previousWide) && NoLineStart(cp) && previous > lineStart) cut = previous;
                 AddLine(text, lineStart, cut, size, face);
                 lineStart = SkipSpaces(text, cut);
                 width = Measure(text, lineStart, i, size, face);
@@ -53,10 +56,16 @@ public sealed class TextLayout
             width += advance;
             if (cp == ' ' || wide) breakAt = i + length;
             previousWide = wide;
+            previous = i;
             i += length;
         }
         AddLine(text, lineStart, text.Length, size, face);
     }
+
+    /// <summary>Closing punctuation, the long vowel mark and small kana: a line of CJK text may not begin with them.</summary>
+    private static bool NoLineStart(int cp) => cp < 0x10000 && NoLineStartMarks.Contains((char)cp);
+
+    private const string NoLineStartMarks = "、。，．：；！？）」』】〉》〕｝ー～…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々.,:;!?)]}";
 
     /// <summary>The width of text[start..end) at the given size.</summary>
     public static float Measure(string text, int start, int end, float size, IFontFace face)

@@ -11,7 +11,10 @@ public static class AppLifecycle
 {
     private static State S => World.Current.AppLife;
 
-    /// <summary>Raised once when the app quits, before the window closes.</summary>
+    /// <summary>
+    /// Raised once when the app quits, before the window closes. Also raised when the display is lost, just
+    /// before the process ends, with the window already gone: handlers save and make no window, sound or drawing call.
+    /// </summary>
     public static event Action? Quit
     {
         add => S.Quit += value;

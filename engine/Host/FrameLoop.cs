@@ -1,10 +1,11 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 
 namespace Engine;
 
 /// <summary>
 /// One frame of the world, in this order:
-/// time advances; queued main-thread work; <see cref="FramePhase.BeginFrame"/> systems (input, pointer events);
+/// time advances; work posted from other threads (<see cref="World.Post"/>); <see cref="FramePhase.BeginFrame"/> systems (input, pointer events);
 /// pending starts; fixed steps (FixedUpdate, then <see cref="FramePhase.PhysicsStep"/>) for the game time owed;
 /// Update; waiting tasks; delayed calls; <see cref="FramePhase.AfterUpdate"/> systems (tweens, clips);
 /// LateUpdate; <see cref="FramePhase.AfterLateUpdate"/> (sound loops); a pending scene load step; real-time ticks;
@@ -19,15 +20,15 @@ public static class FrameLoop
     /// The engine's systems, in the order the frame runs them: phase by phase as above, and within a phase from
     /// top to bottom. A game's own systems come after these, added through its host.
     /// </summary>
-    public static readonly IReadOnlyList<FrameSystem> EngineSystems = new FrameSystem[]
-    {
+    public static readonly ImmutableArray<FrameSystem> EngineSystems =
+    [
         new(FramePhase.BeginFrame, nameof(Input), Input.BeginFrame),
         new(FramePhase.PhysicsStep, nameof(PhysicsWorld), PhysicsWorld.Step),
         new(FramePhase.AfterUpdate, nameof(Tweens), Tweens.Update),
         new(FramePhase.AfterUpdate, nameof(AnimationSystem), AnimationSystem.Run),
         new(FramePhase.AfterLateUpdate, nameof(Audio), Audio.KeepLoopsPlaying),
         new(FramePhase.Render, nameof(Graphics), Graphics.Render),
-    };
+    ];
 
     /// <summary>Seconds the current world's last frame spent before drawing (time, input, physics, updates, tasks, tweens).</summary>
     public static double LastUpdateSeconds => World.Current.LastUpdateSeconds;
@@ -45,7 +46,7 @@ public static class FrameLoop
         long started = Stopwatch.GetTimestamp();
         var systems = world.Systems;
         Time.Advance(realDelta);
-        MainThread.RunQueued();
+        world.RunPosted();
         systems.Run(FramePhase.BeginFrame);
         Lifecycle.RunStarts();
 

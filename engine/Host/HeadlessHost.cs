@@ -3,14 +3,17 @@ namespace Engine;
 /// <summary>
 /// Runs a world without a window, at a fixed frame delta, as fast as it can: the host of every test.
 /// Each host has a world of its own, and making one resets the process-wide state, so each test starts clean.
+/// The thread that makes it is in its world until it is disposed (see <see cref="Engine.World"/>).
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
+    private readonly HostEntry entry;
+
     public HeadlessHost(float frameDelta = 1f / 60f)
     {
         StaticState.ResetAll();
         FrameDelta = frameDelta;
-        World.MakeLatest();
+        entry = new HostEntry(World);
     }
 
     /// <summary>What this host's frames run on. Its log stays on whatever the game's switch says, since tests read it.</summary>
@@ -28,6 +31,9 @@ public sealed class HeadlessHost
 
     /// <summary>Runs one frame (not drawn).</summary>
     public void Frame() => FrameLoop.RunFrame(World, FrameDelta, render: false);
+
+    /// <summary>Leaves this host's world on the thread that made it, giving that thread back the world it was in before.</summary>
+    public void Dispose() => entry.Leave();
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)

@@ -7,23 +7,34 @@ namespace Engine;
 /// <summary>
 /// Runs the world in a native window: one frame of the loop per displayed frame, drawn through Raylib. The
 /// window can be resized (the design space letterboxes into it) and reads its size from its own client area
-/// every frame. Closing it, SIGTERM or SIGINT quits through <see cref="AppLifecycle"/>; minimising it pauses the
-/// world (no frames run) until it is restored.
+/// every frame. Closing it, SIGTERM, SIGINT or SIGHUP (its terminal closed, the session ended) quits through
+/// <see cref="AppLifecycle"/>, and so does losing the display, just before the process ends; minimising it
+/// pauses the world (no frames run) until it is restored. The thread that makes it is in its world until it is
+/// disposed (see <see cref="Engine.World"/>).
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     private const float ScreenHeightShare = 0.85f;
 
+    /// <summary>What Raylib itself reports: its warnings and errors, not its chatter.</summary>
+    internal const TraceLogLevel RaylibTraceLevel = TraceLogLevel.Warning;
+
     private readonly WindowOptions options;
+    private readonly HostEntry entry;
     private RaylibInputSource? input;
 
-    public WindowHost(WindowOptions options)
+    /// <summary>
+    /// A host whose game keeps its files in the folder of <paramref name="dataFolder"/>, this run's claim on it: a
+    /// folder the game cannot save in is shown from the first frame. Null for a scene that keeps no files.
+    /// </summary>
+    public WindowHost(WindowOptions options, DataFolderClaim? dataFolder = null)
     {
         this.options = options;
-        World.MakeLatest();
+        entry = new HostEntry(World);
+        if (dataFolder != null) SaveStatus.Claimed(dataFolder);
     }
 
-    /// <summary>What this host's frames run on; current on the thread that runs the window.</summary>
+    /// <summary>What this host's frames run on; current on the thread that runs the window while it runs.</summary>
     public World World { get; } = new();
 
     /// <summary>Adds one of the game's own systems after the engine's systems of its phase.</summary>
@@ -33,11 +44,14 @@ public sealed class WindowHost
         return this;
     }
 
+    /// <summary>Leaves this host's world on the thread that made it, giving that thread back the world it was in before.</summary>
+    public void Dispose() => entry.Leave();
+
     /// <summary>Opens the window, runs <paramref name="start"/> (loads the first scene), then frames until the app quits. Returns the exit code.</summary>
     public int Run(Action start)
     {
         using var scope = World.Enter();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!Raylib.IsWindowReady())
@@ -53,10 +67,12 @@ public sealed class WindowHost
         var backend = new RaylibRenderBackend(
             Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
         Graphics.Backend = backend;
-        using var raylibInput = new RaylibInputSource();
+        X11Display.QuitWhenLost(World);
+        using var raylibInput = new RaylibInputSource(X11Display.Name);
         Input.Source = input = raylibInput;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (process {Environment.ProcessId})");
 
         try
@@ -88,7 +104,7 @@ public sealed class WindowHost
                 // Nothing runs while the app is away, but the window still answers and a quit signal still lands.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
-                MainThread.RunQueued();
+                World.RunPosted();
                 input?.DropPending();
                 last = clock.Elapsed.TotalSeconds;
                 if (Raylib.WindowShouldClose()) AppLifecycle.RequestQuit();
@@ -111,11 +127,12 @@ public sealed class WindowHost
         }
     }
 
-    private static void OnSignal(PosixSignalContext context)
+    // Signals arrive on a thread of their own, in no world: the quit goes to this host's.
+    private void OnSignal(PosixSignalContext context)
     {
         // Quit the orderly way, on the main thread, instead of being killed mid-frame.
         context.Cancel = true;
-        MainThread.Post(AppLifecycle.RequestQuit);
+        World.Post(AppLifecycle.RequestQuit);
     }
 
     /// <summary>Makes the window most of the screen's height at exactly the design aspect (no bars), centred.</summary>

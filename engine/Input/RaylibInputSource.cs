@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 
@@ -10,18 +11,20 @@ namespace Engine;
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
-    private static readonly (KeyboardKey From, Key To)[] Keys =
-    {
+    private static readonly ImmutableArray<(KeyboardKey From, Key To)> Keys =
+    [
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape),
-    };
+    ];
 
-    private readonly XRawButtonFeed? feed = XRawButtonFeed.TryOpen();
+    private readonly XRawButtonFeed? feed;
     private readonly RawPressTracker tracker = new();
     private readonly List<bool> transitions = new();
 
-    public RaylibInputSource()
+    /// <summary>Reads the window's input; <paramref name="display"/> names the X display the window is on, for its raw button events.</summary>
+    public RaylibInputSource(string? display)
     {
+        feed = XRawButtonFeed.TryOpen(display);
         if (feed != null) Log.Info("Clicks are read from the raw button events");
     }
 

@@ -29,15 +29,16 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
     }
 
     /// <summary>
-    /// Opens the feed on the display the window uses; null where there is no X display, no libXi or no
-    /// XInput2 (headless, a Wayland session without X), so the caller keeps to the polled state.
+    /// Opens the feed on <paramref name="displayName"/>, the display the window uses; null where there is no
+    /// such X display, no libXi or no XInput2 (headless, a Wayland session without X), so the caller keeps to
+    /// the polled state.
     /// </summary>
-    public static XRawButtonFeed? TryOpen()
+    public static XRawButtonFeed? TryOpen(string? displayName)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (string.IsNullOrEmpty(displayName)) return null;
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            IntPtr display = XOpenDisplay(displayName);
             if (display == IntPtr.Zero) return null;
             if (!TrySelectRawButtons(display, out int opcode))
             {
@@ -134,7 +135,7 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
         public byte* mask;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);

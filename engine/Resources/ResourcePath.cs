@@ -1,16 +1,33 @@
 namespace Engine;
 
-/// <summary>Turns a resource name into its file under the resources folder, refusing names that could reach outside it.</summary>
-internal static class ResourcePath
+/// <summary>
+/// The folder the game's packed resources are read from, texts and sounds alike, and how a resource name becomes
+/// its file there, refusing names that could reach outside it.
+/// </summary>
+public static class ResourcePath
 {
+    private static string? folder;
+
+    static ResourcePath() => StaticState.Register(() => folder = null);
+
     /// <summary>
-    /// The file behind <paramref name="path"/> plus <paramref name="extension"/> under <paramref name="folder"/>,
-    /// or null (logged) when the path could reach outside it (rooted, "..", or resolving elsewhere): resource
-    /// names can come from tables and settings.
+    /// The folder <see cref="TextResources"/> and <see cref="SoundResources"/> read from; <see cref="AppPaths.Resources"/>
+    /// unless a test or tool sets another.
     /// </summary>
-    public static string? FileOf(string folder, string path, string extension, string kind)
+    public static string Folder
     {
-        var root = Path.GetFullPath(folder);
+        get => folder ?? AppPaths.Resources;
+        set => folder = value;
+    }
+
+    /// <summary>
+    /// The file behind <paramref name="path"/> plus <paramref name="extension"/> under <see cref="Folder"/>, or null
+    /// (logged) when the path could reach outside it (rooted, "..", or resolving elsewhere): resource names can come
+    /// from tables and settings.
+    /// </summary>
+    internal static string? FileOf(string path, string extension, string kind)
+    {
+        var root = Path.GetFullPath(Folder);
         var file = IsPlainRelative(path) ? Path.GetFullPath(Path.Combine(root, path + extension)) : null;
         if (file == null || !file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {

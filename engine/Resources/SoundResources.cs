@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The game's packed sound clips: WAVE files in the resources folder (<see cref="TextResources.Folder"/>),
+/// The game's packed sound clips: WAVE files in the resources folder (<see cref="ResourcePath.Folder"/>),
 /// named by their path without the extension: "music/hpp" is resources/music/hpp.wav. A clip that is missing,
 /// damaged or named outside the folder gives null, with an error logged for the damaged and the rejected;
 /// nothing here throws.
@@ -13,7 +13,7 @@ public static class SoundResources
     /// <summary>The clip at <paramref name="path"/>, named after its file, or null when there is none.</summary>
     public static SoundClip? Load(string path)
     {
-        var file = ResourcePath.FileOf(TextResources.Folder, path, Extension, "Sound resource");
+        var file = ResourcePath.FileOf(path, Extension, "Sound resource");
         return file != null && File.Exists(file) ? Read(path, file) : null;
     }
 
@@ -21,7 +21,7 @@ public static class SoundResources
     public static IReadOnlyList<SoundClip> LoadAll(string folder)
     {
         // The folder itself is checked like a resource name: it must stay inside the resources folder.
-        var directory = ResourcePath.FileOf(TextResources.Folder, folder, "", "Sound folder");
+        var directory = ResourcePath.FileOf(folder, "", "Sound folder");
         if (directory == null || !Directory.Exists(directory)) return [];
         var clips = new List<SoundClip>();
         foreach (var file in Directory.GetFiles(directory, "*" + Extension).Order(StringComparer.Ordinal))

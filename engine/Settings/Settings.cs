@@ -33,8 +33,8 @@ public sealed class Settings
 
     /// <summary>
     /// Where a player who rated below five stars sends a written suggestion: a mailto address (the text becomes
-    /// the mail's body) or an https page (the text comes as its "suggestion" query value). Empty, or an address that
-    /// does not open, keeps the suggestion in a file in the data folder.
+    /// the mail's body) or an https page (the text comes as its "suggestion" query value). Empty, an address that
+    /// does not open, or an opener that fails within a few seconds keeps the suggestion in a file in the data folder.
     /// </summary>
     public string SuggestionAddress { get; set; } = "";
 
@@ -76,6 +76,12 @@ public sealed class Settings
     public double AdvertSimulatedDisplayFailureChance { get; set; }
 
     /// <summary>
+    /// Seconds of real time after the simulated advert service starts during which no rewarded video becomes
+    /// ready, so what waits for one can be watched; 0 holds nothing back.
+    /// </summary>
+    public float AdvertSimulatedRewardedHoldSeconds { get; set; }
+
+    /// <summary>
     /// Developer tool: the remote log collector's address template, an absolute http or https address in
     /// which {0} stands for the message and {1} for its log type (for example
     /// "http://192.168.1.20:35888/?Log={0}&amp;LogType={1}"). When set, the game's log is on and its warnings
@@ -83,7 +89,10 @@ public sealed class Settings
     /// </summary>
     public string DevRemoteLogAddress { get; set; } = "";
 
-    /// <summary>Developer tool: the port on which the game answers HTTP requests from this machine only; 0 leaves it off.</summary>
+    /// <summary>
+    /// Developer tool: the port on which the game answers HTTP requests from this machine only; when set, the
+    /// game's log is on and each request's query is logged. 0 leaves it off.
+    /// </summary>
     public int DevListenPort { get; set; }
 
     /// <summary>Developer tool: shows the frame-rate meter in the screen's corner.</summary>

@@ -5,17 +5,18 @@ namespace Engine;
 
 /// <summary>
 /// Reads settings files in layers: each file sets only the fields it names over what the layers before it
-/// gave. A file that cannot be read or holds a bad value is logged and skipped as a whole, so a typo in the
-/// player's file never leaves half of it applied. JSON numbers do not depend on the culture.
+/// gave. A file that cannot be read is logged and skipped as a whole; a field that is unknown, null or of the
+/// wrong kind is warned about by name and skipped alone, so one typo never costs the player the rest of the
+/// file. JSON numbers do not depend on the culture.
 /// </summary>
 internal static class SettingsFile
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
-    };
+    }.Locked();
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -35,13 +36,15 @@ internal static class SettingsFile
 
     private static T Layer<T>(T current, string path) where T : class
     {
-        JsonObject layer;
+        List<KeyValuePair<string, JsonNode?>> layer;
         try
         {
-            layer = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions) as JsonObject
+            var file = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions) as JsonObject
                 ?? throw new JsonException("the file does not hold one JSON object");
+            // The object sorts its members out only when first read; a name given twice throws there.
+            layer = file.ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
         {
             Log.Error($"Settings file {path} could not be read and was ignored: {e.Message}");
             return current;
@@ -60,20 +63,27 @@ internal static class SettingsFile
                 Log.Warning($"Settings file {path}: {name} is null; its earlier value stays");
                 continue;
             }
+            if (!Fits(value, typeof(T).GetProperty(name)!.PropertyType))
+            {
+                // Named by field, never by value, so a mistyped key is not written out.
+                Log.Warning($"Settings file {path}: {name} holds a value of the wrong kind; its earlier value stays");
+                continue;
+            }
             merged[name] = value.DeepClone();
         }
+        return merged.Deserialize<T>(Options) ?? current;
+    }
 
+    private static bool Fits(JsonNode value, Type type)
+    {
         try
         {
-            return merged.Deserialize<T>(Options) ?? current;
+            value.Deserialize(type, Options);
+            return true;
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            // Named by field, never by value, so a mistyped key is not written out; the serializer's own
-            // position would point into the merged text, not into the player's file.
-            var field = e.Path?.TrimStart('$', '.') ?? "a field";
-            Log.Error($"Settings file {path} was ignored: {field} holds a value of the wrong kind");
-            return current;
+            return false;
         }
     }
 }

@@ -9,8 +9,9 @@ namespace Engine;
 /// backup is written the same way, first, from the bytes the main file was last known to hold good, so the main
 /// file is never missing and a damaged one never becomes the backup. A step the disk refuses (a sync included)
 /// ends the write there, with the previous main file in place.
-/// A copy that cannot be read is kept aside under a dated name, never deleted, so a player's data can still
-/// be recovered by hand.
+/// A damaged copy is kept aside under a dated name, never deleted, so a player's data can still be recovered
+/// by hand. A copy that exists but cannot be opened or read is not damaged: it is left where it is and never
+/// written over in that run.
 /// </summary>
 internal sealed class DurableFile
 {
@@ -32,28 +33,45 @@ internal sealed class DurableFile
     public string BackupPath { get; }
 
     /// <summary>
-    /// Reads the main file, or the backup when the main one is missing or damaged; null when neither is good.
-    /// <paramref name="parse"/> throws <see cref="FormatException"/> on a damaged copy.
+    /// Why a copy that this file had to read exists but could not be opened or read (permission denied, an I/O
+    /// error, too many open files), as the last <see cref="Read"/> found; null when every copy it needed could be
+    /// read or was missing. Such a copy is not damaged, so it stays where it is and <see cref="Write"/> refuses to
+    /// replace it: a later start, once it can be read, finds it as it was.
+    /// </summary>
+    public string? Unreadable { get; private set; }
+
+    /// <summary>
+    /// Reads the main file, or the backup when the main one is missing, damaged or cannot be read; null when
+    /// neither is good. <paramref name="parse"/> throws <see cref="FormatException"/> on a damaged copy, which is
+    /// then kept aside; a copy that cannot be read is left where it is (see <see cref="Unreadable"/>).
     /// </summary>
     public T? Read<T>(Func<byte[], T> parse) where T : class
     {
-        var main = TryRead(Path, parse, keepAsideWhenDamaged: true, out var mainBytes);
+        var main = TryRead(Path, parse, keepAsideWhenDamaged: true, out var mainBytes, out var mainUnreadable);
         goodMainBytes = main != null ? mainBytes : null;
+        Unreadable = mainUnreadable;
         if (main != null) return main;
-        var backup = TryRead(BackupPath, parse, keepAsideWhenDamaged: true, out _);
+        // With a main copy that cannot be read, nothing here moves: it and its backup stay as they are.
+        var backup = TryRead(BackupPath, parse, keepAsideWhenDamaged: mainUnreadable == null, out _, out var backupUnreadable);
+        Unreadable ??= backupUnreadable;
         if (backup != null) Log.Warning($"Loaded the backup copy {BackupPath}");
         return backup;
     }
 
-    /// <summary>Reads only the backup copy and leaves it where it is; null when it is missing or damaged.</summary>
-    public T? ReadBackup<T>(Func<byte[], T> parse) where T : class => TryRead(BackupPath, parse, keepAsideWhenDamaged: false, out _);
+    /// <summary>Reads only the backup copy and leaves it where it is; null when it is missing, damaged or cannot be read.</summary>
+    public T? ReadBackup<T>(Func<byte[], T> parse) where T : class => TryRead(BackupPath, parse, keepAsideWhenDamaged: false, out _, out _);
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> as the new main file; false when the disk refused a step, with
-    /// <paramref name="problem"/> saying why. Logging the failure is the caller's.
+    /// Writes <paramref name="bytes"/> as the new main file; false when the disk refused a step or a copy could
+    /// not be read (<see cref="Unreadable"/>), with <paramref name="problem"/> saying why. Logging the failure is the caller's.
     /// </summary>
     public bool Write(byte[] bytes, out string problem)
     {
+        if (Unreadable != null)
+        {
+            problem = Unreadable;
+            return false;
+        }
         try
         {
             if (goodMainBytes != null) WriteAtomically(BackupPath, goodMainBytes);
@@ -134,18 +152,34 @@ internal sealed class DurableFile
         }
     }
 
-    private static T? TryRead<T>(string file, Func<byte[], T> parse, bool keepAsideWhenDamaged, out byte[] bytes) where T : class
+    private T? TryRead<T>(string file, Func<byte[], T> parse, bool keepAsideWhenDamaged, out byte[] bytes, out string? unreadable) where T : class
     {
         bytes = [];
-        if (!File.Exists(file)) return null;
+        unreadable = null;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            using var stream = files.OpenRead(file);
+            bytes = files.ReadAll(stream);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{file} exists but cannot be read ({e.Message}); it is left as it is and not saved over");
+            // Short enough for the notice, which names the folder already.
+            var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace($" : '{file}'", "").Replace(file, System.IO.Path.GetFileName(file));
+            unreadable = $"{System.IO.Path.GetFileName(file)} cannot be read ({cause}); it is left as it is and not saved over this run";
+            return null;
+        }
+        try
+        {
             // Empty and all-NUL files are what a write cut short by a power loss tends to leave.
             if (Array.TrueForAll(bytes, static b => b == 0)) throw new FormatException("the file is empty");
             return parse(bytes);
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
             var kept = keepAsideWhenDamaged ? $"; it is kept as {KeepAside(file) ?? file}" : "";
             Log.Error($"{file} cannot be read ({e.Message}){kept}");

@@ -3,12 +3,23 @@ using System.Runtime.InteropServices;
 namespace Engine;
 
 /// <summary>
-/// The few file operations a durable write is made of, one call per step, so each step's failure is seen
-/// (and tests can make any one of them fail). Every step throws <see cref="IOException"/> when the disk refuses.
+/// The few file operations a durable read and write are made of, one call per step, so each step's failure is
+/// seen (and tests can make any one of them fail). Every step throws <see cref="IOException"/> when the disk
+/// refuses, or <see cref="UnauthorizedAccessException"/> when the file may not be used.
 /// </summary>
 internal class FileLayer
 {
     public static readonly FileLayer Disk = new();
+
+    /// <summary>Opens an existing file to read; a missing one throws <see cref="FileNotFoundException"/> or <see cref="DirectoryNotFoundException"/>.</summary>
+    public virtual FileStream OpenRead(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    public virtual byte[] ReadAll(FileStream file)
+    {
+        using var bytes = new MemoryStream();
+        file.CopyTo(bytes);
+        return bytes.ToArray();
+    }
 
     public virtual FileStream Create(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
 

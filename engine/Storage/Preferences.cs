@@ -6,8 +6,11 @@ namespace Engine;
 /// <see cref="Save"/> puts them on the disk, atomically and with the previous good copy kept as a backup,
 /// so callers decide when a fsync is worth it (the game saves on quit, on loss of focus and after
 /// payouts). A damaged file falls back to the backup and is kept aside under a dated name; a value that
-/// cannot be read drops only its own key, with a dated copy of the file kept. Whether the last save reached
-/// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only.
+/// cannot be read drops only its own key, with a dated copy of the file kept. A file that exists but cannot
+/// be opened or read (permission denied, an I/O error) is not damaged: it stays where it is, the store plays
+/// on the backup copy or empty, and nothing is written over it in this run. Whether the last save reached
+/// the disk is <see cref="SaveStatus"/>'s. Without a usable data folder the store lives in memory only; a folder
+/// that can be read but not written gives the store its contents and never takes a save.
 /// <para>
 /// A host can hold writes back (<see cref="HoldWrites"/>) until the reader of a value that the backup may
 /// have to restore has read it: a write before that would turn the damaged main copy into the backup.
@@ -28,8 +31,18 @@ public static class Preferences
     /// <summary>Until <see cref="ReleaseWrites"/>, <see cref="Save"/> keeps every change in memory and answers false.</summary>
     public static void HoldWrites() => S.WritesHeld = true;
 
-    /// <summary>Lets <see cref="Save"/> write again; changes made meanwhile go with the next save.</summary>
-    public static void ReleaseWrites() => S.WritesHeld = false;
+    /// <summary>
+    /// Lets <see cref="Save"/> write again. A save asked for meanwhile is made now, so what its caller stored
+    /// reaches the disk without waiting for somebody's next save, which may be a long way off.
+    /// </summary>
+    public static void ReleaseWrites()
+    {
+        var s = S;
+        s.WritesHeld = false;
+        if (!s.SaveAskedWhileHeld) return;
+        s.SaveAskedWhileHeld = false;
+        Save();
+    }
 
     public static string GetString(string key, string defaultValue = "") =>
         Data.Strings.TryGetValue(key, out var value) ? value : defaultValue;
@@ -45,6 +58,9 @@ public static class Preferences
     public static void SetFloat(string key, float value) => Set(key, Data.Floats, value);
 
     public static bool HasKey(string key) => Data.Contains(key);
+
+    /// <summary>The keys that hold texts.</summary>
+    public static IReadOnlyCollection<string> GetStringKeys() => Data.Strings.Keys;
 
     public static void DeleteKey(string key)
     {
@@ -69,19 +85,18 @@ public static class Preferences
         if (!S.Changed) return true;
         if (S.WritesHeld)
         {
+            S.SaveAskedWhileHeld = true;
             Log.Info("Preferences are kept in memory until the save record has been read");
             return false;
         }
-        DurableFile disk;
-        try
+        // A folder this run cannot write in (or does not hold) is never written, though its save was read.
+        var claim = AppPaths.ClaimUserData();
+        if (claim.Problem != null)
         {
-            disk = Disk;
-        }
-        catch (DataFolderUnavailableException e)
-        {
-            SaveStatus.Failed(e.Folder, e.Problem);
+            SaveStatus.Failed(claim.Folder, claim.Problem);
             return false;
         }
+        var disk = Disk;
         if (!disk.Write(Data.ToJson(), out var problem))
         {
             SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, problem);
@@ -117,12 +132,13 @@ public static class Preferences
         S.File = null;
     }
 
-    private static DurableFile Disk => S.File ??= new DurableFile(Path.Combine(AppPaths.UserData, FileName), S.Files);
+    private static DurableFile Disk => S.File ??= new DurableFile(Path.Combine(AppPaths.ReadableUserData, FileName), S.Files);
 
     private static PreferencesData Data => S.Data ??= ReadData();
 
     private static PreferencesData ReadData()
     {
+        SaveStatus.Claimed(AppPaths.ClaimUserData());
         DurableFile disk;
         try
         {
@@ -134,6 +150,8 @@ public static class Preferences
             return new PreferencesData();
         }
         var read = disk.Read(PreferencesData.Parse) ?? new PreferencesData();
+        // Told from the start, before any progress is made that this run cannot keep.
+        if (disk.Unreadable != null) SaveStatus.Failed(Path.GetDirectoryName(disk.Path)!, disk.Unreadable);
         if (read.Dropped.Count > 0)
             Log.Error($"{disk.Path} had values that cannot be read ({string.Join("; ", read.Dropped)}); those keys start anew"
                 + $" and the file is kept as {disk.KeepCopy() ?? "(not copied)"}");
@@ -154,6 +172,7 @@ public static class Preferences
         public PreferencesData? Data;
         public bool Changed;
         public bool WritesHeld;
+        public bool SaveAskedWhileHeld;
         public FileLayer Files = FileLayer.Disk;
     }
 }

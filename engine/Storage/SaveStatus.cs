@@ -15,6 +15,16 @@ public static class SaveStatus
         private set => LastProblem.Value = value;
     }
 
+    /// <summary>
+    /// Starts the status from this run's claim on the data folder, so that a folder the game cannot save in is
+    /// shown from the first frame, not only at the first save. Said once however often it is handed over.
+    /// </summary>
+    internal static void Claimed(DataFolderClaim claim)
+    {
+        if (claim.Problem == null || claim.HeldByAnother || Problem == new SaveProblem(claim.Folder, claim.Problem)) return;
+        Failed(claim.Folder, claim.Problem);
+    }
+
     internal static void Failed(string folder, string reason)
     {
         Problem = new SaveProblem(folder, reason);

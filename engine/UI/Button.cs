@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// A pressable widget: a tap runs <see cref="OnClick"/> while it is interactable. Pressed, it sinks by
 /// <see cref="PressDepth"/> units and springs back when let go (or when the press turns into a drag). A button
-/// that is not interactable neither clicks nor moves but still takes the presses that land on it. Its look
-/// (colours, grey) is left to the code that sets its state.
+/// that is not interactable neither clicks nor moves but still takes the presses that land on it; a tap on it
+/// runs <see cref="OnUnavailableClick"/> instead, for a greyed button that still answers. Its look (colours,
+/// grey) is left to the code that sets its state.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -21,6 +22,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool held;
     private PointerEventData? press;
     private float offset, velocity, applied;
+    private UIAction? unavailableClick;
     private Transform? moved;
     private Vector2 restingPlace, lastPlace;
 
@@ -40,6 +42,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public static UIAction<Button> AnyClicked => AnyClickedPerWorld.Value;
 
     public UIAction OnClick { get; } = new();
+
+    /// <summary>Runs on a tap while the button is not interactable; made on first use, as few buttons need it.</summary>
+    public UIAction OnUnavailableClick => unavailableClick ??= new UIAction();
 
     /// <summary>What sinks when pressed; the button's own object unless set (for a face above a fixed shadow).</summary>
     public Transform? PressTarget { get; set; }
@@ -64,7 +69,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (!interactable) return;
+        if (!interactable)
+        {
+            unavailableClick?.Invoke();
+            return;
+        }
         AnyClicked.Invoke(this);
         OnClick.Invoke();
     }

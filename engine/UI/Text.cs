@@ -11,7 +11,8 @@ public sealed class Text : Renderer
 {
     public static readonly Color DefaultOutlineColor = Color.FromHex("#2B2F3A");
 
-    private static readonly TextLayout MeasureLayout = new();
+    // Measuring lays the text out in a scratch layout: each world its own, as two games may measure at once.
+    private static readonly WorldLocal<TextLayout> MeasureLayouts = new(() => new TextLayout());
 
     private readonly TextLayout layout = new();
     private string value = "";
@@ -116,8 +117,9 @@ public sealed class Text : Renderer
     /// <summary>Width and height of a text at a size, wrapped at <paramref name="maxWidth"/> when above 0.</summary>
     public static Vector2 Measure(string text, float size, float maxWidth = 0, float lineSpacing = 1.2f)
     {
-        MeasureLayout.Build(text ?? "", size, Graphics.Backend.Font, maxWidth);
-        return new Vector2(MeasureLayout.Width, BlockHeight(MeasureLayout.LineCount, size, lineSpacing));
+        var layout = MeasureLayouts.Value;
+        layout.Build(text ?? "", size, Graphics.Backend.Font, maxWidth);
+        return new Vector2(layout.Width, BlockHeight(layout.LineCount, size, lineSpacing));
     }
 
     protected internal override void Draw(DrawContext context)

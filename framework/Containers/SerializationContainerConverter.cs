@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -7,7 +9,9 @@ namespace Wheelworks.Framework;
 /// Writes and reads the serializable containers (and every class derived from them) as records of their
 /// stored fields only: a dictionary as <c>{"keys":[..],"values":[..]}</c>, calling its before-write hook
 /// first and its after-read hook last; a list or a value as <c>{"config":..}</c>. Members may come in any
-/// order and unknown ones are skipped. Failures of the hooks reach the caller of the serializer.
+/// order and unknown ones are skipped. Failures of the hooks reach the caller of the serializer. A big
+/// integer held in a container is stored as its decimal text, as the save record stores its own, and read
+/// back from it (the serializer on its own writes a big integer's flags and reads back 0).
 /// </summary>
 public sealed class SerializationContainerConverter : JsonConverterFactory
 {
@@ -22,8 +26,12 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
             ? typeof(DictionaryConverter<,,>).MakeGenericType(typeToConvert, element[0], element[1])
             : typeof(ConfigConverter<,>).MakeGenericType(typeToConvert,
                 definition == typeof(SerializationArray<>) ? typeof(List<>).MakeGenericType(element[0]) : element[0]);
-        return (JsonConverter)Activator.CreateInstance(converter)!;
+        return (JsonConverter)Activator.CreateInstance(converter, WithBigIntegers(options))!;
     }
+
+    /// <summary>The caller's options, able to write and read big integers (a converter of the caller's own comes first).</summary>
+    private static JsonSerializerOptions WithBigIntegers(JsonSerializerOptions options) =>
+        new(options) { Converters = { new BigIntegerText() } };
 
     /// <summary>The generic container <paramref name="type"/> is or derives from, or null.</summary>
     private static Type? ContainerBase(Type type)
@@ -55,7 +63,7 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
 
     private delegate bool MemberReader(string name, ref Utf8JsonReader reader);
 
-    private sealed class DictionaryConverter<TContainer, TKey, TValue> : JsonConverter<TContainer>
+    private sealed class DictionaryConverter<TContainer, TKey, TValue>(JsonSerializerOptions inner) : JsonConverter<TContainer>
         where TContainer : SerializationDictionary<TKey, TValue> where TKey : notnull
     {
         public override TContainer Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -64,8 +72,8 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
             List<TValue>? values = null;
             ReadMembers(ref reader, (string name, ref Utf8JsonReader r) =>
             {
-                if (name == "keys") keys = JsonSerializer.Deserialize<List<TKey>>(ref r, options);
-                else if (name == "values") values = JsonSerializer.Deserialize<List<TValue>>(ref r, options);
+                if (name == "keys") keys = JsonSerializer.Deserialize<List<TKey>>(ref r, inner);
+                else if (name == "values") values = JsonSerializer.Deserialize<List<TValue>>(ref r, inner);
                 else return false;
                 return true;
             });
@@ -80,14 +88,14 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
             value.StoreAsLists();
             writer.WriteStartObject();
             writer.WritePropertyName("keys");
-            JsonSerializer.Serialize(writer, value.StoredKeys, options);
+            JsonSerializer.Serialize(writer, value.StoredKeys, inner);
             writer.WritePropertyName("values");
-            JsonSerializer.Serialize(writer, value.StoredValues, options);
+            JsonSerializer.Serialize(writer, value.StoredValues, inner);
             writer.WriteEndObject();
         }
     }
 
-    private sealed class ConfigConverter<TContainer, TConfig> : JsonConverter<TContainer> where TContainer : IConfigContainer<TConfig>
+    private sealed class ConfigConverter<TContainer, TConfig>(JsonSerializerOptions inner) : JsonConverter<TContainer> where TContainer : IConfigContainer<TConfig>
     {
         public override TContainer Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -95,7 +103,7 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
             ReadMembers(ref reader, (string name, ref Utf8JsonReader r) =>
             {
                 if (name != "config") return false;
-                container.ReadConfig(JsonSerializer.Deserialize<TConfig>(ref r, options)!);
+                container.ReadConfig(JsonSerializer.Deserialize<TConfig>(ref r, inner)!);
                 return true;
             });
             return container;
@@ -105,8 +113,33 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
         {
             writer.WriteStartObject();
             writer.WritePropertyName("config");
-            JsonSerializer.Serialize(writer, value.StoredConfig, options);
+            JsonSerializer.Serialize(writer, value.StoredConfig, inner);
             writer.WriteEndObject();
         }
+    }
+
+    /// <summary>A big integer as its decimal text; a plain JSON whole number is read too.</summary>
+    private sealed class BigIntegerText : JsonConverter<BigInteger>
+    {
+        public override BigInteger Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var text = reader.TokenType switch
+            {
+                JsonTokenType.String => reader.GetString()!,
+                JsonTokenType.Number => System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan),
+                _ => throw new JsonException($"A big integer is a decimal text, not a {reader.TokenType}."),
+            };
+            try
+            {
+                return (BigInteger)FieldText.Parse(typeof(BigInteger), text)!;
+            }
+            catch (FormatException e)
+            {
+                throw new JsonException(e.Message, e);
+            }
+        }
+
+        public override void Write(Utf8JsonWriter writer, BigInteger value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(FieldText.ValueToText(value));
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Wheelworks.Framework;
 
 /// <summary>
@@ -9,16 +11,14 @@ namespace Wheelworks.Framework;
 /// </summary>
 public sealed class EventSubscription
 {
-    private readonly UniEventType[] kinds;
-
-    public EventSubscription(params UniEventType[] kinds)
+    public EventSubscription(params ReadOnlySpan<UniEventType> kinds)
     {
-        ArgumentNullException.ThrowIfNull(kinds);
-        this.kinds = kinds;
+        Kinds = [.. kinds];
     }
 
-    public IReadOnlyList<UniEventType> Kinds => kinds;
+    // Unchangeable, as the field holding it is shared by every world.
+    public ImmutableArray<UniEventType> Kinds { get; }
 
     /// <summary>Registers <paramref name="listener"/> for each kind, in order (see <see cref="Observer.AddObserver"/>).</summary>
-    public void Register(IObserver listener) => Observer.AddObserver(listener, kinds);
+    public void Register(IObserver listener) => Observer.AddObserver(listener, Kinds.AsSpan());
 }

@@ -25,14 +25,13 @@ public static class Observer
     /// Registers <paramref name="observer"/> for each kind, in order. An object that is not an
     /// <see cref="IObserver"/> is refused with a logged error.
     /// </summary>
-    public static void AddObserver(object observer, params UniEventType[] kinds)
+    public static void AddObserver(object observer, params ReadOnlySpan<UniEventType> kinds)
     {
         if (observer is not IObserver listener)
         {
             Log.Error(string.Format("{0}类需要实现IObserver接口!", observer?.GetType().Name ?? "null"));
             return;
         }
-        if (kinds == null) return;
         foreach (var kind in kinds)
         {
             if (!dic_listeners.TryGetValue(kind, out var list))

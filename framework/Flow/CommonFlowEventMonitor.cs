@@ -9,9 +9,13 @@ namespace Wheelworks.Framework;
 /// </summary>
 public class CommonFlowEventMonitor : CEventMonitor<CEventObj>, IEventMonitor<CEventObj>
 {
+    /// <summary>A record of the monitor's own, made with it; no flow event hands it out yet.</summary>
+    private readonly CEventObj _mCEventObj;
+
     public CommonFlowEventMonitor()
     {
         _ins = this;
+        _mCEventObj = new CEventObj();
     }
 
     /// <summary>The monitor constructed last, or null before the first.</summary>

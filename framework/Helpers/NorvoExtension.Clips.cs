@@ -19,27 +19,27 @@ public static partial class NorvoExtension
             animation.Play(clipName);
             yield break;
         }
-        var clip = animation.GetClip(clipName);
+        var _currState = animation.GetClip(clipName);
         animation.Play(clipName);
         // The task poses the clip itself; the player must not advance it on game time as well.
         animation.Stop();
-        if (clip == null) yield break;
+        if (_currState == null) yield break;
 
         // One instruction serves every frame of the task: it holds no state.
         var endOfFrame = new WaitForEndOfFrame();
-        float progress = 0;
-        float lastFrame = Time.RealElapsed;
-        bool playing = true;
-        while (playing)
+        float _progressTime = 0;
+        float _timeAtLastFrame = Time.RealElapsed;
+        bool isPlaying = true;
+        while (isPlaying)
         {
             float now = Time.RealElapsed;
-            progress += now - lastFrame;
-            lastFrame = now;
-            animation.Sample(clipName, clip.Length > 0 ? progress / clip.Length : 1);
-            if (progress >= clip.Length)
+            _progressTime += now - _timeAtLastFrame;
+            _timeAtLastFrame = now;
+            animation.Sample(clipName, _currState.Length > 0 ? _progressTime / _currState.Length : 1);
+            if (_progressTime >= _currState.Length)
             {
-                if (clip.WrapMode == WrapMode.Loop) progress = 0;
-                else playing = false;
+                if (_currState.WrapMode == WrapMode.Loop) _progressTime = 0;
+                else isPlaying = false;
             }
             yield return endOfFrame;
         }
@@ -47,27 +47,29 @@ public static partial class NorvoExtension
         onComplete?.Invoke();
     }
 
-    /// <summary>A task that plays <paramref name="clip"/> backwards from its end to its start in real seconds, then calls <paramref name="onComplete"/> a frame later.</summary>
-    public static IEnumerator PlayClipReversed(this ClipPlayer animation, AnimationClip clip, Action? onComplete)
+    /// <summary>A task that plays <paramref name="_clip"/> backwards from its end to its start in real seconds, then calls <paramref name="onComplete"/> a frame later.</summary>
+    public static IEnumerator PlayClipReversed(this ClipPlayer animation, AnimationClip _clip, Action? onComplete)
     {
-        if (!animation.HasClip(clip.Name)) animation.AddClip(clip);
-        Log.Info(clip.Name);
+        if (!animation.HasClip(_clip.Name)) animation.AddClip(_clip);
+        Log.Info(_clip.Name);
 
         var endOfFrame = new WaitForEndOfFrame();
-        float progress = 0;
-        float lastFrame = Time.RealElapsed;
-        while (true)
+        float _progressTime = 0;
+        float _timeAtLastFrame = Time.RealElapsed;
+        bool isPlaying = true;
+        while (isPlaying)
         {
             float now = Time.RealElapsed;
-            progress += now - lastFrame;
-            lastFrame = now;
-            animation.Sample(clip.Name, clip.Length > 0 ? 1 - progress / clip.Length : 0);
-            if (progress >= clip.Length)
+            _progressTime += now - _timeAtLastFrame;
+            _timeAtLastFrame = now;
+            animation.Sample(_clip.Name, _clip.Length > 0 ? 1 - _progressTime / _clip.Length : 0);
+            if (_progressTime >= _clip.Length)
             {
-                animation.Sample(clip.Name, 0);
-                break;
+                // The last pose is the clip's start; the task ends without waiting for another frame's end.
+                animation.Sample(_clip.Name, 0);
+                isPlaying = false;
             }
-            yield return endOfFrame;
+            else yield return endOfFrame;
         }
         yield return null;
         onComplete?.Invoke();

@@ -9,7 +9,7 @@ namespace Wheelworks.Framework;
 /// </summary>
 public sealed class LocalizedDataList
 {
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true, RespectNullableAnnotations = true };
+    private static readonly JsonSerializerOptions ReadOptions = new JsonSerializerOptions { IncludeFields = true, RespectNullableAnnotations = true }.Locked();
 
     public List<LocalizedData> data = new();
 

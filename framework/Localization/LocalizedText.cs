@@ -27,6 +27,13 @@ public sealed class LocalizedText : Component
     private static Dictionary<string, LocalizedDataList> dic_localized => S.Tables;
     private static List<LocalizedText> list_allLocalizedText => S.Texts;
 
+    /// <summary>The code a switch made current; none before the first switch.</summary>
+    private static string? currentLanguage
+    {
+        get => S.Current;
+        set => S.Current = value;
+    }
+
     private string originalText = "";
     private Text? widget;
 
@@ -37,21 +44,21 @@ public sealed class LocalizedText : Component
     /// </summary>
     public static string CurrentLanguage
     {
-        get => S.Current ?? defaultLanguage;
+        get => currentLanguage ?? defaultLanguage;
         set
         {
             var code = value ?? "";
-            if (code != S.Current && LoadLocalizedData(code)) S.Current = code;
+            if (code != currentLanguage && LoadLocalizedData(code)) currentLanguage = code;
             else if (code != defaultLanguage) Log.Error("切换语言失败!");
-            ApplyLanguage(S.Current);
+            ApplyLanguage(currentLanguage);
         }
     }
 
     /// <summary>The text of an English key in the current language; the key itself under English or when the table lacks it.</summary>
     public static string GetCurrentLanguageText(string key)
     {
-        if (S.Current == null || S.Current == defaultLanguage) return key;
-        return dic_localized[S.Current][key];
+        if (currentLanguage == null || currentLanguage == defaultLanguage) return key;
+        return dic_localized[currentLanguage][key];
     }
 
     /// <summary>The key this text translates.</summary>
@@ -113,7 +120,7 @@ public sealed class LocalizedText : Component
 
     private static void ApplyLanguage(string? code)
     {
-        S.Current = code;
+        currentLanguage = code;
         // Listeners of the event may create or destroy texts, so the walk is done before it is raised.
         for (int i = 0; i < list_allLocalizedText.Count; i++) list_allLocalizedText[i].RefreshText();
         Observer.SendEventNoContent(null, UniEventType.OnLanguageChanged);

@@ -11,11 +11,11 @@ namespace Wheelworks.Framework;
 /// whole numbers, flags, texts and lists of whole numbers or flags; an absent text is written as the empty
 /// string and an absent list as an empty one, both of which the reader reads.
 /// <para>
-/// Reading is strict about kinds, so a damaged text is noticed instead of half-loaded: a member of the
-/// wrong kind, a list element that is not a whole number or a flag, or a number that does not fit is a
-/// <see cref="FormatException"/>. A member that is null counts as absent (the field keeps its new-record
-/// value) and is reported back, since no save of ours writes one. Unknown members are kept on the record.
-/// A text that cannot be decoded (an escaped lone surrogate) is a <see cref="FormatException"/> too.
+/// Reading is strict about kinds, member by member: a member of the wrong kind, a list element that is not a
+/// whole number or a flag, a number that does not fit, a text that cannot be decoded (an escaped lone
+/// surrogate) or a null leaves its field at its new-record value and is reported back, while every other
+/// member is read. A text that is not a JSON object at all is a <see cref="FormatException"/>. Unknown
+/// members are kept on the record.
 /// </para>
 /// </summary>
 internal static class RecordJson
@@ -44,8 +44,11 @@ internal static class RecordJson
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Sets the fields whose members <paramref name="text"/> holds; returns the members that were null.</summary>
-    public static List<string> ReadInto(SerializableAsStringData record, string text)
+    /// <summary>
+    /// Sets the fields whose members <paramref name="text"/> holds; returns the members that could not be read,
+    /// each with why, their fields left as they were. Throws <see cref="FormatException"/> when the text is not a JSON object.
+    /// </summary>
+    public static List<(string Member, string Problem)> ReadInto(SerializableAsStringData record, string text)
     {
         JsonDocument document;
         try
@@ -60,7 +63,7 @@ internal static class RecordJson
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"a {root.ValueKind}, not a JSON object");
-            var nullMembers = new List<string>();
+            var damaged = new List<(string, string)>();
             var fields = StoredFields(record.GetType()).ToDictionary(static f => f.Name, StringComparer.Ordinal);
             record.UnknownMembers.Clear();
             try
@@ -72,20 +75,23 @@ internal static class RecordJson
                         record.UnknownMembers.Add(new(member.Name, member.Value.GetRawText()));
                         continue;
                     }
-                    if (member.Value.ValueKind == JsonValueKind.Null)
+                    try
                     {
-                        nullMembers.Add(field.Name);
-                        continue;
+                        field.SetValue(record, ReadValue(field.FieldType, member.Value));
                     }
-                    field.SetValue(record, ReadValue(field.FieldType, member.Value, field.Name));
+                    catch (Exception e) when (e is FormatException or InvalidOperationException)
+                    {
+                        // InvalidOperationException: a text that parses but cannot be decoded, such as an escaped lone surrogate.
+                        damaged.Add((field.Name, e.Message));
+                    }
                 }
             }
             catch (InvalidOperationException e)
             {
-                // JSON that parses but whose texts cannot be decoded, such as an escaped lone surrogate.
+                // A member name that cannot be decoded: the text is not one this game wrote.
                 throw new FormatException(e.Message, e);
             }
-            return nullMembers;
+            return damaged;
         }
     }
 
@@ -120,35 +126,54 @@ internal static class RecordJson
         }
     }
 
-    private static object ReadValue(Type type, JsonElement value, string name)
+    private static object ReadValue(Type type, JsonElement value)
     {
-        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw WrongKind(name, value, "a text");
-        if (type == typeof(int)) return ReadInt(value, name);
-        if (type == typeof(long)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw WrongKind(name, value, "a 64-bit whole number");
-        if (type == typeof(bool)) return ReadBool(value, name);
-        if (type == typeof(List<int>)) return ReadList(value, name, ReadInt);
-        if (type == typeof(List<bool>)) return ReadList(value, name, ReadBool);
+        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw WrongKind(value, "a text");
+        if (type == typeof(int)) return ReadInt(value);
+        if (type == typeof(long)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw WrongKind(value, "a 64-bit whole number");
+        if (type == typeof(bool)) return ReadBool(value);
+        if (type == typeof(List<int>)) return ReadList(value, ReadInt);
+        if (type == typeof(List<bool>)) return ReadList(value, ReadBool);
         throw new NotSupportedException($"A stored field cannot hold a {type.Name}.");
     }
 
-    private static int ReadInt(JsonElement value, string name) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) ? n : throw WrongKind(name, value, "a 32-bit whole number");
+    private static int ReadInt(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) ? n : throw WrongKind(value, "a 32-bit whole number");
 
-    private static bool ReadBool(JsonElement value, string name) => value.ValueKind switch
+    private static bool ReadBool(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw WrongKind(name, value, "true or false"),
+        _ => throw WrongKind(value, "true or false"),
     };
 
-    private static List<T> ReadList<T>(JsonElement value, string name, Func<JsonElement, string, T> readElement)
+    private static List<T> ReadList<T>(JsonElement value, Func<JsonElement, T> readElement)
     {
-        if (value.ValueKind != JsonValueKind.Array) throw WrongKind(name, value, "a list");
+        if (value.ValueKind != JsonValueKind.Array) throw WrongKind(value, "a list");
         var list = new List<T>(value.GetArrayLength());
-        foreach (var element in value.EnumerateArray()) list.Add(readElement(element, name + "[]"));
+        int index = 0;
+        foreach (var element in value.EnumerateArray())
+        {
+            try
+            {
+                list.Add(readElement(element));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"element {index}: {e.Message}", e);
+            }
+            index++;
+        }
         return list;
     }
 
-    private static FormatException WrongKind(string name, JsonElement value, string expected) =>
-        new($"{name} is a {value.ValueKind}, not {expected}");
+    private static FormatException WrongKind(JsonElement value, string expected) =>
+        new($"{Shown(value)} is not {expected}");
+
+    /// <summary>The stored value as a log line shows it: short, on one line.</summary>
+    private static string Shown(JsonElement value)
+    {
+        var raw = value.GetRawText().ReplaceLineEndings(" ");
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
 }

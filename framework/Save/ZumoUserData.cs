@@ -63,9 +63,10 @@ public sealed class ZumoUserData : SerializableAsStringData
 
     /// <summary>
     /// The record for this run: the stored one; when that is damaged, the one in the store's backup copy;
-    /// otherwise a new one created now. Never throws, and writes nothing until the first save. Once it has
-    /// read, the preferences store may write again (a host holds writes until then, so the backup copy that
-    /// a damaged record needs is still there to read).
+    /// otherwise a new one created now. Never throws, and does not save the record. Once it has read, the
+    /// preferences store may write again (a host holds writes until then, so the backup copy that a damaged
+    /// record needs is still there to read), and a write of the store asked for meanwhile, such as the first
+    /// days' records, is made then, while a record that the tutorial has not finished stays unsaved.
     /// </summary>
     public static ZumoUserData Load()
     {

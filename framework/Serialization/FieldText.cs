@@ -11,7 +11,8 @@ namespace Wheelworks.Framework;
 /// </summary>
 internal static class FieldText
 {
-    public static string Of(object? value) => value switch
+    /// <summary>A value's text form; the empty text when there is no value.</summary>
+    public static string ValueToText(object? value) => value switch
     {
         null => "",
         string text => text,

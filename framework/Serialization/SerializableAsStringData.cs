@@ -25,18 +25,33 @@ public abstract class SerializableAsStringData
     public void StoreAsStrings()
     {
         foreach (var entry in CollectStringFields())
-            SetFieldText(entry.serAtt.ToStringTargetFieldName, FieldText.Of(dic_name_info[entry.selfName].GetValue(this)));
+            SetFieldText(entry.serAtt.ToStringTargetFieldName, FieldText.ValueToText(dic_name_info[entry.selfName].GetValue(this)));
     }
 
     /// <summary>
     /// Gives every marked field a fresh value built from its twin's text. Throws <see cref="FormatException"/>
     /// naming the field when a twin's text denotes no value (a damaged save); the caller decides what to keep.
     /// </summary>
-    public void RestoreFromStrings()
+    public void RestoreFromStrings() =>
+        Restore(static (twin, cause) => throw new FormatException($"{twin}: {cause.Message}", cause));
+
+    /// <summary>
+    /// As <see cref="RestoreFromStrings"/>, except that a twin whose text denotes no value gives its field the
+    /// value of the empty text (zero) and takes that value's text; returns each such twin with why.
+    /// </summary>
+    internal List<(string Member, string Problem)> RestoreFromStringsKeepingTheRest()
+    {
+        var damaged = new List<(string, string)>();
+        Restore((twin, cause) => damaged.Add((twin, cause.Message)));
+        return damaged;
+    }
+
+    private void Restore(Action<string, Exception> onDamaged)
     {
         foreach (var entry in CollectStringFields())
         {
             var field = dic_name_info[entry.selfName];
+            var twin = entry.serAtt.ToStringTargetFieldName;
             object? value;
             try
             {
@@ -44,7 +59,9 @@ public abstract class SerializableAsStringData
             }
             catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
             {
-                throw new FormatException($"{entry.serAtt.ToStringTargetFieldName}: {e.Message}", e);
+                onDamaged(twin, e);
+                value = FieldText.Parse(field.FieldType, "");
+                SetFieldText(twin, FieldText.ValueToText(value));
             }
             field.SetValue(this, value);
         }
@@ -67,7 +84,7 @@ public abstract class SerializableAsStringData
             var marker = field.GetCustomAttribute<SerializableAsStringAttribute>(inherit: false);
             if (marker == null) continue;
             var twin = dic_name_info[marker.ToStringTargetFieldName];
-            entries.Add(new SerializableAsStringField(name, FieldText.Of(twin.GetValue(this)), marker));
+            entries.Add(new SerializableAsStringField(name, FieldText.ValueToText(twin.GetValue(this)), marker));
         }
         return entries.ToArray();
     }

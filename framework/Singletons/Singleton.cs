@@ -18,7 +18,7 @@ public class Singleton<T> where T : class, new()
         get
         {
             var holder = PerWorld.Value;
-            lock (holder) return holder.Instance ??= Make();
+            lock (holder.lockObj) return holder._instance ??= Make();
         }
     }
 
@@ -41,6 +41,7 @@ public class Singleton<T> where T : class, new()
 
     private sealed class Holder
     {
-        public T? Instance;
+        public readonly object lockObj = new();
+        public T? _instance;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.Game;
 
 namespace Wheelworks.Game;
 

@@ -9,8 +9,6 @@ namespace Wheelworks.Game;
 // The player state operations: each works at once on the live record and saves nothing.
 public sealed partial class ZumoGameController
 {
-    private static readonly string[] ResetTierNames = { "Coppery", "Silvery", "Golden" };
-
     /// <summary>The live save record, loaded once at start-up; null until then. Read it through the operations below.</summary>
     public static ZumoUserData? _zumoUserData
     {
@@ -57,7 +55,8 @@ public sealed partial class ZumoGameController
     /// <summary>The player level, counted from 0.</summary>
     public static int GetLevel() => Record.level;
 
-    public static int Levelup() => ++Record.level;
+    /// <summary>One level more; at the top of its whole number the level stays there rather than wrap to a negative one.</summary>
+    public static int Levelup() => Record.level = SaturatingAdd(Record.level, 1);
 
     /// <summary>The experience the current level needs. A level past the end of the levels table needs what the last row says.</summary>
     public static BigInteger GetCurrentLevelupNeed() => TableRows.At(level_need, Record.level, nameof(LevelsData), BigInteger.Zero);
@@ -211,8 +210,11 @@ public sealed partial class ZumoGameController
 
     public static int EvaluateShowCounter() => ++Record.evaluateShowCount;
 
-    /// <summary>Puts the show count far past the prompt's limit of five, so it is not offered again.</summary>
-    public static int HideEvaluate() => Record.evaluateShowCount += 99;
+    /// <summary>
+    /// Puts the show count far past the prompt's limit of five, so it is not offered again; it stops at the
+    /// top of its whole number, since a wrap to a negative count would bring the prompt back.
+    /// </summary>
+    public static int HideEvaluate() => Record.evaluateShowCount = SaturatingAdd(Record.evaluateShowCount, 99);
 
     // ---- Analytics counters ----
 
@@ -254,8 +256,7 @@ public sealed partial class ZumoGameController
     {
         int resets = GetProdcutlineResetCount(line);
         if (resets == 0) return Format("Zumo{0}_Max", line + 1);
-        string tier = resets >= 1 && resets <= ResetTierNames.Length ? ResetTierNames[resets - 1] : "";
-        return Format("Zumo{0}_{1}_Max", line + 1, tier);
+        return Format("Zumo{0}_{1}_Max", line + 1, ResetTiers.Reached(resets));
     }
 
     private static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
@@ -284,6 +285,9 @@ public sealed partial class ZumoGameController
         if (flags != null && index < flags.Count) flags[index] = true;
         else Log.Error($"{nameof(ZumoUserData.condition)} has no flag for {type}; nothing changed");
     }
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/> (not negative), stopping at <see cref="int.MaxValue"/>.</summary>
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Min((long)value + amount, int.MaxValue);
 
     private static ZumoUserData DetachedRecord()
     {

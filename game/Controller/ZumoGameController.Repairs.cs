@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Delivery;
 using Wheelworks.Framework;
 
 namespace Wheelworks.Game;

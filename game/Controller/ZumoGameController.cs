@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.Lines;
 using Wheelworks.Services;
 
 namespace Wheelworks.Game;
@@ -11,7 +10,7 @@ namespace Wheelworks.Game;
 /// <summary>
 /// The central behaviour of the main scene. It brings up the configuration and the player's one save
 /// record, repairs the record, and alone decides when the record is written: on quit, on leaving the app,
-/// after offline earnings were shown, and every 30 seconds of real time. Everything else reads and changes
+/// after offline earnings were shown and again once they were collected, and every 30 seconds of real time. Everything else reads and changes
 /// player state through its static operations.
 /// <para>
 /// Other behaviours read player state from their own creation on, so the main scene creates this one
@@ -42,6 +41,9 @@ public sealed partial class ZumoGameController : NorvoBehavior
 
     /// <summary>The scene's rating prompt; without one, the rating timer ends when it runs out.</summary>
     public IRatingPanel? eva;
+
+    /// <summary>The gameplay over the game core, which start-up calls into; without one, nothing above the core is called.</summary>
+    public IGameplay? gameplay;
 
     /// <summary>The experience each player level needs, indexed by level from 0; filled once at start-up.</summary>
     public static List<BigInteger> level_need => S.LevelNeed;
@@ -137,7 +139,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
         InitFunctionFlags();
 
         Log.Warning("初始化游戏");
-        CusGameEvent.Initialize(SaveUserData, OnFocus);
+        CusGameEvent.Initialize(SaveNow, OnFocus);
         var record = ZumoUserData.Load();
         _zumoUserData = record;
         ZumoGameAlgorithm.Player = LivePlayerState.Instance;
@@ -146,7 +148,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
         ZumoGameAlgorithm.ParseBigIntegerList(levels, level_need);
         ClampToTables(record);
         GameObject.DontDestroyOnLoad(GameObject);
-        ProductLine.GAPointEventSignin();
+        ReportWheelTaps();
         SendStartOfDayEvent(record);
         PadLineLists(record);
         if (string.IsNullOrEmpty(record.language)) record.language = "en";
@@ -162,6 +164,12 @@ public sealed partial class ZumoGameController : NorvoBehavior
     {
         isOpenLvUpFiveLvButton = LoadConfigIndex == 0;
         isOpenUnlockWleelByProductlineLvUp = LoadConfigIndex != 0;
+    }
+
+    private void ReportWheelTaps()
+    {
+        if (gameplay == null) Log.Warning("No gameplay handed to the controller: the start-up report of the wheel taps is not sent");
+        else gameplay.GAPointEventSignin();
     }
 
     /// <summary>
@@ -190,7 +198,7 @@ public sealed partial class ZumoGameController : NorvoBehavior
     {
         if (!hasFocus)
         {
-            SaveUserData();
+            SaveNow();
             return;
         }
         // A callback may add or remove others; this return runs the ones there when it began.

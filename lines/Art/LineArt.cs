@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -30,15 +31,15 @@ public static class LineArt
     public static readonly Color SteelHighlight = Color.FromHex("#C9D1DC");
 
     /// <summary>The ring colour of each line's wheel.</summary>
-    private static readonly string[] WheelColours =
-    {
+    private static readonly ImmutableArray<string> WheelColours =
+    [
         "#F5A623", "#F07C9A", "#4A90E2", "#4CC26B", "#A66BD6", "#F2C230", "#2BB5A8", "#E8604C", "#7D8CA8", "#3C5A99",
-    };
+    ];
 
     /// <summary>The medal colour after one, two and three resets.</summary>
-    private static readonly string[] MedalColours = { "#C98A4B", "#C9D1DC", "#FED15C" };
+    private static readonly ImmutableArray<string> MedalColours = ["#C98A4B", "#C9D1DC", "#FED15C"];
 
-    public static IReadOnlyList<string> Emojis { get; } = new[] { "lines/emoji/heart", "lines/emoji/star", "lines/emoji/drop", "lines/emoji/note" };
+    public static ImmutableArray<string> Emojis { get; } = ["lines/emoji/heart", "lines/emoji/star", "lines/emoji/drop", "lines/emoji/note"];
 
     public static string WheelSprite(int line) => "lines/wheel/" + line.ToString(CultureInfo.InvariantCulture);
 

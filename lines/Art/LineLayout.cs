@@ -27,6 +27,12 @@ public static class LineLayout
     public const float SpotSize = 92f;
     public const float FirstSpotX = BandCentreX - 4.5f * SpotSize;
 
+    /// <summary>The soft glow of a spot ready to be bought, the widest part of a wheel spot.</summary>
+    public const float SpotGlowSize = 124f;
+
+    /// <summary>How far above its row's bottom edge the lowest part of a wheel spot (its glow) reaches.</summary>
+    public const float SpotsBottomAboveRowBottom = RowHeight / 2f + SpotY - SpotGlowSize / 2f;
+
     /// <summary>Small enough that the amounts of every other wheel rise side by side without touching.</summary>
     public const float MoneyTextSize = 32f;
 

@@ -1,9 +1,9 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
-using Wheelworks.Game;
 using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
@@ -16,17 +16,44 @@ public static class LineTemplates
 {
     public const int BeatDots = 14;
 
-    private static readonly (string Name, float Seconds)[] RunnerAnimations =
-    {
+    private static readonly ImmutableArray<(string Name, float Seconds)> RunnerAnimations =
+    [
         (ZumoGenerator.Hang, 1.2f), (ZumoGenerator.Fall, 0.12f), (ZumoGenerator.Drop, 0.35f),
         (ZumoGenerator.Run, 0.4f), (ZumoGenerator.Fall2, 0.3f), (ZumoGenerator.Whereabouts, 8f),
-    };
+    ];
+
+    /// <summary>The first lines' runners are skeleton figures, the other lines' sprite figures.</summary>
+    public const int SkeletonRunnerLines = 2;
 
     /// <summary>
-    /// A runner for a layer stretched by <paramref name="layerScaleY"/> upright: its body undoes the stretch, so the
-    /// animal keeps its shape while its moves follow the layer.
+    /// A sprite runner for a layer stretched by <paramref name="layerScaleY"/> upright: its body undoes the stretch,
+    /// so the animal keeps its shape while its moves follow the layer. It takes the kind of the line it is sent to.
     /// </summary>
     public static Prefab Runner(IReadOnlyList<RunnerKind> kinds, Vector2 landingOffset, float layerScaleY) => new("Zumo", root =>
+    {
+        var figureObject = RunnerBody(root, layerScaleY, landingOffset, out var runner);
+        var animator = figureObject.AddComponent<CharacterAnimator>();
+        foreach (var (name, seconds) in RunnerAnimations) animator.AddAnimation(name, seconds);
+        var figure = figureObject.AddComponent<RunnerFigure>();
+        figure.animator = animator;
+        runner.ani = animator;
+        runner.sprite = figure;
+        runner.ani_ctrl = kinds.ToList();
+    }, ui: true);
+
+    /// <summary>A skeleton runner of one <paramref name="kind"/> (the skin it wears), for a layer stretched as for <see cref="Runner"/>.</summary>
+    public static Prefab SkeletonRunner(RunnerKind kind, Vector2 landingOffset, float layerScaleY) => new("Zumo", root =>
+    {
+        var figureObject = RunnerBody(root, layerScaleY, landingOffset, out var runner);
+        var skeleton = figureObject.AddComponent<SkeletonGraphic>();
+        skeleton.SkeletonData = RunnerSkeleton.Data;
+        skeleton.InitialSkinName = kind.Name;
+        runner.isSpriteZumo = false;
+        runner.sp = skeleton;
+    }, ui: true);
+
+    /// <summary>What every runner has: its body undoing the layer's stretch, the object its figure draws on, its bubble and its worker.</summary>
+    private static GameObject RunnerBody(GameObject root, float layerScaleY, Vector2 landingOffset, out ZumoGenerator runner)
     {
         root.RectTransform.SizeDelta = new Vector2(80, 90);
         var body = new GameObject("Body", root, ui: true);
@@ -34,10 +61,6 @@ public static class LineTemplates
         body.Transform.LocalScale = new Vector2(1f, 1f / layerScaleY);
         var figureObject = new GameObject("Figure", body, ui: true);
         figureObject.RectTransform.SizeDelta = new Vector2(80, 90);
-        var animator = figureObject.AddComponent<CharacterAnimator>();
-        foreach (var (name, seconds) in RunnerAnimations) animator.AddAnimation(name, seconds);
-        var figure = figureObject.AddComponent<RunnerFigure>();
-        figure.animator = animator;
 
         var bubble = UiKit.Decor(body, "Emoji", LineArt.Emojis[0], Color.White, new Vector2(26, 58), new Vector2(56, 56));
         bubble.GameObject.SetActive(false);
@@ -45,13 +68,11 @@ public static class LineTemplates
         emoji.emoji = bubble;
         emoji.emojis = LineArt.Emojis.ToList();
 
-        var runner = root.AddComponent<ZumoGenerator>();
-        runner.ani = animator;
-        runner.sprite = figure;
+        runner = root.AddComponent<ZumoGenerator>();
         runner.emoji = emoji;
-        runner.ani_ctrl = kinds.ToList();
         runner.offset_y = landingOffset;
-    }, ui: true);
+        return figureObject;
+    }
 
     /// <summary>A gold ring that opens out and a spray of sparks, over two seconds back to the pool.</summary>
     public static Prefab MoneyText() => MoneyTextAnimation.CreateTemplate("LineMoneyText", doll: true, LineLayout.MoneyTextSize);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Engine;
 
 namespace Wheelworks.Lines;
@@ -18,8 +19,8 @@ public sealed record RunnerKind(string Name, Color Body, Color Belly, Color Ear,
     public static readonly RunnerKind Fallback = new("hamster", C("#F2A65A"), C("#FFE3C2"), C("#E58B3A"), C("#E86A6A"), EarStyle.Round, MuzzleStyle.Nose);
 
     /// <summary>The runner of each line, by line index.</summary>
-    public static readonly IReadOnlyList<RunnerKind> All = new[]
-    {
+    public static readonly ImmutableArray<RunnerKind> All =
+    [
         Fallback,
         new RunnerKind("bunny", C("#F4F1EE"), C("#FFFFFF"), C("#F6B3C6"), C("#F07C9A"), EarStyle.Long, MuzzleStyle.Nose),
         new RunnerKind("cat", C("#8E9AAF"), C("#DDE3EC"), C("#6E7A91"), C("#F09AA8"), EarStyle.Pointed, MuzzleStyle.Nose),
@@ -30,7 +31,7 @@ public sealed record RunnerKind(string Name, Color Body, Color Belly, Color Ear,
         new RunnerKind("fox", C("#F07A3A"), C("#FFF1E0"), C("#C95A22"), C("#3A2A22"), EarStyle.Pointed, MuzzleStyle.Nose),
         new RunnerKind("koala", C("#A7AEB8"), C("#E3E6EA"), C("#8C94A0"), C("#4A4F58"), EarStyle.Big, MuzzleStyle.Nose),
         new RunnerKind("penguin", C("#39404F"), C("#FFFFFF"), C("#39404F"), C("#F5A623"), EarStyle.None, MuzzleStyle.Beak),
-    };
+    ];
 
     private static Color C(string hex) => Color.FromHex(hex);
 }

@@ -33,6 +33,12 @@ public sealed class AdManager : Component, IAdsManager
     /// <summary>The mediation controller beside the facade (scene setting).</summary>
     public MaxMediationController MaxMediation = null!;
 
+    /// <summary>A slot for a finished load; no mediation event fires it.</summary>
+    public Action? onLoaded { get; set; }
+
+    /// <summary>A slot for a failed load, with its reason; no mediation event fires it.</summary>
+    public Action<string>? onFailedToLoad { get; set; }
+
     /// <summary>Fired when a rewarded advert is displayed.</summary>
     public Action? onOpening { get; set; }
 
@@ -95,12 +101,13 @@ public sealed class AdManager : Component, IAdsManager
     }
 
     /// <summary>
-    /// The log is on when the marker file is in the game's own data folder, the settings ask for it or the
-    /// remote log sender forwards it; otherwise every line of the game's log is dropped.
+    /// The log is on when the marker file is in the game's own data folder, the settings ask for it, the
+    /// remote log sender forwards it or the developer listener reports its requests in it; otherwise every line
+    /// of the game's log is dropped.
     /// </summary>
     public void ApplyLogSwitch()
     {
-        l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards;
+        l = HasLogMarker() || Settings.Current.LogEnabled || RemoteDebug.Forwards || HttpListenUtility.IsListening;
         Log.SwitchForGame(l);
     }
 

@@ -25,7 +25,8 @@ public static class DeveloperTools
         if (settings.DevFrameRateMeter) FPS.Build(MeterSortOrder);
     }
 
-    // The game has no command to run for a request yet; the developer sees in the log what arrived.
+    // The game has no command to run for a request yet; the developer sees in the log what arrived, escaped,
+    // since the request's bytes are whatever the client sent.
     private static void ReportRequest(Dictionary<string, string> query) =>
-        Log.Info("Developer request: " + string.Join("&", query.Select(p => p.Key + "=" + p.Value)));
+        Log.Info("Developer request: " + RequestText.Printable(string.Join("&", query.Select(p => p.Key + "=" + p.Value))));
 }

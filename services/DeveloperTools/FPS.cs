@@ -35,10 +35,10 @@ public sealed class FPS : Component
     private float gameTime;
 
     /// <summary>Frames per real second over the last interval.</summary>
-    public static float Get() => Latest.Fps;
+    public static float Get() => Latest.fps;
 
     /// <summary>Milliseconds of game time per frame over the last interval.</summary>
-    public static float GetPerFrameInterval() => Latest.MilliSecond;
+    public static float GetPerFrameInterval() => Latest.milliSecond;
 
     /// <summary>The meter in the bottom-left corner of the screen, on a dimmed plate, on a canvas above everything else.</summary>
     public static FPS Build(int sortOrder)
@@ -76,8 +76,8 @@ public sealed class FPS : Component
         deltaTime += Time.UnscaledDelta;
         gameTime += Time.Delta;
         if (deltaTime < showTime) return;
-        Latest.Fps = count / deltaTime;
-        Latest.MilliSecond = gameTime * 1000 / count;
+        Latest.fps = count / deltaTime;
+        Latest.milliSecond = gameTime * 1000 / count;
         count = 0;
         deltaTime = gameTime = 0;
         if (txt_fps != null) txt_fps.Value = Reading();
@@ -87,7 +87,7 @@ public sealed class FPS : Component
     {
         var c = CultureInfo.InvariantCulture;
         // Before the first sample the average is 0 / 0, shown as NaN: there is nothing to average yet.
-        return Latest.Fps.ToString("00.00", c) + "\r\n" + Latest.TimeCount.ToString(c) + "\r\n" + (Latest.Total / list_fps.Count).ToString(c);
+        return Latest.fps.ToString("00.00", c) + "\r\n" + Latest.timeCount.ToString(c) + "\r\n" + (Latest.total / list_fps.Count).ToString(c);
     }
 
     private IEnumerator AverageFrameRateRoutine()
@@ -95,17 +95,17 @@ public sealed class FPS : Component
         for (int i = 0; i < SampleCount; i++)
         {
             yield return new WaitForSecondsRealtime(1f);
-            list_fps.Add(Latest.Fps);
-            Latest.TimeCount = i;
+            list_fps.Add(Latest.fps);
+            Latest.timeCount = i;
         }
-        foreach (float sample in list_fps) Latest.Total += sample;
-        Log.Warning("一分钟平均帧率:" + (Latest.Total / SampleCount).ToString(CultureInfo.InvariantCulture));
+        foreach (float sample in list_fps) Latest.total += sample;
+        Log.Warning("一分钟平均帧率:" + (Latest.total / SampleCount).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>One game's latest readings, shared by every meter of it.</summary>
     private sealed class Figures
     {
-        public float Fps, MilliSecond, Total;
-        public int TimeCount;
+        public float fps, milliSecond, total;
+        public int timeCount;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Engine;
 
@@ -10,8 +11,10 @@ namespace Wheelworks.Services;
 /// address, turns a request's query into a dictionary of strings and hands it to the receiver on the main
 /// thread. Bodies are fixed plain texts: "OK", or a fixed error text that never echoes the request or a
 /// failure's message. Queries are split, not decoded: at "&amp;", then each piece at "="; a piece without
-/// exactly one "=" is skipped, and a query that repeats a key is refused. Requests are served one after
-/// another from the platform's worker threads, and none of them can end the game.
+/// exactly one "=" is skipped, and a query that repeats a key is refused. Only a few KB of each request are
+/// read (<see cref="RequestHead"/>), each connection gets <see cref="ReadTimeout"/> to send its request, at most
+/// <see cref="MaxConnections"/> are served at once, and every connection closes after its answer. All of it runs
+/// on worker threads, and no request can end the game; the receiver runs in the world that started the listener.
 /// </summary>
 public static class HttpListenUtility
 {
@@ -19,59 +22,76 @@ public static class HttpListenUtility
     public const string RefusedText = "Bad request";
     public const string FailureText = "Server error";
 
+    /// <summary>Connections served at the same time; more wait to be accepted.</summary>
+    public const int MaxConnections = 8;
+
     private const string ContentType = "text/plain; charset=utf-8";
 
-    private static HttpListener? httpListener;
+    // What a client may still send after its answer (a body nobody reads) is taken in up to this much, so that
+    // closing does not reset the connection before the client has read the answer.
+    private const int MaxUnreadBytes = 64 * 1024;
+    private static readonly TimeSpan LingerTime = TimeSpan.FromSeconds(1);
+
+    private static readonly TimeSpan DefaultReadTimeout = TimeSpan.FromSeconds(5);
+
+    private static TcpListener? httpListener;
+    private static CancellationTokenSource? stopping;
     private static volatile Action<Dictionary<string, string>>? OnReceiveGetContent;
     private static int port;
 
-    static HttpListenUtility() => StaticState.Register(Drop);
+    static HttpListenUtility() => StaticState.Register(() =>
+    {
+        Drop();
+        ReadTimeout = DefaultReadTimeout;
+    });
 
     /// <summary>The port of the last start that was not refused.</summary>
     public static int Port => port;
 
-    public static bool IsListening => httpListener?.IsListening ?? false;
+    public static bool IsListening => httpListener != null;
+
+    /// <summary>How long a connection has to send its whole request line and headers; a slow or silent one is closed after it.</summary>
+    internal static TimeSpan ReadTimeout { get; set; } = DefaultReadTimeout;
 
     /// <summary>
-    /// Starts listening on <paramref name="port"/> of this machine only (127.0.0.1 and localhost), so nothing
-    /// from the network reaches it. A second start while listening is refused with a warning.
+    /// Starts listening on <paramref name="port"/> of this machine only (127.0.0.1, asked for as 127.0.0.1 or
+    /// localhost), so nothing from the network reaches it. A second start while listening is refused with a warning.
+    /// Each query reaches <paramref name="receiver"/> at the start of a frame of the world current here.
     /// </summary>
+    /// <exception cref="InvalidOperationException">This thread is in no world, so no query could reach the game.</exception>
     public static void StartListen(int port, Action<Dictionary<string, string>> receiver)
     {
-        if (httpListener == null)
-        {
-            httpListener = new HttpListener();
-            Log.Info("Listen is Null.Set new one");
-        }
-        if (httpListener.IsListening)
+        var world = World.Current;
+        if (IsListening)
         {
             Log.Warning("已经启动,无法再次启动!");
             return;
         }
+        Log.Info("Listen is Null.Set new one");
         if (port is < IPEndPoint.MinPort + 1 or > IPEndPoint.MaxPort)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"The developer listener cannot use port {port}"));
             return;
         }
-        var listener = httpListener;
+        var listener = new TcpListener(IPAddress.Loopback, port);
         try
         {
-            listener.Prefixes.Clear();
-            listener.Prefixes.Add(string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{port}/"));
-            listener.Prefixes.Add(string.Create(CultureInfo.InvariantCulture, $"http://localhost:{port}/"));
             listener.Start();
         }
-        catch (Exception e) when (e is HttpListenerException or System.Net.Sockets.SocketException)
+        catch (SocketException e)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"The developer listener cannot listen on port {port}: {e.Message}"));
-            Drop();
+            listener.Dispose();
             return;
         }
+        httpListener = listener;
+        stopping = new CancellationTokenSource();
         HttpListenUtility.port = port;
-        OnReceiveGetContent = receiver;
-        WaitForNext(listener);
+        OnReceiveGetContent = query => world.Post(() => receiver(query));
+        var stop = stopping.Token;
+        _ = Task.Run(() => AcceptLoop(listener, stop));
         Log.Info("Listen is runing.");
-        Log.Info(listener.IsListening ? "True" : "False");
+        Log.Info("True");
     }
 
     public static void StopListen()
@@ -84,44 +104,6 @@ public static class HttpListenUtility
         Log.Info("Stop Listen");
         Drop();
         Log.Info("Stoped");
-    }
-
-    /// <summary>The listener's completion callback for one request: waits for the next one, then answers this one.</summary>
-    public static void GetContext(IAsyncResult result)
-    {
-        var listener = (HttpListener)result.AsyncState!;
-        HttpListenerContext context;
-        try
-        {
-            context = listener.EndGetContext(result);
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-        {
-            // The listener was stopped under the wait, or the connection broke before a request came.
-            WaitForNext(listener);
-            return;
-        }
-        WaitForNext(listener);
-        Answer(context);
-    }
-
-    /// <summary>Writes <paramref name="text"/> as the body and closes the response, even when writing fails.</summary>
-    public static void WriteResponse(HttpListenerResponse response, string text, int status = (int)HttpStatusCode.OK)
-    {
-        var bytes = Encoding.UTF8.GetBytes(text);
-        response.StatusCode = status;
-        response.ContentType = ContentType;
-        response.ContentEncoding = Encoding.UTF8;
-        response.ContentLength64 = bytes.Length;
-        var output = response.OutputStream;
-        try
-        {
-            output.Write(bytes, 0, bytes.Length);
-        }
-        finally
-        {
-            output.Close();
-        }
     }
 
     /// <summary>
@@ -142,76 +124,149 @@ public static class HttpListenUtility
         return true;
     }
 
-    private static void Answer(HttpListenerContext context)
+    private static async Task AcceptLoop(TcpListener listener, CancellationToken stop)
     {
-        var response = context.Response;
+        var free = new SemaphoreSlim(MaxConnections);
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                await free.WaitAsync(stop).ConfigureAwait(false);
+                client = await listener.AcceptTcpClientAsync(stop).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+            {
+                return;
+            }
+            catch (SocketException)
+            {
+                // Out of descriptors, or a connection that broke while queued: let the system catch its breath.
+                free.Release();
+                await Task.Delay(100, CancellationToken.None).ConfigureAwait(false);
+                continue;
+            }
+            _ = Serve(client, free, stop);
+        }
+    }
+
+    private static async Task Serve(TcpClient client, SemaphoreSlim free, CancellationToken stop)
+    {
         try
         {
-            var request = context.Request;
-            var raw = request.RawUrl ?? "";
-            if (request.HttpMethod == "GET" && raw.Contains('?'))
+            using (client)
+            using (var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop))
             {
-                if (!TryParseQuery(raw, out var query))
-                {
-                    WriteResponse(response, RefusedText, (int)HttpStatusCode.BadRequest);
-                    return;
-                }
-                var receiver = OnReceiveGetContent;
-                if (receiver != null) MainThread.Post(() => receiver(query));
+                deadline.CancelAfter(ReadTimeout);
+                await GetContext(client, deadline.Token).ConfigureAwait(false);
             }
-            WriteResponse(response, OkText);
         }
-        catch (ObjectDisposedException)
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
-            // The platform refused the request itself (a POST without a length) and has answered it already.
+            // The client went away, was too slow, or the listener stopped: nothing more can reach it.
         }
         catch (Exception e)
         {
             Log.Warning($"The developer listener could not answer a request: {e.GetType().Name}");
-            AnswerFailure(response);
+        }
+        finally
+        {
+            free.Release();
         }
     }
 
-    private static void AnswerFailure(HttpListenerResponse response)
+    /// <summary>One connection: reads its request, answers it and closes.</summary>
+    private static async Task GetContext(TcpClient client, CancellationToken cancel)
     {
+        var stream = client.GetStream();
+        var (head, refusal) = await RequestHead.ReadAsync(stream, cancel).ConfigureAwait(false);
+        if (head == null && refusal == null) return;
+        var (status, text) = head != null ? Answer(head) : (refusal!.Value, TextOf(refusal.Value));
+        await WriteResponse(stream, text, status, cancel).ConfigureAwait(false);
+        client.Client.Shutdown(SocketShutdown.Send);
+        await TakeUnread(stream, cancel).ConfigureAwait(false);
+    }
+
+    private static (HttpStatusCode, string) Answer(RequestHead request)
+    {
+        // A page of a foreign site that names this machine (a rebound host name) is not served.
+        if (!IsOwnHost(request.Host)) return (HttpStatusCode.NotFound, TextOf(HttpStatusCode.NotFound));
         try
         {
-            WriteResponse(response, FailureText, (int)HttpStatusCode.InternalServerError);
+            if (request.Method == "GET" && request.Target.Contains('?'))
+            {
+                if (!TryParseQuery(request.Target, out var query)) return (HttpStatusCode.BadRequest, RefusedText);
+                OnReceiveGetContent?.Invoke(query);
+            }
+            return (HttpStatusCode.OK, OkText);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // Nothing more can reach that client; drop its connection and keep serving the others.
-            response.Abort();
+            Log.Warning($"The developer listener could not answer a request: {e.GetType().Name}");
+            return (HttpStatusCode.InternalServerError, FailureText);
         }
     }
 
-    private static void WaitForNext(HttpListener listener)
+    /// <summary>The host names this listener answers to; a client without one (HTTP/1.0) asked for this machine.</summary>
+    private static bool IsOwnHost(string? host)
     {
-        if (!listener.IsListening) return;
-        try
+        if (host == null) return true;
+        string suffix = string.Create(CultureInfo.InvariantCulture, $":{port}");
+        return host.Equals("127.0.0.1" + suffix, StringComparison.OrdinalIgnoreCase)
+            || host.Equals("localhost" + suffix, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Writes the answer: the status, <paramref name="text"/> as a UTF-8 body, and word that the connection closes.</summary>
+    private static async Task WriteResponse(Stream output, string text, HttpStatusCode status, CancellationToken cancel)
+    {
+        var body = Encoding.UTF8.GetBytes(text);
+        var head = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture,
+            $"HTTP/1.1 {(int)status} {Reason(status)}\r\nContent-Type: {ContentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+        await output.WriteAsync(head, cancel).ConfigureAwait(false);
+        await output.WriteAsync(body, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task TakeUnread(Stream input, CancellationToken cancel)
+    {
+        using var linger = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        linger.CancelAfter(LingerTime);
+        var sink = new byte[4096];
+        for (int taken = 0; taken < MaxUnreadBytes;)
         {
-            listener.BeginGetContext(GetContext, listener);
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-        {
-            // Stopped between the check and the call: there is nothing left to wait for.
+            int read = await input.ReadAsync(sink, linger.Token).ConfigureAwait(false);
+            if (read == 0) return;
+            taken += read;
         }
     }
 
-    /// <summary>Closes the listener and forgets it and its receiver; the next start makes a new one.</summary>
+    private static string TextOf(HttpStatusCode status) => status switch
+    {
+        HttpStatusCode.BadRequest => RefusedText,
+        HttpStatusCode.NotFound => "Not found",
+        HttpStatusCode.RequestUriTooLong => "Request line too long",
+        HttpStatusCode.RequestHeaderFieldsTooLarge => "Request headers too large",
+        _ => FailureText,
+    };
+
+    private static string Reason(HttpStatusCode status) => status switch
+    {
+        HttpStatusCode.OK => "OK",
+        HttpStatusCode.BadRequest => "Bad Request",
+        HttpStatusCode.NotFound => "Not Found",
+        HttpStatusCode.RequestUriTooLong => "URI Too Long",
+        HttpStatusCode.RequestHeaderFieldsTooLarge => "Request Header Fields Too Large",
+        _ => "Internal Server Error",
+    };
+
+    /// <summary>Stops the listener and its connections and forgets it and its receiver; the next start makes a new one.</summary>
     private static void Drop()
     {
         var listener = httpListener;
         httpListener = null;
         OnReceiveGetContent = null;
-        if (listener == null) return;
-        try
-        {
-            if (listener.IsListening) listener.Stop();
-            listener.Close();
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        // Not disposed: connections still being served link their deadlines to it.
+        stopping?.Cancel();
+        stopping = null;
+        listener?.Stop();
     }
 }

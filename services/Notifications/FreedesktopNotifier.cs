@@ -7,7 +7,8 @@ namespace Wheelworks.Services;
 /// Shows notifications through the desktop's notification service (org.freedesktop.Notifications on the
 /// session bus). The bus is reached on first use, off the main thread, and calls go out one after another;
 /// the game never waits for them. With no session bus, or one that cannot be reached, it says so once in the
-/// log and does nothing else; a failing call is logged and never reaches the game.
+/// log and does nothing else; a failing call is logged and never reaches the game. What a call has to say
+/// afterwards is said on the main thread of the world that asked for it.
 /// </summary>
 public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
 {
@@ -44,19 +45,23 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         get { lock (gate) return pending; }
     }
 
+    /// <exception cref="InvalidOperationException">This thread is in no world to report back to.</exception>
     public void Show(string title, string text)
     {
+        var world = World.Current;
         if (!HasBus()) return;
         lock (gate) anyShown = true;
-        Enqueue(connection => NotifyAsync(connection, title, text));
+        Enqueue(world, connection => NotifyAsync(connection, title, text));
     }
 
     /// <summary>Closes what this run showed, including a notification whose call is still on its way (it waits in line).</summary>
+    /// <exception cref="InvalidOperationException">This thread is in no world to report back to.</exception>
     public void CloseShown()
     {
+        var world = World.Current;
         lock (gate)
             if (!anyShown) return;
-        Enqueue(CloseAsync);
+        Enqueue(world, CloseAsync);
     }
 
     public void Dispose()
@@ -70,19 +75,20 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     private bool HasBus()
     {
         if (!string.IsNullOrEmpty(address)) return true;
-        ReportUnavailable($"no session bus ({AddressVariable} is not set)", onMainThread: false);
+        ReportUnavailable($"no session bus ({AddressVariable} is not set)", postTo: null);
         return false;
     }
 
-    private void Enqueue(Func<DBusConnection, Task> call)
+    // The call runs on a worker thread and reports to the world of the game that asked for it.
+    private void Enqueue(World world, Func<DBusConnection, Task> call)
     {
-        lock (gate) pending = pending.ContinueWith(_ => Run(call), TaskScheduler.Default).Unwrap();
+        lock (gate) pending = pending.ContinueWith(_ => Run(world, call), TaskScheduler.Default).Unwrap();
     }
 
-    private async Task Run(Func<DBusConnection, Task> call)
+    private async Task Run(World world, Func<DBusConnection, Task> call)
     {
         Task<DBusConnection?> made;
-        lock (gate) made = connecting ??= ConnectAsync();
+        lock (gate) made = connecting ??= ConnectAsync(world);
         var connection = await made.ConfigureAwait(false);
         if (connection == null) return;
         try
@@ -91,11 +97,11 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         }
         catch (Exception e)
         {
-            MainThread.Post(() => Log.Warning($"Notifications: the desktop notification service failed: {e.Message}"));
+            world.Post(() => Log.Warning($"Notifications: the desktop notification service failed: {e.Message}"));
         }
     }
 
-    private async Task<DBusConnection?> ConnectAsync()
+    private async Task<DBusConnection?> ConnectAsync(World world)
     {
         var connection = new DBusConnection(address!);
         try
@@ -106,7 +112,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         catch (Exception e)
         {
             connection.Dispose();
-            ReportUnavailable($"the session bus cannot be reached ({e.Message})", onMainThread: true);
+            ReportUnavailable($"the session bus cannot be reached ({e.Message})", world);
             return null;
         }
     }
@@ -152,8 +158,11 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         }
     }
 
-    /// <summary>Says once why no notification will show; from a worker thread the line waits for the main thread.</summary>
-    private void ReportUnavailable(string why, bool onMainThread)
+    /// <summary>
+    /// Says once why no notification will show: at once on the caller's thread, or from a worker thread posted to
+    /// <paramref name="postTo"/>, the world it works for, so the line waits for that world's main thread.
+    /// </summary>
+    private void ReportUnavailable(string why, World? postTo)
     {
         lock (gate)
         {
@@ -161,7 +170,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
             unavailableReported = true;
         }
         string line = $"Notifications: {why}; reminders are not shown";
-        if (onMainThread) MainThread.Post(() => Log.Info(line));
+        if (postTo != null) postTo.Post(() => Log.Info(line));
         else Log.Info(line);
     }
 }

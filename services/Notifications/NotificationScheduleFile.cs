@@ -12,7 +12,7 @@ public static class NotificationScheduleFile
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Options = new JsonSerializerOptions { WriteIndented = true }.Locked();
 
     public static string FilePath => Path.Combine(AppPaths.UserData, FileName);
 

@@ -3,8 +3,9 @@ using Engine;
 namespace Wheelworks.Services;
 
 /// <summary>
-/// What the services need to know of the player's progress. The game core points these at its player
-/// state at start-up; until it does, the player counts as a new one.
+/// What the services need to know of the player's progress. The services sit below the game core, which holds
+/// the player state, so they cannot ask it by name: the game core points these at its player state at
+/// start-up, and until it does the player counts as a new one.
 /// </summary>
 public static class GameCoreLink
 {

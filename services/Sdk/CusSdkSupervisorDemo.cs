@@ -58,6 +58,9 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
     /// <summary>Hands a pair of texts to the host application.</summary>
     public void KVStore(string key, string value) => PlatformServices.Native.KeyValue(key, value);
 
+    /// <summary>A short notice from the host application; the game asks for none, so it shows nothing.</summary>
+    public void ShowToast(string text) { }
+
     /// <summary>Sends the design event unless the same id went out less than 30 seconds of game time ago.</summary>
     public static void NewDesignEvent(string id)
     {
@@ -105,8 +108,9 @@ public sealed class CusSdkSupervisorDemo : CusSDKSupervisor
     }
 
     /// <summary>
-    /// The day records are written at once when the store may write (the game's own saves wait for the
-    /// tutorial to end); before the save record is read the store holds them, and they go with its next save.
+    /// The day records are written at once when the store may write; before the save record has been read the
+    /// store holds them and writes them as soon as it has, whatever the tutorial step (the record's own saves
+    /// wait for the tutorial to end, and a player who leaves during it must not count as new on every return).
     /// </summary>
     private static void StoreDay(string key, string day)
     {

@@ -99,6 +99,27 @@ public sealed class DoubleBuffTests : MainSceneBoostTest
         Assert.Equal("$ x2\r\n" + GameDoubleBuff.Clock(Record.doubleDuration), DoubleBuff.txt_timeShow!.Value);
     }
 
+    [Theory]
+    // Frames that divide no second: a countdown that waits a second after the frame that noticed the last
+    // one loses 0.2 s a second at 0.3 s frames, taking only 100 s off in 120 s.
+    [InlineData(new[] { 0.3f })]
+    [InlineData(new[] { 0.05f, 0.3f, 0.12f })]
+    [InlineData(new[] { 1f / 60f, 1f / 60f, 0.29f })]
+    public void The_box_takes_off_the_real_seconds_that_pass_whatever_the_frames(float[] frames)
+    {
+        StartWithVideo();
+        Boost();
+        float boosted = Time.RealElapsed;
+
+        for (int i = 0; Time.RealElapsed - boosted < 120f; i++)
+        {
+            Host.FrameDelta = frames[i % frames.Length];
+            Host.Frame();
+        }
+
+        Assert.InRange(300 - Record.doubleDuration, 119, 121);
+    }
+
     [Fact]
     public void One_video_grants_one_boost_however_often_its_reward_is_reported()
     {

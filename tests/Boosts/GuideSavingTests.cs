@@ -1,9 +1,11 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Tests.Game.Controller;
 using Wheelworks.Boosts;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;
+using Wheelworks.UI;
 
 namespace Tests.Boosts;
 
@@ -21,15 +23,23 @@ public sealed class GuideSavingTests : ControllerTest
     /// <summary>Ends the run and starts the game again on the same stored preferences, as a relaunch would.</summary>
     private void Relaunch()
     {
-        string root = Path.GetDirectoryName(AppPaths.UserData)!;
-        AppLifecycle.RequestQuit();
-        _ = new HeadlessHost();
-        AppPaths.UseRoot(root);
-        TextResources.Folder = Config.Root;
-        WallClock.Source = Clock;
-        PlatformServices.Analytics = Analytics;
+        NewRun();
         StartGame();
         Play(0.5f);
+    }
+
+    private void OpenMainScene()
+    {
+        MainSceneBuilder.Register(Services);
+        SceneManager.LoadScene(MainSceneBuilder.SceneName);
+        Play(0.5f);
+    }
+
+    /// <summary>The first-days records and whether a save record is in the preferences file on the disk.</summary>
+    private static (string? BirthDay, string? CurrentDay, bool Record) OnDisk()
+    {
+        var strings = JsonNode.Parse(File.ReadAllText(Preferences.FilePath))!["strings"]!;
+        return ((string?)strings[CusSdkSupervisorDemo.BirthDayKey], (string?)strings[CusSdkSupervisorDemo.CurrentDayKey], strings["userData"] != null);
     }
 
     [Fact]
@@ -70,5 +80,41 @@ public sealed class GuideSavingTests : ControllerTest
 
         Relaunch();
         Assert.Equal(4, ZumoGuide.Step);
+    }
+
+    [Fact]
+    public void The_first_days_reach_the_disk_during_the_tutorial_while_the_record_does_not()
+    {
+        OpenMainScene();
+        string firstDay = CusSdkSupervisorDemo.getCurDayString();
+        Assert.Equal(GuideType.NotGuide, ZumoGameController.GetGuideType());
+        Assert.Equal((firstDay, firstDay, false), OnDisk());
+
+        NewRun();
+        AdvanceClock(86400);
+        Analytics.Sent.Clear();
+        OpenMainScene();
+
+        Assert.Equal((firstDay, CusSdkSupervisorDemo.getCurDayString(), false), OnDisk());
+        Assert.Contains("dimension oldPlayer", Analytics.Sent);
+    }
+
+    [Fact]
+    public void A_damaged_record_of_a_player_in_the_tutorial_is_kept_aside_once_over_daily_starts()
+    {
+        const string damaged = "{\"guide\":0,\"guideStep\":2,\"level\":\"x\"}";
+        Preferences.SetString("userData", damaged);
+        Preferences.Save();
+        for (int day = 0; day < 3; day++)
+        {
+            NewRun();
+            AdvanceClock(86400);
+            OpenMainScene();
+            Assert.Equal(CusSdkSupervisorDemo.getCurDayString(), OnDisk().CurrentDay);
+        }
+
+        var strings = JsonNode.Parse(File.ReadAllText(Preferences.FilePath))!["strings"]!.AsObject();
+        Assert.Equal(damaged, (string?)strings["userData"]);
+        Assert.Single(strings, p => p.Key.StartsWith("userData.damaged-"));
     }
 }

@@ -18,7 +18,6 @@ public sealed class GuideTests : DeliveryTest
         scene = BuildScene();
     }
 
-    private ZumoGuide Guide => scene.Guide;
     private GameObject Finger => Guide.finger!;
     private FingerAnimation Hand => Finger.GetComponentInChildren<FingerAnimation>(includeInactive: true)!;
     private GuideTip Tip => Finger.GetComponentInChildren<GuideTip>(includeInactive: true)!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine;
 using Tests.Engine;
 using Tests.Game.Controller;
@@ -47,5 +48,39 @@ public sealed class OfflineEarningsTests : ControllerTest
         Assert.Equal(2 * HourOfEarnings, panel.profit);
         panel.Collect(1);
         Assert.Equal(1000 + 2 * HourOfEarnings, ZumoGameController.GetMoney());
+    }
+
+    /// <summary>The save record as the preferences file on the disk holds it now.</summary>
+    private static JsonNode OnDisk() =>
+        JsonNode.Parse((string)JsonNode.Parse(File.ReadAllText(Preferences.FilePath))!["strings"]!["userData"]!)!;
+
+    [Theory]
+    [InlineData("collect", 1)]
+    [InlineData("video", 3)]
+    public void Collected_earnings_are_on_the_disk_at_once_even_in_the_second_the_panel_opened(string choice, int factor)
+    {
+        Play(0.25f);
+        Assert.True(panel.GameObject.ActiveSelf);
+        long shownAt = (long)OnDisk()["lastTime"]!;
+
+        if (choice == "collect") panel.Collect(1);
+        else panel.OnOfflineAdRewarded(0);
+
+        var stored = OnDisk();
+        Assert.Equal(shownAt, (long)stored["lastTime"]!);
+        Assert.Equal((1000 + factor * HourOfEarnings).ToString(), (string?)stored["money"]);
+        Assert.Equal((factor * HourOfEarnings).ToString(), (string?)stored["exp"]);
+    }
+
+    [Fact]
+    public void Quitting_with_the_panel_still_open_forfeits_the_sum()
+    {
+        Play(0.25f);
+        Assert.True(panel.GameObject.ActiveSelf);
+
+        AppLifecycle.RequestQuit();
+
+        Assert.Equal("1000", (string?)OnDisk()["money"]);
+        Assert.Equal(0, ZumoGameController.GetOfflineProfit((int)(Now - (long)OnDisk()["lastTime"]!)));
     }
 }

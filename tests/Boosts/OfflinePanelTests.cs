@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine;
 using Tests.UI;
 using Wheelworks.Boosts;
 using Wheelworks.Framework;
+using Wheelworks.Services;
 
 namespace Tests.Boosts;
 
@@ -78,19 +80,91 @@ public sealed class OfflinePanelTests : GameUiTest
         Assert.True(panel.closer!.Closing);
     }
 
+    private string Count => panel.CountLoadingTimeSecond!.Value;
+
+    private bool Waiting => panel.loadingAds!.ActiveSelf;
+
+    private IEnumerable<string> VideosAsked => Sdk.Shows.Where(s => s.Kind == AdUnitKind.Rewarded).Select(s => s.Placement);
+
     [Fact]
-    public void Without_a_video_the_advert_collect_does_nothing_and_the_plain_one_stays_open_to_the_player()
+    public void Without_a_video_the_greyed_advert_button_opens_a_wait_that_counts_ten_seconds_of_game_time_down_and_gives_up()
     {
         Offer(500);
         panel.HasAD = false;
 
-        panel.Collect(OfflinePanel.AdvertChoice);
-        RunGameTime(1f);
+        Tap(panel.btn_double!);
+        Assert.True(Waiting);
+        Assert.Equal("10", Count);
+        Assert.False(panel.btn_double!.Interactable);
+        Assert.True(panel.txt_double!.Color == Palette.Unavailable, "the button keeps its greyed look while it waits");
 
+        RunGameTime(3.5f);
+        Assert.Equal("7", Count);
+        Assert.Equal(new[] { "countTime9", "countTime8", "countTime7" }, Logged.Errors);
+        // A second tap while it waits leaves the count alone.
+        panel.Collect(OfflinePanel.AdvertChoice);
+        Assert.Equal("7", Count);
+
+        // Each tick starts gathering afresh, so at 50 frames a second the ten ticks take a frame or so longer.
+        RunGameTime(5.9f);
+        Assert.True(Waiting);
+        Assert.Equal("1", Count);
+        RunGameTime(1f);
+        Assert.False(Waiting);
+        Assert.Equal("0", Count);
+        Assert.False(panel.isBeginLoingAds);
+        RunGameTime(2f);
+        Assert.Equal(10, Logged.Count(LogLevel.Error, "countTime"));
+
+        Assert.Empty(VideosAsked);
         Assert.Empty(events.Seen);
         Assert.DoesNotContain("OffLine_x2Click_ADS", DesignEvents);
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.False(panel.btn_double!.Interactable);
+        panel.Collect(1);
+        Assert.Equal(new[] { new BigInteger(500) }, Money);
+    }
+
+    [Fact]
+    public void A_video_that_loads_during_the_wait_is_asked_for_at_the_next_tick_and_its_reward_pays_three_times()
+    {
+        Offer(500);
+        panel.Collect(OfflinePanel.AdvertChoice);
+        RunGameTime(3.5f);
+        VideoLoaded();
+        Assert.Empty(VideosAsked);
+
+        RunGameTime(1f);
+        Assert.Equal(new[] { OfflinePanel.Placement }, VideosAsked);
+        Assert.False(Waiting);
+        Assert.Equal("6", Count);
+        Assert.Contains("OffLine_x2Click_ADS", DesignEvents);
+        Assert.Empty(events.Seen);
+
+        VideoRewards();
+        Assert.Contains("offline callback execute", Logged.Errors);
+        Assert.Equal(new[] { new BigInteger(1500), new BigInteger(1500) }, events.Seen.Select(e => (BigInteger)e.Content!));
+        Assert.True(panel.closer!.Closing);
+    }
+
+    [Fact]
+    public void A_plain_collect_during_the_wait_ends_it_so_no_video_comes_for_a_sum_already_paid()
+    {
+        Offer(500);
+        panel.Collect(OfflinePanel.AdvertChoice);
+        RunGameTime(2.5f);
+
+        panel.Collect(1);
+        VideoLoaded();
+        RunGameTime(3f);
+
+        Assert.Empty(VideosAsked);
+        Assert.False(panel.isBeginLoingAds);
+        Assert.Equal(new[] { new BigInteger(500) }, Money);
+
+        // Shown again for new earnings, the panel starts without a wait.
+        panel.AddProfit(new BigInteger(250));
+        RunGameTime(0.6f);
+        Assert.False(Waiting);
     }
 
     public static TheoryData<string[], long> PayOnceCases => new()

@@ -1,7 +1,6 @@
 using Engine;
 using Tests.UI;
 using Wheelworks.Boosts;
-using Wheelworks.Game;
 
 namespace Tests.Boosts;
 

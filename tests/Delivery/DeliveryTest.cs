@@ -43,12 +43,16 @@ public abstract class DeliveryTest : GameWorldTest
         Config.Load();
     }
 
-    /// <summary>The delivery chain as the main scene builds it, with a popups layer of its own.</summary>
+    /// <summary>The tutorial that <see cref="BuildScene"/> built beside the chain.</summary>
+    protected ZumoGuide Guide { get; private set; } = null!;
+
+    /// <summary>The delivery chain and the tutorial as the main scene builds them, with a popups layer of its own.</summary>
     protected DeliveryScene BuildScene()
     {
         var popups = new GameObject("Popups", ui: true);
         popups.AddComponent<Canvas>().SortOrder = 10;
         var scene = DeliverySceneBuilder.Build(popups);
+        Guide = GuideBuilder.Build();
         Host.Frame();
         return scene;
     }

@@ -4,6 +4,7 @@ using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
+using Wheelworks.UI;
 
 namespace Tests.Delivery;
 

@@ -67,7 +67,7 @@ public sealed class StorageTests : DeliveryTest
         RunGameTime(4f);
         Assert.Null(scene.Storage.lastZumo);
         Assert.False(scene.Storage.guiding);
-        Assert.False(scene.Guide.finger!.ActiveSelf);
+        Assert.False(Guide.finger!.ActiveSelf);
     }
 
     [Fact]

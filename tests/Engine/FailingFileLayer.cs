@@ -4,11 +4,13 @@ namespace Tests.Engine;
 
 /// <summary>
 /// The disk's file steps, with <see cref="FailAt"/> (once set) failing for files whose name ends in
-/// <see cref="FileEnding"/>, as a full or broken disk would (ENOSPC, EIO, EROFS).
+/// <see cref="FileEnding"/>, as a full or broken disk would (ENOSPC, EIO, EROFS). A refused open or read
+/// throws <see cref="ReadFailure"/>.
 /// </summary>
 internal sealed class FailingFileLayer : FileLayer
 {
     public const string WriteStep = "write", SyncStep = "sync", RenameStep = "rename", FolderSyncStep = "folder sync";
+    public const string OpenStep = "open", ReadStep = "read";
 
     private FileStream? failing;
 
@@ -16,6 +18,21 @@ internal sealed class FailingFileLayer : FileLayer
     public string? FailAt { get; set; }
 
     public string FileEnding { get; set; } = "";
+
+    /// <summary>What a refused open or read throws: a file left owned by another user unless a test says otherwise.</summary>
+    public Func<Exception> ReadFailure { get; set; } = static () => new UnauthorizedAccessException("Permission denied");
+
+    public override FileStream OpenRead(string path)
+    {
+        if (FailAt == OpenStep && path.EndsWith(FileEnding, StringComparison.Ordinal)) throw ReadFailure();
+        return base.OpenRead(path);
+    }
+
+    public override byte[] ReadAll(FileStream file)
+    {
+        if (FailAt == ReadStep && file.Name.EndsWith(FileEnding, StringComparison.Ordinal)) throw ReadFailure();
+        return base.ReadAll(file);
+    }
 
     public override FileStream Create(string path)
     {

@@ -102,6 +102,69 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(2, Preferences.GetInt("tries"));
     }
 
+    public static TheoryData<string, string, string, string> RefusedReads => new()
+    {
+        // step, file, what the system says, the cause the notice gives
+        { FailingFileLayer.OpenStep, ".json", "access", "permission denied" },
+        { FailingFileLayer.OpenStep, ".json", "Too many open files : '{0}'", "Too many open files" },
+        { FailingFileLayer.ReadStep, ".json", "Input/output error", "Input/output error" },
+        { FailingFileLayer.OpenStep, ".bak", "access", "permission denied" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedReads))]
+    public void A_copy_that_cannot_be_read_is_left_in_place_never_saved_over_and_read_on_the_next_start(string step, string file, string says, string cause)
+    {
+        SaveText("first");
+        SaveText("second");
+        var main = Path.Combine(DataFolder, Preferences.FileName);
+        if (file == ".bak") File.WriteAllText(main, "damaged");
+        var before = SaveFiles().ToDictionary(f => f, File.ReadAllBytes);
+
+        StartRun();
+        var refused = Path.Combine(DataFolder, Preferences.FileName + (file == ".bak" ? ".bak" : ""));
+        disk.ReadFailure = () => says == "access"
+            ? new UnauthorizedAccessException($"Access to the path '{refused}' is denied.")
+            : new IOException(string.Format(says, refused));
+        Fail(step, file);
+        using var log = new LogCapture();
+        // The main copy unreadable, the backup's values are played; with a damaged main copy and a backup that
+        // cannot be read, nothing is.
+        Assert.Equal(file == ".json" ? "first" : "", Preferences.GetString("userData"));
+        var problem = Assert.IsType<SaveProblem>(SaveStatus.Problem);
+        Assert.Equal(DataFolder, problem.Folder);
+        Assert.StartsWith($"{Path.GetFileName(refused)} cannot be read ({cause}); ", problem.Reason);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.StartsWith(refused + " exists but cannot be read"));
+
+        Preferences.SetString("userData", "third");
+        Assert.False(Preferences.Save());
+        Assert.Equal(problem.Reason, SaveStatus.Problem!.Reason);
+
+        // The damaged main copy is kept aside as usual; everything else is as it was.
+        var after = SaveFiles().Where(f => !f.Contains(".broken-")).ToArray();
+        Assert.Equal(before.Keys.Where(f => file == ".json" || f != main).Order(), after.Order());
+        foreach (var f in after) Assert.Equal(before[f], File.ReadAllBytes(f));
+
+        StartRun();
+        Assert.Equal(file == ".json" ? "second" : "first", Preferences.GetString("userData"));
+        Assert.Null(SaveStatus.Problem);
+    }
+
+    [Fact]
+    public void A_directory_in_the_save_files_place_is_left_there_and_not_saved_over()
+    {
+        var main = Path.Combine(DataFolder, Preferences.FileName);
+        Directory.CreateDirectory(main);
+        Assert.Equal("", Preferences.GetString("userData"));
+        Assert.NotNull(SaveStatus.Problem);
+        Preferences.SetString("userData", "new");
+        Assert.False(Preferences.Save());
+        Assert.True(Directory.Exists(main));
+        Assert.Empty(SaveFiles());
+    }
+
+    private string[] SaveFiles() => Directory.GetFiles(DataFolder, Preferences.FileName + "*");
+
     [Fact]
     public void Temporary_files_left_by_a_crashed_save_are_removed_when_the_folder_is_claimed()
     {

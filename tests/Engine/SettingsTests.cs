@@ -75,12 +75,8 @@ public sealed class SettingsTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[ { \"WindowWidth\": 800 } ]")]
-    [InlineData("{ \"WindowWidth\": \"wide\" }")]
-    [InlineData("{ \"WindowWidth\": 1e40 }")]
-    [InlineData("{ \"LogEnabled\": \"yes\" }")]
-    // One bad value spoils the whole file: nothing of it is half applied.
-    [InlineData("{ \"WindowHeight\": 600, \"WindowWidth\": 12.5 }")]
-    public void A_broken_override_is_logged_with_its_name_and_ignored(string json)
+    [InlineData("{ \"WindowWidth\": 800, \"WindowWidth\": 900 }")]
+    public void An_override_that_does_not_read_as_one_JSON_object_is_logged_with_its_name_and_ignored(string json)
     {
         var overridePath = folder.Write("override.json", json);
 
@@ -88,6 +84,31 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal((1, 1280, 720), (s.LoadConfigIndex, s.WindowWidth, s.WindowHeight));
         Assert.Contains(overridePath, Assert.Single(Lines(LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("LogEnabled", "\"yes\"")]
+    [InlineData("LogEnabled", "1")]
+    [InlineData("WindowWidth", "\"wide\"")]
+    [InlineData("WindowWidth", "12.5")]
+    [InlineData("WindowWidth", "1e40")]
+    [InlineData("WindowWidth", "true")]
+    [InlineData("AdvertBannerUnitId", "42")]
+    [InlineData("AdvertBannerUnitId", "[\"banner-2\"]")]
+    [InlineData("AdvertSimulatedLoadSeconds", "{ \"seconds\": 2 }")]
+    public void A_field_of_the_wrong_kind_alone_is_dropped_with_one_warning_naming_it(string field, string value)
+    {
+        var overridePath = folder.Write("override.json",
+            $$"""{ "LoadConfigIndex": 0, "WindowHeight": 600, "DevFrameRateMeter": true, "{{field}}": {{value}} }""");
+
+        var s = Settings.Load(Defaults(), overridePath);
+
+        Assert.Equal((0, 600, true), (s.LoadConfigIndex, s.WindowHeight, s.DevFrameRateMeter));
+        Assert.Equal((false, 1280, "banner-1", 2f), (s.LogEnabled, s.WindowWidth, s.AdvertBannerUnitId, s.AdvertSimulatedLoadSeconds));
+        var warning = Assert.Single(Lines(LogLevel.Warning));
+        Assert.Contains(overridePath, warning);
+        Assert.Contains(field, warning);
+        Assert.Empty(Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -181,15 +202,16 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_rejected_file_is_named_by_field_and_does_not_write_a_key_it_holds_into_the_log()
+    public void A_rejected_field_is_named_and_no_key_the_file_holds_reaches_the_log()
     {
-        Settings.Load(Defaults(), folder.Write("override.json", """{ "AdvertSdkKey": "sdk-0815", "WindowWidth": "wide" }"""));
+        var s = Settings.Load(Defaults(), folder.Write("override.json", """{ "AdvertSdkKey": "sdk-0815", "WindowWidth": "wide" }"""));
         Settings.Load(Defaults(), folder.Write("override.json", """{ "AttributionApiKey": ["sdk-0815"] }"""));
 
-        var errors = Lines(LogLevel.Error);
-        Assert.Equal(2, errors.Count);
-        Assert.Contains("WindowWidth", errors[0]);
-        Assert.Contains("AttributionApiKey", errors[1]);
+        Assert.Equal("sdk-0815", s.AdvertSdkKey);
+        var warnings = Lines(LogLevel.Warning);
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("WindowWidth", warnings[0]);
+        Assert.Contains("AttributionApiKey", warnings[1]);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("sdk-0815"));
     }
 

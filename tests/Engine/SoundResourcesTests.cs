@@ -13,7 +13,7 @@ public sealed class SoundResourcesTests : IDisposable
     {
         new HeadlessHost();
         resources = Path.Combine(temp.Path, "resources");
-        TextResources.Folder = resources;
+        ResourcePath.Folder = resources;
     }
 
     public void Dispose() => temp.Dispose();
@@ -97,7 +97,7 @@ public sealed class SoundResourcesTests : IDisposable
     [Fact]
     public void The_game_ships_its_music_and_tap_and_a_sound_folder()
     {
-        TextResources.Folder = AppPaths.Resources;
+        ResourcePath.Folder = AppPaths.Resources;
 
         Assert.True(SoundResources.Load("music/hpp")?.Duration > 10f);
         Assert.True(SoundResources.Load("music/se")?.Duration < 0.5f);

@@ -11,7 +11,7 @@ public class TextResourcesTests : IDisposable
     {
         new HeadlessHost();
         resources = Path.Combine(temp.Path, "resources");
-        TextResources.Folder = resources;
+        ResourcePath.Folder = resources;
     }
 
     public void Dispose() => temp.Dispose();
@@ -71,6 +71,6 @@ public class TextResourcesTests : IDisposable
     public void A_new_host_points_back_at_the_folder_beside_the_program()
     {
         new HeadlessHost();
-        Assert.Equal(AppPaths.Resources, TextResources.Folder);
+        Assert.Equal(AppPaths.Resources, ResourcePath.Folder);
     }
 }

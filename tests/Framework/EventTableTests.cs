@@ -1,16 +1,14 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.Services;
 
 namespace Tests.Framework;
 
 /// <summary>
 /// The event table of docs/architecture.md says who raises each kind of the bus and who listens to it. It is
 /// held against what the classes declare (<see cref="RaisesAttribute"/>, <see cref="SubscribeAttribute"/> and
-/// their <see cref="EventSubscription"/> fields), and the sources are held against the declarations, so the
-/// page cannot go stale while the code moves on.
+/// their <see cref="EventSubscription"/> fields), and the compiled code is held against the raisers' records
+/// (<see cref="BusRaises"/>), so the page cannot go stale while the code moves on.
 /// </summary>
 public sealed class EventTableTests
 {
@@ -24,9 +22,6 @@ public sealed class EventTableTests
         Path.Combine("framework", "Events", "EventSubscription.cs"),
     };
 
-    private static readonly Regex RaisingCall = new(@"\bObserver\.(?:SendEvent|SendEventNoContent|DispatchEvent)\s*\(");
-    private static readonly Regex KindLiteral = new(@"\bUniEventType\.(\w+)");
-    private static readonly Regex TopLevelType = new(@"^(?:public|internal)\b[\w\s]*?\b(?:class|struct|record)\s+(\w+)", RegexOptions.Multiline);
     private static readonly Regex Name = new(@"`([^`]+)`");
 
     public static TheoryData<UniEventType> Kinds() => new(Enum.GetValues<UniEventType>());
@@ -49,20 +44,33 @@ public sealed class EventTableTests
     }
 
     [Fact]
-    public void Every_kind_a_class_names_in_a_raising_call_is_in_its_raises_record()
+    public void Every_kind_a_class_can_raise_is_in_its_raises_record()
     {
-        var undeclared = new List<string>();
-        foreach (var file in RepositoryFolder.GameSources())
-        {
-            var text = File.ReadAllText(file);
-            var calls = RaisingCall.Matches(text).Select(m => Arguments(text, m.Index + m.Length)).ToList();
-            if (calls.Count == 0) continue;
-            string owner = TopLevelType.Match(text).Groups[1].Value;
-            var declared = Declared.RaisesOf(owner);
-            foreach (var kind in calls.SelectMany(call => KindLiteral.Matches(call).Select(m => m.Groups[1].Value)))
-                if (!declared.Contains(kind)) undeclared.Add($"{owner} ({Path.GetFileName(file)}) raises {kind}");
-        }
-        Assert.Empty(undeclared);
+        var undeclared = BusRaises.Undeclared(Declared.GameTypes);
+        Assert.True(undeclared.Count == 0, string.Join(Environment.NewLine, undeclared));
+    }
+
+    // Each fixture is a small set of types under RaiseFixtures, with what the check must find in it.
+    public static TheoryData<string, string[]> RaiseFixtureCases() => new()
+    {
+        // Two types in one file: each raise is its own type's, and a lambda's is the type that wrote it.
+        { nameof(RaiseFixtures.TwoTypesInOneFile), new[] { "RaisingSecond raises OnLevelup (RaisingSecond.Raise)" } },
+        // A kind handed in as a parameter and kept in a local: every call's kind counts.
+        { nameof(RaiseFixtures.KindThroughParameter), new[] { "PurchasePanel raises OnProductLineUpgradeWithFive (PurchasePanel.Buy)" } },
+        // A kind each subclass overrides: each concrete area is held to its own record, the base to none.
+        { nameof(RaiseFixtures.KindOfEachArea), new[] { "UndeclaredArea raises DeliverySpeedup (SpeedArea.Swipe)" } },
+        // A kind worked out at run time is reported, not skipped.
+        { nameof(RaiseFixtures.KindFromOutside), new[] { "ComputedKind.Raise raises a kind that cannot be followed: add in ComputedKind.Raise" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaiseFixtureCases))]
+    public void The_raise_check_finds_what_its_fixture_hides(string fixture, string[] expected)
+    {
+        string space = $"{typeof(EventTableTests).Namespace}.{nameof(RaiseFixtures)}.{fixture}";
+        var types = typeof(EventTableTests).Assembly.GetTypes().Where(t => t.Namespace == space).ToList();
+        Assert.NotEmpty(types);
+        Assert.Equal(expected, BusRaises.Undeclared(types));
     }
 
     [Fact]
@@ -74,18 +82,6 @@ public sealed class EventTableTests
             .Select(file => Path.GetRelativePath(root, file))
             .Except(RegisteringFiles);
         Assert.Empty(direct);
-    }
-
-    /// <summary>The text between the parenthesis that opens at <paramref name="start"/> - 1 and the one that closes it.</summary>
-    private static string Arguments(string text, int start)
-    {
-        int depth = 1;
-        for (int i = start; i < text.Length; i++)
-        {
-            if (text[i] == '(') depth++;
-            else if (text[i] == ')' && --depth == 0) return text[start..i];
-        }
-        throw new InvalidOperationException("a raising call is never closed");
     }
 
     private sealed record Row(string Kind, List<string> Raisers, List<string> Listeners);
@@ -111,8 +107,7 @@ public sealed class EventTableTests
     /// <summary>What the game's classes declare about the bus, read from their attributes and fields.</summary>
     private static class Declared
     {
-        private static readonly Type[] GameTypes = new[] { typeof(ZumoGameController), typeof(Observer), typeof(CusGameEvent) }
-            .Select(t => t.Assembly).Distinct().SelectMany(a => a.GetTypes()).ToArray();
+        public static readonly Type[] GameTypes = GameAssemblies.All.SelectMany(a => a.GetTypes()).ToArray();
 
         public static List<string> Raisers(UniEventType kind) => Sorted(GameTypes
             .Where(t => t.GetCustomAttribute<RaisesAttribute>(inherit: false)?.Kinds.Contains(kind) == true)
@@ -125,12 +120,6 @@ public sealed class EventTableTests
                 .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 .Where(f => f.FieldType == typeof(EventSubscription) && ((EventSubscription)f.GetValue(null)!).Kinds.Contains(kind))
                 .Select(f => Outermost(f.DeclaringType!).Name)));
-
-        public static HashSet<string> RaisesOf(string typeName) => GameTypes
-            .Where(t => t.Name == typeName && !t.IsNested)
-            .SelectMany(t => t.GetCustomAttribute<RaisesAttribute>(inherit: false)?.Kinds ?? Array.Empty<UniEventType>())
-            .Select(k => k.ToString())
-            .ToHashSet();
 
         // A listener kept inside a class (a line's own level-up listener) is that class's listening.
         private static Type Outermost(Type type) => type.DeclaringType == null ? type : Outermost(type.DeclaringType);

@@ -15,7 +15,7 @@ public class LocalizedTextTests : IDisposable
 
     public LocalizedTextTests()
     {
-        TextResources.Folder = Path.Combine(temp.Path, "resources");
+        ResourcePath.Folder = Path.Combine(temp.Path, "resources");
         WriteTable("zh", Chinese);
         WriteTable("de", German);
         WriteTable("xx", "not json");
@@ -115,7 +115,7 @@ public class LocalizedTextTests : IDisposable
     public void A_table_loaded_once_is_kept_for_the_run_and_a_missing_one_is_looked_for_again()
     {
         LocalizedText.CurrentLanguage = "zh";
-        File.Delete(Path.Combine(TextResources.Folder, "Localization", "zh.json"));
+        File.Delete(Path.Combine(ResourcePath.Folder, "Localization", "zh.json"));
         LocalizedText.CurrentLanguage = "fr";
         WriteTable("fr", "{\"data\":[{\"text\":\"UPGRADE\",\"localizedText\":\"AMÉLIORER\"}]}");
         LocalizedText.CurrentLanguage = "en";
@@ -287,11 +287,11 @@ public class LocalizedTextTests : IDisposable
         LocalizedText.CurrentLanguage = "zh";
         var old = MakeText("UPGRADE");
         new HeadlessHost();
-        TextResources.Folder = Path.Combine(temp.Path, "resources");
+        ResourcePath.Folder = Path.Combine(temp.Path, "resources");
         Assert.Equal("en", LocalizedText.CurrentLanguage);
         Assert.Equal("UPGRADE", LocalizedText.GetCurrentLanguageText("UPGRADE"));
 
-        File.Delete(Path.Combine(TextResources.Folder, "Localization", "zh.json"));
+        File.Delete(Path.Combine(ResourcePath.Folder, "Localization", "zh.json"));
         LocalizedText.CurrentLanguage = "zh";
         Assert.Equal("en", LocalizedText.CurrentLanguage);
         Assert.Equal("升级", old.Value);

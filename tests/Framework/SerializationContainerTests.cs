@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using CsCheck;
 using Engine;
 using Tests.Engine;
 using Wheelworks.Framework;
@@ -20,6 +22,14 @@ public class SerializationContainerTests
         public SerializationArray_String? names { get; set; }
         public SerializationArray_Double? rates { get; set; }
         public SerializationObj<int>? one { get; set; }
+        public SerializationObj<BigInteger>? big { get; set; }
+    }
+
+    private sealed class BigHolder
+    {
+        public SerializationObj<BigInteger>? one { get; set; }
+        public SerializationArray<BigInteger>? many { get; set; }
+        public SerializationDictionary<string, BigInteger>? named { get; set; }
     }
 
     private static SerializationDictionary<string, int> Read(List<string>? keys, List<int>? values)
@@ -44,6 +54,7 @@ public class SerializationContainerTests
             names = new(["n"]),
             rates = new([2.5]),
             one = new(7),
+            big = new(BigInteger.Parse("-123456789012345678901234567890")),
         };
         string json;
         using (new CultureScope("de-DE")) json = JsonSerializer.Serialize(holder);
@@ -51,7 +62,7 @@ public class SerializationContainerTests
             "{\"texts\":{\"keys\":[\"a\",\"b\"],\"values\":[\"x\",\"y\"]},\"ints\":{\"keys\":[\"a\",\"b\"],\"values\":[1,-2]},"
             + "\"longs\":{\"keys\":[\"big\"],\"values\":[9223372036854775807]},\"doubles\":{\"keys\":[\"d\"],\"values\":[0.1]},"
             + "\"floats\":{\"keys\":[\"f\"],\"values\":[1.5]},\"levels\":{\"config\":[3,4]},\"names\":{\"config\":[\"n\"]},"
-            + "\"rates\":{\"config\":[2.5]},\"one\":{\"config\":7}}", json);
+            + "\"rates\":{\"config\":[2.5]},\"one\":{\"config\":7},\"big\":{\"config\":\"-123456789012345678901234567890\"}}", json);
 
         var back = JsonSerializer.Deserialize<Holder>(json)!;
         Assert.Equal(holder.texts.ToDic(), back.texts!.ToDic());
@@ -62,7 +73,42 @@ public class SerializationContainerTests
         Assert.Equal([3, 4], back.levels!.ToConfig());
         Assert.Equal(2.5, back.rates!.ToFirst);
         Assert.Equal(7, back.one!.ToObj);
+        Assert.Equal(holder.big.ToObj, back.big!.ToObj);
     }
+
+    [Fact]
+    public void Any_big_integer_in_any_container_kind_reads_back_equal()
+    {
+        Gen.Byte.Array[0, 40].Select(static b => new BigInteger(b)).List[1, 6].Sample(values =>
+        {
+            var holder = new BigHolder
+            {
+                one = new(values[0]),
+                many = new(values),
+                named = new(values.Select((v, i) => (i.ToString(), v)).ToDictionary()),
+            };
+            string json;
+            using (new CultureScope("sv-SE")) json = JsonSerializer.Serialize(holder);
+            var back = JsonSerializer.Deserialize<BigHolder>(json)!;
+            Assert.Equal(values[0], back.one!.ToObj);
+            Assert.Equal(values, back.many!.ToConfig());
+            Assert.Equal(holder.named.ToDic(), back.named!.ToDic());
+        }, iter: 200);
+    }
+
+    [Theory]
+    [InlineData("{\"config\":\"40\"}", "40")]
+    [InlineData("{\"config\":12345678901234567890123}", "12345678901234567890123")]
+    [InlineData("{\"config\":\"\"}", "0")]
+    public void A_big_integer_is_read_from_its_decimal_text_or_a_whole_number(string json, string value) =>
+        Assert.Equal(BigInteger.Parse(value), JsonSerializer.Deserialize<SerializationObj<BigInteger>>(json)!.ToObj);
+
+    [Theory]
+    [InlineData("{\"config\":\"12a\"}")]
+    [InlineData("{\"config\":1.5}")]
+    [InlineData("{\"config\":{\"IsZero\":false,\"Sign\":1}}")]
+    public void A_big_integer_that_is_no_decimal_number_fails_the_read(string json) =>
+        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<SerializationObj<BigInteger>>(json));
 
     [Theory]
     [InlineData("{\"values\":[1,2],\"keys\":[\"a\",\"b\"]}", 2)]

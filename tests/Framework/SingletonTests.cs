@@ -29,12 +29,22 @@ public class SingletonTests
     [Fact]
     public void Two_threads_asking_first_at_once_get_one_instance()
     {
-        _ = new HeadlessHost();
+        var world = new HeadlessHost().World;
         Slow.Made = 0;
         using var start = new Barrier(2);
         Slow? fromA = null, fromB = null;
-        var a = new Thread(() => { start.SignalAndWait(); fromA = Slow.Instance; });
-        var b = new Thread(() => { start.SignalAndWait(); fromB = Slow.GetInstance(); });
+        var a = new Thread(() =>
+        {
+            using var scope = world.Enter();
+            start.SignalAndWait();
+            fromA = Slow.Instance;
+        });
+        var b = new Thread(() =>
+        {
+            using var scope = world.Enter();
+            start.SignalAndWait();
+            fromB = Slow.GetInstance();
+        });
 
         a.Start();
         b.Start();

@@ -163,22 +163,8 @@ public class ZumoUserDataTests : IDisposable
     [InlineData("[1,2,3]")]
     [InlineData("\"userData\"")]
     [InlineData("{\"level\":3,\"money\":\"1")]
-    [InlineData("{\"level\":3,\"money\":\"12a\"}")]
-    [InlineData("{\"level\":3,\"exp\":\"1.5\"}")]
-    [InlineData("{\"level\":3,\"storageStock\":\" 7\"}")]
-    [InlineData("{\"level\":3,\"money\":5}")]
-    [InlineData("{\"level\":\"3\"}")]
-    [InlineData("{\"level\":3.5}")]
-    [InlineData("{\"level\":1e40}")]
-    [InlineData("{\"createTime\":3000000000}")]
-    [InlineData("{\"evaluate\":1}")]
-    [InlineData("{\"line_level\":[1,null,0]}")]
-    [InlineData("{\"condition\":[true,0]}")]
-    [InlineData("{\"resetLevel\":{\"0\":1}}")]
-    [InlineData("{\"language\":[\"en\"]}")]
-    [InlineData("{\"level\":3,\"language\":\"\\ud800\"}")]
-    [InlineData("{\"level\":3,\"launchTime\":\"20240101\\udc00\"}")]
-    public void A_damaged_stored_text_is_kept_aside_and_a_usable_new_record_starts(string damaged)
+    [InlineData("{\"level\":3,\"\\ud800\":1}")]
+    public void A_stored_text_that_is_no_record_is_kept_aside_and_a_usable_new_record_starts(string damaged)
     {
         Preferences.SetString("userData", damaged);
         using var log = new LogCapture();
@@ -206,24 +192,75 @@ public class ZumoUserDataTests : IDisposable
         Assert.Equal(new[] { "错误,无存档!" }, log.Of(LogLevel.Error));
     }
 
-    [Theory]
-    [InlineData("resetLevel", "[]")]
-    [InlineData("line_level", FortyLines)]
-    [InlineData("condition", "[false,true,false,true,true,true]")]
-    [InlineData("language", "\"en\"")]
-    [InlineData("money", "\"0\"")]
-    public void A_null_member_loads_at_its_new_record_value_keeping_the_rest_and_the_text(string member, string freshValue)
+    public static TheoryData<string, string> DamagedMembers => new()
     {
-        var damaged = "{\"level\":7,\"exp\":\"5\",\"" + member + "\":null}";
+        // member, its damaged stored value
+        { "level", "\"3\"" },
+        { "level", "3.5" },
+        { "level", "1e40" },
+        { "lastTime", "\"soon\"" },
+        { "createTime", "3000000000" },
+        { "evaluate", "1" },
+        { "line_level", "[1,null,0]" },
+        { "line_level", "null" },
+        { "condition", "[true,0]" },
+        { "condition", "null" },
+        { "resetLevel", "{\"0\":1}" },
+        { "resetLevel", "null" },
+        { "language", "[\"en\"]" },
+        { "language", "\"\\ud800\"" },
+        { "language", "null" },
+        { "launchTime", "\"20240101\\udc00\"" },
+        { "money", "\"12a\"" },
+        { "money", "5" },
+        { "money", "null" },
+        { "exp", "\"1.5\"" },
+        { "storageStock", "\" 7\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMembers))]
+    public void A_member_that_cannot_be_read_takes_its_new_record_value_and_every_other_member_is_kept(string member, string value)
+    {
+        var damaged = "{\"storageLevel\":2,\"wheelClickCount\":9,\"VersionNum\":15,\"" + member + "\":" + value + ",\"randomBuffCount\":4}";
         Preferences.SetString("userData", damaged);
         using var log = new LogCapture();
         var record = ZumoUserData.Load();
 
-        Assert.Equal(7, record.level);
-        Assert.Contains(log.Of(LogLevel.Warning), m => m.Contains(member));
+        Assert.Equal((2, 9, 15, 4), (record.storageLevel, record.wheelClickCount, record.VersionNum, record.randomBuffCount));
+        var read = JsonNode.Parse(RecordJson.Write(record))![member];
+        var fresh = JsonNode.Parse(RecordJson.Write(new ZumoUserData()))![member];
+        Assert.True(JsonNode.DeepEquals(fresh, read), $"{member}: {read?.ToJsonString()}");
+        var line = Assert.Single(log.Of(LogLevel.Error));
+        Assert.StartsWith($"The save record's {member} cannot be read", line);
+        Assert.DoesNotContain("新建存档", log.Of(LogLevel.Info));
+
         record.Save();
-        Assert.Equal(freshValue, JsonNode.Parse(Preferences.GetString("userData"))![member]!.ToJsonString());
         Assert.Single(DamagedKeys(damaged));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"guide\":0,\"level\":\"x\"}")]
+    public void A_damaged_text_that_stays_unreplaced_is_kept_aside_once_however_many_starts_find_it(string damaged)
+    {
+        Preferences.SetString("userData", damaged);
+        Preferences.Save();
+        for (int start = 0; start < 3; start++)
+        {
+            StartRun();
+            ZumoUserData.Load();
+            // The store is written without the record, as a volume change or the day records write it.
+            Preferences.SetInt("starts", start);
+            Preferences.Save();
+        }
+        Assert.Single(DamagedKeys(damaged));
+
+        Preferences.SetString("userData", damaged + " ");
+        ZumoUserData.Load();
+        Preferences.Save();
+        Assert.Single(DamagedKeys(damaged));
+        Assert.Single(DamagedKeys(damaged + " "));
     }
 
     [Fact]
@@ -238,7 +275,8 @@ public class ZumoUserDataTests : IDisposable
 
         // Damage the text on the disk the way a faulty editor or a bad write would, bypassing the store.
         var file = JsonNode.Parse(File.ReadAllText(Preferences.FilePath))!;
-        file["strings"]!["userData"] = "{\"level\":4,\"money\":\"oops\"}";
+        const string damaged = "{\"level\":4,\"money\":\"9";
+        file["strings"]!["userData"] = damaged;
         File.WriteAllText(Preferences.FilePath, file.ToJsonString());
 
         StartRun();
@@ -250,9 +288,16 @@ public class ZumoUserDataTests : IDisposable
         Assert.DoesNotContain("新建存档", log.Of(LogLevel.Info));
         Assert.Contains("The save record was restored from the backup copy", log.Of(LogLevel.Warning));
 
+        // A write of the store before the record's next save (the day records, a volume) keeps the good record on the disk.
+        Preferences.SetInt("volume", 1);
+        Preferences.Save();
+        StartRun();
+        Assert.Equal(3, ZumoUserData.Load().level);
+        Assert.Single(DamagedKeys(damaged));
+
         record.Save();
         StartRun();
-        Assert.Single(DamagedKeys("{\"level\":4,\"money\":\"oops\"}"));
+        Assert.Single(DamagedKeys(damaged));
         Assert.Equal(3, ZumoUserData.Load().level);
     }
 

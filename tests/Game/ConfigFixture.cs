@@ -27,7 +27,7 @@ internal sealed class ConfigFixture : IDisposable
             Write($"{folder}/ProductLineCostRate", Texts(Enumerable.Repeat("1", 10).ToArray()));
             Write($"{folder}/ResetRate", $$"""{"data":[1,{{ResetRateOne}},9]}""");
         }
-        TextResources.Folder = Root;
+        ResourcePath.Folder = Root;
     }
 
     public string Root { get; }
@@ -52,7 +52,7 @@ internal sealed class ConfigFixture : IDisposable
 
     public void Dispose()
     {
-        TextResources.Folder = AppPaths.Resources;
+        ResourcePath.Folder = AppPaths.Resources;
         Directory.Delete(Root, recursive: true);
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Tests.Engine;
 using Tests.Game;
 using Tests.Services;
+using Wheelworks.Boosts;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Lines;
@@ -13,7 +14,7 @@ namespace Tests.Lines;
 
 /// <summary>
 /// The production lines in a main scene of their own: the real game controller over a stored record (a player
-/// past the tutorial unless a test edits it), the configuration fixture (worth 50 per turn and capacity 10 at
+/// past the tutorial unless a test edits it, see <see cref="StartTutorial"/>), the real tutorial, the configuration fixture (worth 50 per turn and capacity 10 at
 /// line level 1, wheel prices 0, 20, 40 ..., line prices 0, 1000, 20000 ...), the real advert facade over a
 /// scripted advert service, recording analytics, and every line-side object the scene builder makes.
 /// </summary>
@@ -22,12 +23,15 @@ public abstract class LinesTest : GameWorldTest
     private const string SceneName = "LinesTest";
 
     private LinesSceneBuilder.LinesScene? scene;
+    private ZumoGuide? guide;
 
     protected LinesTest(float frameDelta = 1f / 60f) : base(frameDelta) => Config = new ConfigFixture();
 
     private protected ConfigFixture Config { get; }
 
     protected LinesSceneBuilder.LinesScene Scene => scene ?? throw new InvalidOperationException("StartLines first");
+
+    protected ZumoGuide Guide => guide ?? throw new InvalidOperationException("StartLines first");
 
     protected static ZumoUserData Record => ZumoGameController._zumoUserData!;
 
@@ -52,21 +56,36 @@ public abstract class LinesTest : GameWorldTest
     /// </summary>
     protected void StartLines(int configSet = 0, Action<ZumoUserData>? edit = null, Action? beforeFirstFrame = null)
     {
-        var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, VersionNum = ZumoGameController.VersionNum };
+        var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, guideStep = 4, VersionNum = ZumoGameController.VersionNum };
         edit?.Invoke(record);
         record.StoreAsStrings();
         FileUtility.SaveData(record, ZumoUserData.userDataFileName);
         SceneManager.Register(SceneName, _ =>
         {
-            new GameObject("ZumoGameController").AddComponent(new ZumoGameController { LoadConfigIndex = configSet });
+            new GameObject("ZumoGameController").AddComponent(new ZumoGameController { LoadConfigIndex = configSet, gameplay = new MainSceneGameplay() });
             var camera = new GameObject("Main Camera").AddComponent<Camera>();
             var popups = new GameObject("Popups", ui: true);
             popups.AddComponent<Canvas>().SortOrder = MainSceneBuilder.PopupSortOrder;
             scene = LinesSceneBuilder.Build(camera, popups, null);
+            guide = GuideBuilder.Build(scene.Lines);
         });
         SceneManager.LoadScene(SceneName);
         beforeFirstFrame?.Invoke();
         Host.Frame();
+    }
+
+    /// <summary>Puts a record at the tutorial's first step, as a new player's is.</summary>
+    protected static void StartTutorial(ZumoUserData record)
+    {
+        record.guide = (int)GuideType.NotGuide;
+        record.guideStep = 0;
+    }
+
+    /// <summary>Ends tutorial step <paramref name="step"/> through the real tutorial, as the player's tap or swipe there would.</summary>
+    protected void EndTutorialStep(int step)
+    {
+        ZumoGuide.Step = step;
+        Guide.Hide();
     }
 
     /// <summary>Sets the money without an event, as if it had been there all along.</summary>

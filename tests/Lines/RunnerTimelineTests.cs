@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Boosts;
 using Wheelworks.Game;
 using Wheelworks.Lines;
 
@@ -32,7 +33,7 @@ public sealed class RunnerTimelineTests : LinesTest
         RunUntil(() => runner.onPosition);
         float landed = Time.Elapsed;
         Assert.True(spot.workable);
-        Assert.Equal(ZumoGenerator.Run, runner.ani!.CurrentAnimation);
+        Assert.Equal(ZumoGenerator.Run, new RunnerFigureView(runner).Playing);
         Assert.Equal(LineLayout.SpotY - LineLayout.LandingBelowSpot, RowY(runner), 1);
 
         RunUntil(() => spot.staff == null, limit: 30f);
@@ -103,32 +104,30 @@ public sealed class RunnerTimelineTests : LinesTest
     [Fact]
     public void During_the_tutorials_first_step_a_landed_runner_stands_frozen_and_keeps_its_stamina_until_the_wheel_is_tapped()
     {
-        int step = 0;
-        TutorialLink.Step = () => step;
-        bool fingerShown = false;
-        TutorialLink.StartGuide = () => fingerShown = true;
-        TutorialLink.Hide = () =>
+        StartLines(edit: r =>
         {
-            TutorialLink.RaiseHide(step);
-            step = 2;
-        };
-        StartLines(edit: r => r.line_level[0] = 40);
+            StartTutorial(r);
+            r.line_level[0] = 40;
+        });
         var spot = Spot(0, 0);
+        Assert.False(Guide.finger!.ActiveSelf);
         RunUntil(() => spot.staff is { onPosition: true });
         var runner = spot.staff!;
-        Assert.True(fingerShown);
-        Assert.Equal(0, runner.ani!.TimeScale);
+        Assert.True(Guide.finger.ActiveSelf);
+        var figure = new RunnerFigureView(runner);
+        float played = figure.Played;
         var wheel = spot.GetComponent<WheelAnimation>()!;
 
         RunGameTime(30f);
+        Assert.Equal(played, figure.Played);
         Assert.Same(runner, spot.staff);
         Assert.Equal(runner.enduranceMax, runner.currentEndurance);
         Assert.Equal(0, wheel.currAngle);
 
         TapArea(0).SpeedUp();
-        Assert.Equal(2, step);
-        Assert.Equal(1, runner.ani.TimeScale);
+        Assert.Equal(2, ZumoGuide.Step);
         RunGameTime(3f);
+        Assert.True(figure.Played > played);
         Assert.True(wheel.currAngle > 0 || Line(0).StockCache > 0);
         RunUntil(() => spot.staff == null, limit: 27f);
     }
@@ -141,11 +140,12 @@ public sealed class RunnerTimelineTests : LinesTest
         RunUntil(() => spot.staff != null);
         var runner = spot.staff!;
         RunGameTime(0.1f);
-        Assert.True(runner.sprite!.Enabled);
+        var figure = new RunnerFigureView(runner);
+        Assert.True(figure.Drawn);
 
         ScrollTo(6);
         RunGameTime(0.1f);
-        Assert.False(runner.sprite.Enabled);
+        Assert.False(figure.Drawn);
         RunUntil(() => runner.runAway, limit: 40f);
         Assert.False(runner.emoji!.emoji!.GameObject.ActiveSelf);
     }

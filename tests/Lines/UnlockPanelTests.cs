@@ -41,7 +41,8 @@ public sealed class UnlockPanelTests : LinesTest
         Assert.Equal(1, ZumoGameController.GetProductLineWheelCount(1));
         Assert.Equal(ProductLineState.UPGRADE, button.state);
         Assert.True(Scene.NewRunner.GameObject.ActiveSelf);
-        Assert.Equal(RunnerKind.All[1], Scene.NewRunner.figure!.kind);
+        // The second line's runners are skeleton runners: the popup shows the skeleton the line handed over.
+        Assert.Equal(RunnerKind.All[1].Name, Scene.NewRunner.sp!.Skeleton!.Skin!.Name);
         RunGameTime(0.3f);
         Assert.False(Panel.GameObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using Engine;
 using Wheelworks.Game;
 using Wheelworks.Lines;
+using Wheelworks.UI;
 
 namespace Tests.Lines;
 

@@ -102,19 +102,21 @@ public sealed class AdManagerTests : AdvertTest
         Assert.DoesNotContain(SceneManager.ActiveScene.Roots, o => o.GetComponent<AdManager>() != null);
     }
 
-    public static TheoryData<bool, bool, bool> LogSwitches => new()
+    public static TheoryData<bool, bool, bool, bool> LogSwitches => new()
     {
-        { false, false, false },
-        { true, false, true },
-        { false, true, true },
+        { false, false, false, false },
+        { true, false, false, true },
+        { false, true, false, true },
+        { false, false, true, true },
     };
 
     [Theory]
     [MemberData(nameof(LogSwitches))]
-    public void The_log_is_on_only_with_the_marker_file_or_the_setting(bool marker, bool setting, bool expected)
+    public void The_log_is_on_only_with_the_marker_file_the_setting_or_the_developer_listener(bool marker, bool setting, bool listening, bool expected)
     {
         if (marker) File.WriteAllText(Path.Combine(AppPaths.UserData, AdManager.LogMarkerFile), "");
         Settings.Current.LogEnabled = setting;
+        if (listening) HttpListenUtility.StartListen(HttpListenUtilityTests.FreePort(), _ => { });
         Logged.Clear();
 
         Facade.ApplyLogSwitch();

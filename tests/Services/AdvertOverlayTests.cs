@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 using Wheelworks.Services;
 
 namespace Tests.Services;
@@ -7,8 +8,6 @@ namespace Tests.Services;
 /// <summary>The simulated advert as the player meets it in the window, driven through the pointer.</summary>
 public sealed class AdvertOverlayTests : ServiceTest
 {
-    private static readonly Vector2 CloseButton = new(210, -430);
-    private static readonly Vector2 LearnMore = new(-210, -430);
 
     private readonly SimulatedMediationSdk sdk;
     private readonly AdManager facade;
@@ -38,6 +37,10 @@ public sealed class AdvertOverlayTests : ServiceTest
     }
 
     private AdvertOverlayView View => ((AdvertOverlay)sdk.Screen).View;
+
+    private Vector2 CloseButton => View.CloseButton.Transform.Position;
+
+    private Vector2 AdvertMark => View.MarkButton.Transform.Position;
 
     private void Tap(Vector2 design)
     {
@@ -86,7 +89,7 @@ public sealed class AdvertOverlayTests : ServiceTest
     {
         facade.ShowAdsReward(rewards.Add, "DoubleBuff", true);
         Host.RunFor(1f);
-        Assert.Equal("Close (no reward)", View.CloseButton.GameObject.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal("CLOSE", View.CloseButton.GameObject.GetComponentInChildren<Text>()!.Value);
 
         Tap(CloseButton);
         Host.RunFor(6f);
@@ -96,24 +99,57 @@ public sealed class AdvertOverlayTests : ServiceTest
     }
 
     [Fact]
-    public void An_interstitial_offers_its_close_button_only_after_two_seconds()
+    public void An_interstitial_can_be_closed_at_once_and_a_tap_on_its_mark_is_a_click()
     {
         GameCoreLink.HighestOpenProductLine = () => 1;
         facade.ShowInterstitial("SettingPanel", 1);
         Host.Frame();
-        Assert.False(View.CloseButton.Interactable);
-
-        Tap(CloseButton);
-        Tap(LearnMore);
-        Assert.True(facade.ADSPlaying);
-
-        Host.RunFor(2f);
         Assert.True(View.CloseButton.Interactable);
+
+        Tap(AdvertMark);
+        Assert.True(facade.ADSPlaying);
         Tap(CloseButton);
         Host.Frame();
+
         Assert.False(facade.ADSPlaying);
         Assert.Contains("ad Clicked Interstitial MaxSDK SettingPanel", ((FakeAnalytics)PlatformServices.Analytics).Sent);
+        Assert.Contains(Lines(LogLevel.Info), l => l.Contains("placement SettingPanel"));
     }
+
+    [Fact]
+    public void The_cards_show_the_reward_and_a_close_button_in_the_players_language_and_no_internal_names()
+    {
+        // What the stand-in used to print over the game, and the placements the game asks with.
+        string[] internalNames = { "simulated", "Placement", "Rewarded video", "Interstitial", "ProductLineUpgrade", "offline" };
+        LocalizedText.CurrentLanguage = "de";
+        static string L(string key) => LocalizedText.GetCurrentLanguageText(key);
+        Assert.NotEqual("REWARD", L("REWARD"));
+
+        facade.ShowBanner(1);
+        GameCoreLink.HighestOpenProductLine = () => 1;
+        facade.ShowInterstitial("ProductLineUpgrade", 1);
+        Host.Frame();
+        var shown = ShownTexts(View.GameObject).ToList();
+        Assert.Equal(new[] { L("Thank you for your support."), L("CONTINUE") }, shown.Skip(1));
+        Tap(CloseButton);
+        Host.Frame();
+
+        facade.ShowAdsReward(rewards.Add, "offline", true);
+        Host.Frame();
+        shown.AddRange(ShownTexts(View.GameObject));
+        Assert.Equal(new[] { L("REWARD"), L("Your reward is coming"), L("CLOSE") }, ShownTexts(View.GameObject).Skip(1));
+        Host.RunFor(5.1f);
+        Assert.Equal(new[] { L("REWARD"), L("Reward ready!"), L("COLLECT") }, ShownTexts(View.GameObject).Skip(1));
+
+        var banner = SceneManager.PersistentScene.FindRoot(AdvertOverlay.BannerName)!;
+        Assert.Equal(new[] { L("Thank you for playing!") }, ShownTexts(banner).Skip(1));
+        shown.AddRange(ShownTexts(View.GameObject).Concat(ShownTexts(banner)));
+        Assert.DoesNotContain(shown, t => internalNames.Any(n => t.Contains(n, StringComparison.OrdinalIgnoreCase)));
+    }
+
+    /// <summary>The texts a player sees under <paramref name="root"/>, top to bottom (the play mark first).</summary>
+    private static IEnumerable<string> ShownTexts(GameObject root) =>
+        root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0).Select(t => t.Value);
 
     [Fact]
     public void The_banner_takes_presses_inside_its_strip_only()

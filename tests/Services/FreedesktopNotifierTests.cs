@@ -12,10 +12,14 @@ public sealed class FreedesktopNotifierTests : ServiceTest
         using var server = await FakeNotificationServer.StartAsync(bus.Address);
         using var notifier = new FreedesktopNotifier(bus.Address);
 
-        notifier.Show(MobileNotificationManager.ReminderTitle, MobileNotificationManager.ReminderText);
-        Assert.Equal($"Notify Wheelworks|{MobileNotificationManager.ReminderTitle}|{MobileNotificationManager.ReminderText}|-1", server.NextCall());
-        notifier.CloseShown();
-        Assert.Equal("CloseNotification 7", server.NextCall());
+        // After an await the test goes on on another thread, in no world: it enters the game's, as its main thread would be.
+        using (Host.World.Enter())
+        {
+            notifier.Show(MobileNotificationManager.ReminderTitle, MobileNotificationManager.ReminderText);
+            Assert.Equal($"Notify Wheelworks|{MobileNotificationManager.ReminderTitle}|{MobileNotificationManager.ReminderText}|-1", server.NextCall());
+            notifier.CloseShown();
+            Assert.Equal("CloseNotification 7", server.NextCall());
+        }
 
         await notifier.Idle.WaitAsync(FakeNotificationServer.Patience);
         Host.Frame();
@@ -28,6 +32,7 @@ public sealed class FreedesktopNotifierTests : ServiceTest
         using var bus = new PrivateSessionBus();
         using var server = await FakeNotificationServer.StartAsync(bus.Address);
         using var notifier = new FreedesktopNotifier(bus.Address);
+        using var scope = Host.World.Enter();
         var clock = new ManualWallClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         WallClock.Source = clock;
         PlatformServices.Notifications = new DesktopNotificationService(notifier);
@@ -56,17 +61,24 @@ public sealed class FreedesktopNotifierTests : ServiceTest
     }
 
     [Fact]
-    public async Task A_session_bus_that_cannot_be_reached_is_reported_once_on_the_main_thread()
+    public async Task A_session_bus_that_cannot_be_reached_is_reported_once_on_the_main_thread_of_the_game_that_asked()
     {
         using var folder = new global::Tests.Engine.TempFolder();
         using var notifier = new FreedesktopNotifier("unix:path=" + Path.Combine(folder.Path, "no-bus"));
+        // A game made later on this thread is not the one the report goes to.
+        var later = new HeadlessHost();
+        using var log = new LogCapture();
 
-        notifier.Show("a", "b");
-        notifier.Show("c", "d");
+        using (Host.World.Enter())
+        {
+            notifier.Show("a", "b");
+            notifier.Show("c", "d");
+        }
         await notifier.Idle.WaitAsync(FakeNotificationServer.Patience);
-        Assert.Empty(Logged);
+        later.Frame();
+        Assert.Empty(log.Lines);
         Host.Frame();
 
-        Assert.Contains("cannot be reached", Assert.Single(Logged).Message);
+        Assert.Contains("cannot be reached", Assert.Single(log.Lines).Message);
     }
 }

@@ -86,6 +86,46 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
         }, events);
     }
 
+    [Theory]
+    // hold (s), seconds of real time after the load is asked for at which the video is ready
+    [InlineData(0f, 2f)]
+    [InlineData(1f, 2f)]
+    [InlineData(5f, 5f)]
+    public void A_held_back_video_is_ready_when_both_its_load_and_the_hold_are_over_and_other_units_load_as_usual(float hold, float ready)
+    {
+        Start();
+        sdk.HoldBack(AdUnitKind.Rewarded, hold);
+        sdk.Load(AdUnitKind.Rewarded, "");
+        sdk.Load(AdUnitKind.Interstitial, "");
+
+        Host.RunFor(ready - 0.15f);
+        Assert.False(sdk.IsReady(AdUnitKind.Rewarded, ""));
+        Host.RunFor(0.3f);
+        Assert.True(sdk.IsReady(AdUnitKind.Rewarded, ""));
+        Assert.Equal(new[] { "Interstitial loaded", "Rewarded loaded" }, events.Order());
+        Assert.True(sdk.IsReady(AdUnitKind.Interstitial, ""));
+    }
+
+    [Fact]
+    public void The_settings_hold_the_rewarded_video_back_from_the_start_and_later_loads_take_their_usual_time()
+    {
+        var held = new SimulatedMediationSdk(new SimulatedMediationSettings { RewardedHoldSeconds = 6 });
+        held.Initialized += () => held.Load(AdUnitKind.Rewarded, "");
+        held.InitializeSdk();
+        Host.RunFor(0.5f + 6f - 0.25f);
+        Assert.False(held.IsReady(AdUnitKind.Rewarded, ""));
+        Host.RunFor(0.5f);
+        Assert.True(held.IsReady(AdUnitKind.Rewarded, ""));
+
+        held.Show(AdUnitKind.Rewarded, "", "offline");
+        Host.Frame();
+        held.Current!.Close();
+        Host.Frame();
+        held.Load(AdUnitKind.Rewarded, "");
+        Host.RunFor(2.1f);
+        Assert.True(held.IsReady(AdUnitKind.Rewarded, ""));
+    }
+
     [Fact]
     public void A_rewarded_video_counts_down_five_seconds_then_grants_its_reward_and_closes_on_request()
     {
@@ -124,19 +164,15 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
     }
 
     [Fact]
-    public void An_interstitial_cannot_be_closed_before_two_seconds()
+    public void An_interstitial_may_be_closed_at_once_as_nothing_real_is_shown()
     {
         Start();
         LoadReady(AdUnitKind.Interstitial);
         sdk.Show(AdUnitKind.Interstitial, "", "Panel");
         var advert = sdk.Current!;
-        Host.RunFor(1.9f);
-        Assert.False(advert.CanClose);
-        advert.Close();
         Host.Frame();
-        Assert.Same(advert, sdk.Current);
+        Assert.Equal((true, false), (advert.CanClose, advert.ClosingForfeitsReward));
 
-        Host.RunFor(0.2f);
         advert.Click();
         advert.Close();
         Host.Frame();
@@ -190,26 +226,19 @@ public sealed class SimulatedMediationSdkTests : ServiceTest
     }
 
     [Fact]
-    public void The_advert_tells_the_viewer_what_closing_it_now_means()
+    public void A_rewarded_video_fills_its_progress_over_its_wait_and_closing_gives_up_the_reward_until_it_is_granted()
     {
         Start();
         LoadReady(AdUnitKind.Rewarded);
-        LoadReady(AdUnitKind.Interstitial);
 
         sdk.Show(AdUnitKind.Rewarded, "", "offline");
         var video = sdk.Current!;
-        Assert.Equal(("Reward in 5 s", "Close (no reward)"), (video.StatusText, video.CloseLabel));
-        Host.RunFor(4.5f);
-        Assert.Equal("Reward in 1 s", video.StatusText);
-        Host.RunFor(0.6f);
-        Assert.Equal(("Reward granted", "Close"), (video.StatusText, video.CloseLabel));
+        Assert.Equal((true, true, 0f), (video.CanClose, video.ClosingForfeitsReward, video.Progress));
+        Host.RunFor(2.5f);
+        Assert.InRange(video.Progress, 0.45f, 0.55f);
+        Host.RunFor(2.6f);
+        Assert.Equal((false, 1f), (video.ClosingForfeitsReward, video.Progress));
         video.Close();
-        Host.Frame();
-
-        sdk.Show(AdUnitKind.Interstitial, "", "Panel");
-        var interstitial = sdk.Current!;
-        Assert.Equal(("", "Close in 2 s"), (interstitial.StatusText, interstitial.CloseLabel));
-        Host.RunFor(2.1f);
-        Assert.Equal("Close", interstitial.CloseLabel);
+        Assert.False(video.CanClose);
     }
 }

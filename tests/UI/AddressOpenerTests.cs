@@ -43,4 +43,18 @@ public sealed class AddressOpenerTests
         Assert.False(info.UseShellExecute);
         Assert.Equal(new[] { address }, info.ArgumentList);
     }
+
+    [Theory]
+    [InlineData("exit 0", 0)]
+    [InlineData("sleep 0.2; exit 3", 3)]
+    public async Task The_desktop_launcher_answers_the_exit_code_the_opener_ends_with(string script, int code)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(script);
+
+        var exit = AddressOpener.Launcher(info)!;
+
+        Assert.Equal(code, await exit.WaitAsync(TimeSpan.FromSeconds(30)));
+    }
 }

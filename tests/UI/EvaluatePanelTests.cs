@@ -16,7 +16,7 @@ public sealed class EvaluatePanelTests : GameUiTest
         AddressOpener.Launcher = info =>
         {
             opened.Add(info);
-            return true;
+            return Task.FromResult(0);
         };
         // Game time 0 reads as "never shown"; the runs below start later, as a running game does.
         RunGameTime(1f);
@@ -177,19 +177,49 @@ public sealed class EvaluatePanelTests : GameUiTest
         Assert.False(File.Exists(SuggestionOutbox.FilePath));
     }
 
-    /// <summary>With nowhere to send it (no address, one the game refuses, one the desktop cannot open) the text is kept, and the panel says where.</summary>
+    /// <summary>Openers that fail: they do not start, or they end with an error after the given seconds.</summary>
+    public enum FailingOpener { NoProcess, StartThrows, ExitsWithErrorAtOnce, ExitsWithErrorLater, Crashes }
+
+    private static Func<ProcessStartInfo, Task<int>?> Failing(FailingOpener kind) => kind switch
+    {
+        FailingOpener.NoProcess => _ => null,
+        FailingOpener.StartThrows => _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"),
+        FailingOpener.ExitsWithErrorAtOnce => _ => Task.FromResult(3),
+        FailingOpener.ExitsWithErrorLater => _ => ExitAfter(OpenerWatch.HandOverSeconds - 0.5f, 4),
+        _ => _ => Task.FromException<int>(new InvalidOperationException("the opener vanished")),
+    };
+
+    /// <summary>An opener that runs for <paramref name="seconds"/> of real time, then exits with <paramref name="code"/>.</summary>
+    private static Task<int> ExitAfter(float seconds, int code)
+    {
+        var exit = new TaskCompletionSource<int>();
+        IDisposable? alarm = null;
+        alarm = RealTimeTicks.Every(seconds, () =>
+        {
+            exit.TrySetResult(code);
+            alarm!.Dispose();
+        });
+        return exit.Task;
+    }
+
+    /// <summary>With nowhere to send it (no address, one the game refuses, an opener that fails) the text is kept, and the panel says where.</summary>
     [Theory]
-    [InlineData("", true)]
-    [InlineData("http://feedback.example/plain", true)]
-    [InlineData("https://feedback.example/wheelworks", false)]
-    public void A_suggestion_with_nowhere_to_go_is_kept_in_the_data_folder_and_the_panel_says_so(string address, bool openerWorks)
+    [InlineData("", null)]
+    [InlineData("http://feedback.example/plain", null)]
+    [InlineData("https://feedback.example/wheelworks", FailingOpener.NoProcess)]
+    [InlineData("https://feedback.example/wheelworks", FailingOpener.StartThrows)]
+    [InlineData("https://feedback.example/wheelworks", FailingOpener.ExitsWithErrorAtOnce)]
+    [InlineData("mailto:ideas@wheelworks.example", FailingOpener.ExitsWithErrorLater)]
+    [InlineData("https://feedback.example/wheelworks", FailingOpener.Crashes)]
+    public void A_suggestion_with_nowhere_to_go_is_kept_in_the_data_folder_and_the_panel_says_so(string address, FailingOpener? opener)
     {
         Settings.Current.SuggestionAddress = address;
-        if (!openerWorks) AddressOpener.Launcher = _ => false;
+        if (opener is { } kind) AddressOpener.Launcher = Failing(kind);
         File.WriteAllText(SuggestionOutbox.FilePath, "--- earlier\nKeep me\n\n");
         WriteSuggestion("Zweite Zeile: größere Räder");
 
         panel.SendSuggestion();
+        Host.RunFor(OpenerWatch.HandOverSeconds + 0.5f);
 
         string kept = File.ReadAllText(SuggestionOutbox.FilePath);
         Assert.StartsWith("--- earlier\nKeep me\n\n--- ", kept);
@@ -207,6 +237,51 @@ public sealed class EvaluatePanelTests : GameUiTest
         RunGameTime(EvaluatePanel.MinSecondsBetween + 1);
         Assert.True(panel.Initialize());
         Assert.False(panel.txt_kept.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_opener_still_running_after_a_few_seconds_has_handed_the_suggestion_over_and_the_panel_waits_for_it_without_a_second_send()
+    {
+        Settings.Current.SuggestionAddress = "mailto:ideas@wheelworks.example";
+        var mailProgram = new TaskCompletionSource<int>(); // a mail program in the foreground, open until the player closes it
+        AddressOpener.Launcher = info =>
+        {
+            opened.Add(info);
+            return mailProgram.Task;
+        };
+        WriteSuggestion("More wheels");
+
+        panel.SendSuggestion();
+        Host.RunFor(OpenerWatch.HandOverSeconds - 0.5f);
+
+        Assert.False(panel.closer!.Closing);
+        Assert.True(panel.input!.ActiveSelf);
+        Assert.False(panel.btn_send!.ActiveSelf);
+
+        Host.RunFor(1f);
+
+        Assert.False(panel.GameObject.ActiveSelf); // closed
+        Assert.Single(opened);
+        Assert.False(File.Exists(SuggestionOutbox.FilePath));
+        mailProgram.SetResult(1); // its exit code after the hand-over no longer matters
+        Host.RunFor(1f);
+        Assert.False(File.Exists(SuggestionOutbox.FilePath));
+    }
+
+    [Fact]
+    public void A_suggestion_whose_opener_fails_after_the_panel_was_closed_is_kept_all_the_same()
+    {
+        Settings.Current.SuggestionAddress = "https://feedback.example/wheelworks";
+        AddressOpener.Launcher = Failing(FailingOpener.ExitsWithErrorLater);
+        WriteSuggestion("Please keep this");
+
+        panel.SendSuggestion();
+        panel.closer!.Close();
+        Host.RunFor(OpenerWatch.HandOverSeconds + 0.5f);
+
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.EndsWith("\nPlease keep this\n\n", File.ReadAllText(SuggestionOutbox.FilePath));
+        Assert.Contains(Logged.Warnings, w => w.Contains("exit code 4", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -55,9 +55,11 @@ public sealed class MainSceneTests : ControllerTest
     }
 
     [Fact]
-    public void The_controller_and_the_advert_relay_know_the_scene_s_panels()
+    public void The_controller_and_the_advert_relay_know_the_scene_s_panels_and_the_controller_reaches_the_lines()
     {
         var controller = Find<ZumoGameController>();
+        // The start-up report of the wheel taps comes from the lines, through what the builder handed the controller.
+        Assert.Contains("WhenStart_WheelClick_Num:0", Analytics.DesignEvents);
         var relay = Find<ZumoADS>();
         Assert.Same(Find<OfflinePanel>(), controller.offline);
         Assert.Same(Find<EvaluatePanel>(), controller.eva);

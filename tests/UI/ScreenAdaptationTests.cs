@@ -9,14 +9,16 @@ namespace Tests.UI;
 public sealed class ScreenAdaptationTests : LinesTest
 {
     [Theory]
-    [InlineData(1080, 1920, 1.0000001f, -0.0001f, 960.0001f, -760f)]
-    [InlineData(1080, 2340, 1.21875f, -210f, 1170f, -1180f)]
-    [InlineData(540, 960, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1080, 1920, true, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1080, 2340, true, 1.21875f, -210f, 1170f, -970f)]
+    // On a canvas that stays put the button is placed from the design's centre instead of the camera.
+    [InlineData(1080, 2340, false, 1.21875f, -210f, 1170f, -1180f)]
+    [InlineData(540, 960, true, 1.0000001f, -0.0001f, 960.0001f, -760f)]
     // Wider than 9:16: the design shows as a column of the window's height, so nothing shrinks or moves.
-    [InlineData(1536, 2048, 1.0000001f, -0.0001f, 960.0001f, -760f)]
-    [InlineData(1600, 900, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1536, 2048, true, 1.0000001f, -0.0001f, 960.0001f, -760f)]
+    [InlineData(1600, 900, true, 1.0000001f, -0.0001f, 960.0001f, -760f)]
     public void The_camera_keeps_the_top_edge_at_960_and_shows_more_below_only_on_a_taller_window(
-        int width, int height, float diff, float cameraY, float halfHeight, float timeButtonY)
+        int width, int height, bool canvasFollowsCamera, float diff, float cameraY, float halfHeight, float timeButtonY)
     {
         Screen.SetWindowSize(width, height);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -26,10 +28,13 @@ public sealed class ScreenAdaptationTests : LinesTest
         var other = UiKit.Box(canvas, "Btn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
         var adaptation = new GameObject("ResolutionAdaptation").AddComponent<ResolutionAdaptation>();
         adaptation.cam = camera;
+        if (canvasFollowsCamera) adaptation.Canvas_ui = canvas.RectTransform;
         adaptation.TimeBtn = timeButton;
         adaptation.btn = other;
 
         Host.Frame();
+
+        Assert.Equal(canvasFollowsCamera ? camera.Transform.Position : Vector2.Zero, canvas.RectTransform.AnchoredPosition);
 
         Assert.Equal(diff, adaptation.GetIncrementScale(), 5);
         Assert.Equal(cameraY, camera.Transform.Position.Y, 2);
@@ -70,7 +75,7 @@ public sealed class ScreenAdaptationTests : LinesTest
     }
 
     [Fact]
-    public void The_scroll_holds_the_ten_rows_and_its_view_runs_to_the_window_s_bottom_after_every_resize()
+    public void The_scroll_holds_the_ten_rows_and_the_room_under_them_and_its_view_runs_to_the_window_s_bottom_after_every_resize()
     {
         StartLines();
         var content = Scene.Hub.content!;
@@ -79,7 +84,7 @@ public sealed class ScreenAdaptationTests : LinesTest
         {
             Screen.SetWindowSize(width, height);
             Host.Frame();
-            Assert.Equal(620f * 10, content.SizeDelta.Y, 1);
+            Assert.Equal(620f * 10 + LinesSceneBuilder.BottomMargin, content.SizeDelta.Y, 1);
             Assert.Equal(Screen.Fit.VisibleDesign.Height - (960f - LinesSceneBuilder.RowsTop), viewport.Size.Y, 1);
         }
     }
@@ -101,14 +106,12 @@ public sealed class ScreenAdaptationTests : LinesTest
     [Fact]
     public void The_tutorials_first_step_locks_the_scroll_until_that_step_is_hidden()
     {
-        int step = 0;
-        TutorialLink.Step = () => step;
-        StartLines();
+        StartLines(edit: StartTutorial);
         Assert.False(Scene.Scroll.Vertical);
 
-        TutorialLink.RaiseHide(2);
+        EndTutorialStep(2);
         Assert.False(Scene.Scroll.Vertical);
-        TutorialLink.RaiseHide(0);
+        EndTutorialStep(0);
         Assert.True(Scene.Scroll.Vertical);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Engine;
 using Wheelworks.Game;
 using Wheelworks.UI;
@@ -16,11 +17,11 @@ public sealed class SettingPanelTests : GameUiTest
     {
         var languages = LanguageSelectionPanel.Build(Canvas, ShippedLanguages.Codes());
         settings = SettingPanel.Build(Canvas, languages);
-        gear = SettingPanel.BuildOpener(Canvas, new System.Numerics.Vector2(-400, 800), settings);
+        gear = SettingPanel.BuildOpener(Canvas, new Vector2(-400, 800), settings);
         AddressOpener.Launcher = info =>
         {
             opened.Add(info);
-            return true;
+            return Task.FromResult(0);
         };
         Tap(gear);
         RunGameTime(0.6f);
@@ -67,6 +68,23 @@ public sealed class SettingPanelTests : GameUiTest
         Assert.Empty(opened);
         Assert.Equal(1, Logged.Count(LogLevel.Warning, "No address is configured"));
         Assert.False(settings.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_other_platform_s_layout_stands_until_the_next_opening_puts_this_game_s_own_back()
+    {
+        var card = settings.settingBgRecttrform!;
+        var close = settings.btn_closeRectTransform!;
+        var own = (card.AnchoredPosition, card.SizeDelta, close.AnchoredPosition);
+
+        settings.Initialize();
+        settings.IOSUIInit();
+        Assert.Equal((new Vector2(0, 0), new Vector2(748, 1128), new Vector2(10, -441)), (card.AnchoredPosition, card.SizeDelta, close.AnchoredPosition));
+
+        settings.closer!.Close();
+        RunGameTime(1f);
+        Tap(gear);
+        Assert.Equal(own, (card.AnchoredPosition, card.SizeDelta, close.AnchoredPosition));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SettingsAcrossRunsTests : ControllerTest
         string root = Path.GetDirectoryName(AppPaths.UserData)!;
         _ = new HeadlessHost(Host.FrameDelta);
         AppPaths.UseRoot(root);
-        TextResources.Folder = Config.Root;
+        ResourcePath.Folder = Config.Root;
         WallClock.Source = Clock;
         AdvanceClock(60);
         return StartGame();

@@ -4,6 +4,7 @@ using Tests.Game.Controller;
 using Wheelworks.Lines;
 using Wheelworks.Services;
 using Wheelworks.UI;
+using static Tests.UI.WindowGeometry;
 
 namespace Tests.UI;
 
@@ -123,37 +124,9 @@ public sealed class WindowSizesTests : ControllerTest
         Play(0.1f);
     }
 
-    private static RectF Picture()
-    {
-        var fit = Screen.Fit;
-        return new RectF(fit.Offset.X, fit.Offset.Y, fit.ViewportSize.X, fit.ViewportSize.Y);
-    }
-
-    /// <summary>A rectangle's bounds in window pixels (y growing downwards: Y the top edge, Top the bottom one).</summary>
-    private static RectF WindowRect(RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetWorldCorners(corners);
-        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var p = Screen.DesignToWindow(corner);
-            left = MathF.Min(left, p.X);
-            right = MathF.Max(right, p.X);
-            top = MathF.Min(top, p.Y);
-            bottom = MathF.Max(bottom, p.Y);
-        }
-        return new RectF(left, top, right - left, bottom - top);
-    }
-
     private static GameObject Root(GameObject obj)
     {
         while (obj.Parent != null) obj = obj.Parent;
         return obj;
     }
-
-    private static IEnumerable<T> All<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 }

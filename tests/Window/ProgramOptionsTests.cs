@@ -1,3 +1,4 @@
+using Engine;
 using Wheelworks;
 
 namespace Tests.Window;
@@ -30,5 +31,24 @@ public class ProgramOptionsTests
     {
         Assert.False(Program.TryParse(args, out _, out var error));
         Assert.Contains(args[0], error);
+    }
+
+    /// <summary>The settings' window size sizes the first window unless the command line gives one; a half or negative size fits the screen, with a warning.</summary>
+    [Theory]
+    [InlineData("--size 540x960", 800, 600, "540x960", false)]
+    [InlineData("", 800, 600, "800x600", false)]
+    [InlineData("", 0, 0, null, false)]
+    [InlineData("", 800, 0, null, true)]
+    [InlineData("", -5, 600, null, true)]
+    public void The_settings_set_the_first_window_size_and_the_command_line_wins(string commandLine, int width, int height, string? expected, bool warned)
+    {
+        _ = new HeadlessHost();
+        using var log = new LogCapture();
+        Assert.True(Program.TryParse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out _));
+
+        var sized = Program.SizedBySettings(options, new Settings { WindowWidth = width, WindowHeight = height });
+
+        Assert.Equal(expected, sized.Width == null ? null : $"{sized.Width}x{sized.Height}");
+        Assert.Equal(warned, log.Of(LogLevel.Warning).Any(m => m.Contains("window size")));
     }
 }

@@ -25,7 +25,7 @@ public partial class WindowSmokeTests(ITestOutputHelper output)
         var folder = Directory.CreateTempSubdirectory("wheelworks-samelook").FullName;
         try
         {
-            using var run = LaunchProgram("SameLook.dll", null, folder);
+            using var run = LaunchProgram(new GameHome(), ProgramBesideTests("SameLook.dll"), folder);
             Assert.True(run.Process.WaitForExit(Startup), "the frames were not drawn in time:\n" + run.Output);
             run.Process.WaitForExit();
             Assert.True(run.Process.ExitCode == 0, $"exit code {run.Process.ExitCode}:\n{run.Output}");

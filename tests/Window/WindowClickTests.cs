@@ -21,6 +21,7 @@ public partial class WindowSmokeTests
         using var game = LaunchWithSettings("""{ "LogEnabled": true }""", "--size", "540x960");
         var (display, authority) = game.WaitForDisplay(Startup);
         game.WaitForProcessId(Startup);
+        int server = RunningGame.ScreenProcessId(display);
         string window = Run(xdotool, display, authority, "search", "--sync", "--name", "Wheelworks").Split('\n')[0];
         Run(xdotool, display, authority, "mousemove", "--sync", "--window", window, WheelX.ToString(), WheelY.ToString());
 
@@ -56,6 +57,10 @@ public partial class WindowSmokeTests
         while (game.Count(TapLine) < before + sent && clock.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(100);
         Thread.Sleep(500);
         Assert.True(game.Count(TapLine) - before == sent, $"{game.Count(TapLine) - before} of {sent} clicks counted:\n{game.Output}");
+
+        // A game still running when its test ends is stopped gently, so its virtual screen takes its lock file with it.
+        game.Stop();
+        Assert.False(RunningGame.LeftItsLock(display, server), $"the virtual screen {display} left its lock file");
     }
 
     private static string Run(string program, string display, string authority, params string[] args)

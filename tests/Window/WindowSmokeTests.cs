@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 
@@ -16,27 +15,37 @@ public partial class WindowSmokeTests
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
 
     [Fact]
-    public void The_game_runs_its_frames_quits_cleanly_and_shows_a_picture()
+    public void The_game_runs_its_frames_at_the_settings_window_size_quits_cleanly_and_shows_a_picture()
     {
         var shot = ShotPath("window-smoke.png");
-        using var game = Launch("--frames", "240", "--screenshot", shot);
+        using var game = Launch(new GameHome("""{ "WindowWidth": 600, "WindowHeight": 800 }"""), "--frames", "240", "--screenshot", shot);
         Assert.True(game.Process.WaitForExit(Startup), "the game did not quit after its frames:\n" + game.Output);
         game.Process.WaitForExit();
         Assert.True(game.Process.ExitCode == 0, $"exit code {game.Process.ExitCode}:\n{game.Output}");
-        AssertPicture(shot, game.Output);
+        Assert.Equal((600, 800), AssertPicture(shot, game.Output));
+        // Without a sound device the game says so once; the sound libraries' own complaints stay out of the terminal.
+        Assert.Equal(0, game.Count("ALSA lib") + game.Count("WARNING: AUDIO"));
+        Assert.True(game.Count("no sound device") <= 1, game.Output);
     }
 
-    [Fact]
-    public void A_terminate_signal_closes_the_window_the_orderly_way()
+    /// <summary>A terminate signal, and a hang-up (its terminal closed, the session ended), quit the orderly way: the quit save runs, the window closes.</summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(1)]
+    public void A_terminate_or_hang_up_signal_saves_and_closes_the_window_the_orderly_way(int signal)
     {
-        var shot = ShotPath("window-sigterm.png");
-        using var game = Launch("--screenshot", shot);
+        var shot = ShotPath($"window-signal-{signal}.png");
+        var home = new GameHome();
+        home.StoreSavedGame();
+        using var game = Launch(home, "--screenshot", shot);
         var pid = game.WaitForProcessId(Startup);
-        Thread.Sleep(1500); // let it draw a while
-        Assert.Equal(0, Kill(pid, 15));
-        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on SIGTERM:\n" + game.Output);
+        long startSave = game.WaitForStartSave(Startup);
+
+        Assert.Equal(0, ProcessTree.Signal(pid, signal));
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), $"the game did not quit on signal {signal}:\n" + game.Output);
         game.Process.WaitForExit();
         Assert.True(game.Process.ExitCode == 0, $"exit code {game.Process.ExitCode}:\n{game.Output}");
+        Assert.True(home.SavedAt() > startSave, "the quit save did not reach the disk:\n" + game.Output);
         AssertPicture(shot, game.Output);
     }
 
@@ -47,7 +56,8 @@ public partial class WindowSmokeTests
         return path;
     }
 
-    private static void AssertPicture(string path, string output)
+    /// <summary>That the picture at <paramref name="path"/> shows more than a blank screen; its size.</summary>
+    private static (int Width, int Height) AssertPicture(string path, string output)
     {
         Assert.True(File.Exists(path), "no screenshot was written:\n" + output);
         var image = Raylib.LoadImage(path);
@@ -62,51 +72,58 @@ public partial class WindowSmokeTests
                 colors.Add((c.R, c.G, c.B));
             }
             Assert.True(colors.Count > 8, $"the screenshot shows only {colors.Count} colours");
+            return (image.Width, image.Height);
         }
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static RunningGame Launch(params string[] args) => LaunchWithSettings(null, args);
+    private static RunningGame Launch(params string[] args) => Launch(new GameHome(), args);
 
     /// <summary>Starts the game on a fresh virtual screen, with <paramref name="settings"/> (JSON) as the player's settings when given.</summary>
-    private static RunningGame LaunchWithSettings(string? settings, params string[] args) => LaunchProgram("Wheelworks.dll", settings, args);
+    private static RunningGame LaunchWithSettings(string? settings, params string[] args) => Launch(new GameHome(settings), args);
 
-    /// <summary>Starts one of the programs beside the tests (the game, or a program that plays it) on a fresh virtual screen.</summary>
-    private static RunningGame LaunchProgram(string program, string? settings, params string[] args)
+    /// <summary>Starts the game on a fresh virtual screen in the user folders of <paramref name="home"/>, which the game then owns.</summary>
+    private static RunningGame Launch(GameHome home, params string[] args) => LaunchProgram(home, GameProgram, args);
+
+    /// <summary>Starts one of the programs beside the tests (the game, or one that plays it) on a fresh virtual screen, in the user folders of <paramref name="home"/>.</summary>
+    private static RunningGame LaunchProgram(GameHome home, string program, params string[] args)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException("xvfb-run is missing: install the xvfb and xauth packages to run the window tests (CI installs them)");
-        var game = Path.Combine(AppContext.BaseDirectory, program);
-        Assert.True(File.Exists(game), $"the program is not at {game}");
-        var start = new ProcessStartInfo(xvfb)
+        var start = GameStart(home);
+        start.FileName = xvfb;
+        // The shell first tells which display it got, so a test can send input to the game's window.
+        var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", program };
+        foreach (var a in command.Concat(args)) start.ArgumentList.Add(a);
+        return new RunningGame(Process.Start(start)!, home);
+    }
+
+    private static string GameProgram => ProgramBesideTests("Wheelworks.dll");
+
+    private static string ProgramBesideTests(string file)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, file);
+        Assert.True(File.Exists(program), $"the program is not at {program}");
+        return program;
+    }
+
+    /// <summary>A start of the game whose saves, settings and cache go to <paramref name="home"/>, keeping the real ones out of it.</summary>
+    private static ProcessStartInfo GameStart(GameHome home)
+    {
+        var start = new ProcessStartInfo
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        // The shell first tells which display it got, so a test can send input to the game's window.
-        var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", game };
-        foreach (var a in command.Concat(args)) start.ArgumentList.Add(a);
-        // The game writes its saves and its cache under the user's folders; keep them out of the real ones.
-        var home = Directory.CreateTempSubdirectory("wheelworks-smoke").FullName;
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
-        if (settings != null)
-        {
-            var config = Directory.CreateDirectory(Path.Combine(home, "config", "Wheelworks")).FullName;
-            File.WriteAllText(Path.Combine(config, "settings.json"), settings);
-        }
-        return new RunningGame(Process.Start(start)!);
+        foreach (var (name, value) in home.Variables) start.Environment[name] = value;
+        return start;
     }
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 
     private const string DisplayMarker = "virtual display";
 
@@ -119,10 +136,12 @@ public partial class WindowSmokeTests
     private sealed class RunningGame : IDisposable
     {
         private readonly ConcurrentQueue<string> lines = new();
+        private readonly GameHome home;
 
-        public RunningGame(Process process)
+        public RunningGame(Process process, GameHome home)
         {
             Process = process;
+            this.home = home;
             process.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
             process.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
             process.BeginOutputReadLine();
@@ -138,6 +157,47 @@ public partial class WindowSmokeTests
         /// <summary>The game's own process id, as it reports once its window is open.</summary>
         public int WaitForProcessId(TimeSpan timeout) =>
             int.Parse(WaitForLine(WindowOpen(), timeout).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>
+        /// The stamp of the save the game makes as it starts (it pays what was earned while away), once that is on
+        /// the disk and the clock has passed it, so a later save shows as a later stamp.
+        /// </summary>
+        public long WaitForStartSave(TimeSpan timeout)
+        {
+            long before = home.SavedAt();
+            var clock = Stopwatch.StartNew();
+            long saved;
+            while ((saved = home.SavedAt()) == before)
+            {
+                if (clock.Elapsed > timeout || Process.HasExited) throw new TimeoutException("the game never saved as it started:\n" + Output);
+                Thread.Sleep(100);
+            }
+            while (DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= saved) Thread.Sleep(100);
+            return saved;
+        }
+
+        /// <summary>The process of the virtual screen on <paramref name="display"/>, as its lock file names it.</summary>
+        public static int ScreenProcessId(string display) =>
+            int.Parse(File.ReadAllText(ScreenLockFile(display)).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>Whether the virtual screen on <paramref name="display"/>, once run by <paramref name="server"/>, left its lock file behind.</summary>
+        public static bool LeftItsLock(string display, int server)
+        {
+            try
+            {
+                // The display's number may already serve another run's screen.
+                return File.ReadAllText(ScreenLockFile(display)).Trim() == server.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (FileNotFoundException)
+            {
+                return false;
+            }
+        }
+
+        private static string ScreenLockFile(string display) => $"/tmp/.X{display.TrimStart(':')}-lock";
+
+        /// <summary>Ends the game and its virtual screen, gently first (see <see cref="ProcessTree"/>).</summary>
+        public void Stop() => ProcessTree.End(Process, TimeSpan.FromSeconds(10));
 
         /// <summary>The virtual screen's display name and its authority file.</summary>
         public (string Display, string Authority) WaitForDisplay(TimeSpan timeout)
@@ -164,8 +224,9 @@ public partial class WindowSmokeTests
 
         public void Dispose()
         {
-            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Stop();
             Process.Dispose();
+            home.Dispose();
         }
     }
 }

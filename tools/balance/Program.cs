@@ -20,9 +20,11 @@ public static class Program
             return 2;
         }
 
+        // The tables and the player live in a game's world, though no frame runs: the host makes one for this thread.
+        using var host = new HeadlessHost();
         Log.WriteToConsole = false;
         Log.Written += (level, message) => { if (level != LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}"); };
-        TextResources.Folder = options.Resources;
+        ResourcePath.Folder = options.Resources;
         ZumoConfig.SelectConfigSet(options.Set);
         try
         {

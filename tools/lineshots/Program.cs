@@ -46,7 +46,7 @@ public static class Program
             AppPaths.UseRoot(folder);
             var options = new WindowOptions { Width = width, Height = height, MaxFrames = args[0] == "arrival" ? ArrivalFrames : Frames, ScreenshotPath = Path.GetFullPath(args[1]) };
             // The game's own frame system: the simulated adverts' delayed work.
-            var host = new WindowHost(options).AddSystem(StandInScheduler.FrameSystem);
+            var host = new WindowHost(options, AppPaths.ClaimUserData()).AddSystem(StandInScheduler.FrameSystem);
             StorePlayer(args[0] == "adunlock" ? 2 : 6);
             MainSceneBuilder.Register(new GameServices(Settings.Current));
             SceneManager.SceneLoaded += _ => new GameObject("ShotDirector").AddComponent<ShotDirector>().kind = args[0];

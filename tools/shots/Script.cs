@@ -62,11 +62,34 @@ public sealed class Script : Component
         ["buff-popup-video"] = new(240, new Dictionary<int, Action> { [60] = FinishTutorial, [80] = UseUpFreeBuffs, [90] = OfferBuff, [150] = () => Buff()?.Show() }),
         // The buff accepted: it runs, counting its three minutes down.
         ["buff-running"] = new(520, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferBuff, [120] = () => Buff()?.Show(), [160] = AcceptBuff }),
+        // The second line opened: the popup presents its runner, a skeleton figure, running before the line's wheel.
+        ["new-runner"] = new(200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OpenSecondLine }),
+        // The popup tapped away: the second line's first runner, a skeleton figure like the first line's, runs its wheel.
+        ["second-line"] = new(1200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OpenSecondLine, [150] = HideNewRunner },
+            () => Held(SecondLineRunning, 20)),
+        // Money enough for a few levels, and the first line's upgrade panel opened from its button.
+        ["line-upgrade"] = new(200, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = () => Earn(5000), [120] = OpenFirstLineUpgrade }),
+        // The level-up popup, opened as its top-bar button opens it.
+        ["level-up"] = new(150, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = () => Popup<LevelUpPanel>()?.Show() }),
+        // Welcome back with a sum earned while away.
+        ["offline"] = new(150, new Dictionary<int, Action> { [60] = FinishTutorial, [90] = OfferOfflineEarnings }),
+        // An interstitial over the game: it may be closed at once.
+        ["interstitial"] = new(900, new Dictionary<int, Action>(), () => Held(AdvertShown, 30), AskForInterstitialOnceLoaded),
+        // Back after a while with no video loaded yet: the greyed triple collect was tapped and waits for one.
+        ["offline-wait"] = new(200, new Dictionary<int, Action> { [1] = () => HoldVideo(30), [30] = OfferOfflineEarnings, [60] = TapTripleCollect }),
+        // The same with a video that loads five seconds in: the wait finds it and shows it.
+        ["offline-late-video"] = new(900, new Dictionary<int, Action> { [1] = () => HoldVideo(5), [30] = OfferOfflineEarnings, [60] = TapTripleCollect },
+            () => Held(AdvertShown, 30)),
+        // Past the tutorial with a boost running and the next one offered, the lines scrolled to their end.
+        ["scroll-end"] = new(300, new Dictionary<int, Action> { [30] = FinishTutorial, [180] = RunBoost, [200] = ScrollToEnd }),
         // A low rating, a suggestion written and sent with no suggestion address set: the panel says where it is kept.
         ["suggestion"] = new(240, new Dictionary<int, Action> { [60] = WriteSuggestion, [120] = () => RatingPanel()?.SendSuggestion() }),
     };
 
     public ShotScene? Scene { get; set; }
+
+    /// <summary>The language the game is switched to once the controller has applied the saved one; null keeps it.</summary>
+    public string? Language { get; set; }
 
     private int frame;
     private static int heldFrames;
@@ -75,6 +98,7 @@ public sealed class Script : Component
     protected override void Update()
     {
         frame++;
+        if (frame == 2 && Language != null) LocalizedText.CurrentLanguage = Language;
         if (Scene == null) return;
         if (Scene.Steps.TryGetValue(frame, out var step)) step();
         Scene.EachFrame?.Invoke();
@@ -91,12 +115,14 @@ public sealed class Script : Component
         AppLifecycle.RequestQuit();
     }
 
-    public static void TapWheel() => TutorialLink.Hide();
+    public static void TapWheel() => Guide()?.Hide();
+
+    private static ZumoGuide? Guide() => NorvoSingleton.GetInstance<ZumoGuide>();
 
     /// <summary>Ends the tutorial's steps one after the other: the tap, the skipped step and the swipe.</summary>
     public static void FinishTutorial()
     {
-        for (int i = 0; i < 3; i++) TutorialLink.Hide();
+        for (int i = 0; i < 3; i++) Guide()?.Hide();
     }
 
     public static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
@@ -120,12 +146,27 @@ public sealed class Script : Component
 
     public static void TurnEveryWheel()
     {
-        var line = SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == 0);
+        var line = Line(0);
         if (line == null) return;
         while (line.unlockCount < ProductLine.SpotCount && ZumoGameController.GetMoney() >= ZumoGameAlgorithm.GetWheelUnlockCost(line.unlockCount, 0))
             line.UnlockWheel();
         foreach (var spot in line.dic_products.Values) spot.workable = spot.State == WheelState.unlock;
     }
+
+    private static ProductLine? Line(int index) =>
+        SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLine>().FirstOrDefault(l => l.index == index);
+
+    private static void OpenSecondLine()
+    {
+        if (Line(1) is { } line) Popup<UnlockProductLinePanel>()?.OpenLine(line);
+    }
+
+    private static void HideNewRunner()
+    {
+        if (Popup<NewZumoShowing>() is { } popup) popup.GameObject.SetActive(false);
+    }
+
+    private static bool SecondLineRunning() => Line(1)?.dic_products.Values.Any(spot => spot.staff is { onPosition: true }) == true;
 
     private static int WheelAmountsShown() =>
         SceneManager.ActiveScene.FindRoot("Lines")?.FindDeep("MoneyTexts")?.GetComponentsInChildren<MoneyTextAnimation>().Count ?? 0;
@@ -142,6 +183,34 @@ public sealed class Script : Component
         if (field != null) field.Value = "More wheels, please!";
     }
 
+    private static void OpenFirstLineUpgrade() =>
+        SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentsInChildren<ProductLineUIEvent>().FirstOrDefault(b => b.line.index == 0)
+            ?.OnPointerClick(new PointerEventData());
+
+    private static void HoldVideo(float seconds) => (PlatformServices.Mediation as SimulatedMediationSdk)?.HoldBack(AdUnitKind.Rewarded, seconds);
+
+    private static void OfferOfflineEarnings()
+    {
+        var panel = Popup<OfflinePanel>();
+        panel?.Initialize(new System.Numerics.BigInteger(123_456_789));
+        panel?.Show();
+    }
+
+    private static void TapTripleCollect() => Popup<OfflinePanel>()?.btn_double?.OnUnavailableClick.Invoke();
+
+    private static void RunBoost()
+    {
+        ZumoGameController.AddDoubleBuffDuration(600);
+        var boost = SceneManager.ActiveScene.FindRoot("CanvasUI")?.GetComponentInChildren<GameDoubleBuff>();
+        boost?.DoubleBuffShow();
+    }
+
+    private static void ScrollToEnd()
+    {
+        var content = SceneManager.ActiveScene.FindRoot("Lines")?.GetComponentInChildren<ScrollView>()?.Content;
+        if (content != null) content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, 1e6f);
+    }
+
     public static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
     /// <summary>True once <paramref name="condition"/> has held for the given number of frames in a row.</summary>
@@ -156,6 +225,14 @@ public sealed class Script : Component
         if (rewardedAsked || AdManager.Instance?.isRewardLoaded != true) return;
         rewardedAsked = true;
         AdManager.Instance.ShowAdsReward(_ => { }, "offline", true);
+    }
+
+    /// <summary>The cool-down and the second line that interstitials wait for are the game's business; the stand-in is asked directly.</summary>
+    private static void AskForInterstitialOnceLoaded()
+    {
+        if (rewardedAsked || PlatformServices.Mediation is not SimulatedMediationSdk sdk || !sdk.IsReady(AdUnitKind.Interstitial, "")) return;
+        rewardedAsked = true;
+        sdk.Show(AdUnitKind.Interstitial, "", "SettingPanel");
     }
 
     private static bool AdvertShown() => SceneManager.PersistentScene.FindRoot(AdvertOverlay.OverlayName)?.ActiveSelf == true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 
 namespace Wheelworks.Services;
 
@@ -7,7 +8,7 @@ namespace Wheelworks.Services;
 /// Shows the simulated adverts in the game window: a full-window layer above every other canvas that keeps
 /// all pointer events from the game (its widgets and its swipe stream), and a banner strip at the top that
 /// takes only the presses inside itself. Both live outside the scenes, so a scene load cannot take an advert
-/// away from under the viewer.
+/// away from under the viewer. Both are drawn as the game's own cards: on the desktop no real advert is shown.
 /// </summary>
 public sealed class AdvertOverlay : IAdvertScreen
 {
@@ -17,7 +18,7 @@ public sealed class AdvertOverlay : IAdvertScreen
     public const string OverlayName = "AdvertOverlay";
     public const string BannerName = "AdvertBanner";
 
-    private static readonly Vector2 BannerSize = new(960, 130);
+    private static readonly Vector2 BannerSize = new(960, 120);
 
     private AdvertOverlayView? view;
     private GameObject? banner;
@@ -31,11 +32,14 @@ public sealed class AdvertOverlay : IAdvertScreen
         if (view is { IsDestroyed: false }) view.Dismiss(advert);
     }
 
+    /// <summary>
+    /// The background colour is what a real banner fills around its advert; the stand-in's strip is a card in
+    /// the game's palette whatever the game asks.
+    /// </summary>
     public void SetBanner(bool visible, BannerPosition position, Color background)
     {
         if (!visible && banner is not { IsDestroyed: false }) return;
         var strip = Banner();
-        strip.GetComponent<Image>()!.Color = background;
         var rect = strip.RectTransform;
         float edge = position == BannerPosition.TopCenter ? 1 : 0;
         rect.SetAnchors(new Vector2(0.5f, edge), new Vector2(0.5f, edge));
@@ -49,11 +53,11 @@ public sealed class AdvertOverlay : IAdvertScreen
         var root = new GameObject(BannerName, ui: true);
         root.AddComponent<Canvas>().SortOrder = SortOrder - 1;
         GameObject.DontDestroyOnLoad(root);
-        banner = new GameObject("Strip", root, ui: true);
-        banner.RectTransform.SizeDelta = BannerSize;
-        banner.AddComponent<Image>();
-        var label = AdvertOverlayView.AddText(banner, SimulatedAdvert.Title, 40, Color.White);
-        label.RectTransform.Stretch();
+        banner = AdvertOverlayView.Card(root, "Strip", BannerSize);
+        var mark = AdvertOverlayView.Picture(banner, "Mark", Sprites.Circle, Palette.Advert, new Vector2(-400, 0), new Vector2(84, 84));
+        AdvertOverlayView.AddText(mark.GameObject, "Play", AdvertOverlayView.PlayMark, 40, Color.White, new Vector2(4, 0), new Vector2(64, 64));
+        AdvertOverlayView.AddText(banner, "Text", AdvertOverlayView.Thanks, 44, Palette.Ink, new Vector2(40, 0), new Vector2(780, 80))
+            .GameObject.AddComponent<LocalizedText>();
         return banner;
     }
 }

@@ -5,7 +5,8 @@ namespace Wheelworks.Services;
 /// <summary>
 /// The desktop stand-in for the advert mediation service. It starts, loads and fails on real-time delays
 /// from its settings, shows its adverts on an <see cref="IAdvertScreen"/>, and raises every event on the
-/// main thread at the earliest in the frame after the call that caused it.
+/// main thread at the earliest in the frame after the call that caused it. A unit can be held back for a
+/// while, so that what waits for an advert can be seen waiting.
 /// </summary>
 public sealed class SimulatedMediationSdk : IAdMediationSdk
 {
@@ -13,6 +14,7 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
     private readonly Dictionary<AdUnitKind, AdUnitEvents> events = new();
     private readonly Dictionary<AdUnitKind, UnitState> states = new();
+    private readonly Dictionary<AdUnitKind, float> heldUntil = new();
     private readonly Random random;
     private int forcedLoadFailures;
     private bool initializing;
@@ -51,6 +53,12 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
     /// <summary>Makes the next <paramref name="count"/> loads fail, whatever the failure chance.</summary>
     public void FailNextLoads(int count) => forcedLoadFailures = Math.Max(0, count);
 
+    /// <summary>
+    /// Keeps the unit from becoming ready for the next <paramref name="realSeconds"/> of real time: a load that
+    /// finishes sooner reports itself only then. A later hold replaces an earlier one; 0 or less lifts it.
+    /// </summary>
+    public void HoldBack(AdUnitKind kind, float realSeconds) => heldUntil[kind] = Time.RealElapsed + Math.Max(0, realSeconds);
+
     // The stand-in needs neither: nothing identifies the player and no account is reached.
     public void SetUserId(string userId) { }
 
@@ -64,6 +72,7 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
         {
             initializing = false;
             IsInitialized = true;
+            if (Settings.RewardedHoldSeconds > 0) HoldBack(AdUnitKind.Rewarded, Settings.RewardedHoldSeconds);
             Initialized?.Invoke();
         });
     }
@@ -108,9 +117,10 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
         states[kind] = UnitState.Showing;
         bool rewarded = kind != AdUnitKind.Interstitial;
-        var advert = new SimulatedAdvert(info, rewarded,
-            rewarded ? Settings.RewardedSeconds : Settings.InterstitialCloseSeconds, Close, Click);
+        var advert = new SimulatedAdvert(info, rewarded, Settings.RewardedSeconds, Close, Click);
         Current = advert;
+        // The screen shows no internal names; the log keeps where the game asked for the advert.
+        Log.Info($"Simulated {kind} advert shown for placement {placement}");
         Screen.ShowAdvert(advert);
         StandInScheduler.NextFrame(() =>
         {
@@ -153,6 +163,11 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
     private void FinishLoad(AdUnitKind kind, string unitId)
     {
+        if (heldUntil.TryGetValue(kind, out float until) && until > Time.RealElapsed)
+        {
+            StandInScheduler.After(until - Time.RealElapsed, () => FinishLoad(kind, unitId));
+            return;
+        }
         bool fail = forcedLoadFailures > 0 || Roll(Settings.LoadFailureChance);
         if (forcedLoadFailures > 0) forcedLoadFailures--;
         if (fail)

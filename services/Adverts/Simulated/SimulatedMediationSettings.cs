@@ -17,11 +17,11 @@ public sealed record SimulatedMediationSettings
     /// <summary>Chance from 0 to 1 that a ready advert fails to display.</summary>
     public double DisplayFailureChance { get; init; }
 
+    /// <summary>How long after the start no rewarded video becomes ready (see <see cref="SimulatedMediationSdk.HoldBack"/>).</summary>
+    public float RewardedHoldSeconds { get; init; }
+
     /// <summary>How long a rewarded video runs before it grants its reward.</summary>
     public float RewardedSeconds { get; init; } = 5f;
-
-    /// <summary>How long an interstitial stays before it can be closed.</summary>
-    public float InterstitialCloseSeconds { get; init; } = 2f;
 
     /// <summary>Revenue reported for each impression.</summary>
     public double ImpressionRevenue { get; init; }
@@ -33,5 +33,6 @@ public sealed record SimulatedMediationSettings
         LoadSeconds = settings.AdvertSimulatedLoadSeconds,
         LoadFailureChance = Math.Clamp(settings.AdvertSimulatedLoadFailureChance, 0, 1),
         DisplayFailureChance = Math.Clamp(settings.AdvertSimulatedDisplayFailureChance, 0, 1),
+        RewardedHoldSeconds = settings.AdvertSimulatedRewardedHoldSeconds,
     };
 }

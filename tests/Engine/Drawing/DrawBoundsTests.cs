@@ -96,34 +96,56 @@ public class DrawBoundsTests
         }
     }
 
-    [Fact]
-    public void A_runner_stays_inside_its_bounds_in_every_pose_of_every_kind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_runner_stays_inside_its_bounds_in_every_pose_of_every_kind(bool skeleton)
     {
         var host = new HeadlessHost();
         RunnerFigure.RegisterArt();
         var canvas = UiFixture.Canvas();
         var runner = UiFixture.Box(canvas, "runner", 0, 0, 10, 10, image: false);
         runner.Transform.LocalRotation = -20;
-        var animator = runner.AddComponent<CharacterAnimator>();
-        var figure = runner.AddComponent<RunnerFigure>();
-        figure.animator = animator;
         string[] animations = { ZumoGenerator.Hang, ZumoGenerator.Fall, ZumoGenerator.Drop, ZumoGenerator.Run, ZumoGenerator.Fall2, ZumoGenerator.Whereabouts };
-        foreach (var animation in animations) animator.AddAnimation(animation, 0.7f);
+        Renderer drawn;
+        Action<RunnerKind> dress;
+        Func<string, float> play;
+        if (skeleton)
+        {
+            var graphic = runner.AddComponent<SkeletonGraphic>();
+            graphic.SkeletonData = RunnerSkeleton.Data;
+            (drawn, dress) = (graphic, kind => graphic.Skeleton!.SetSkin(kind.Name));
+            play = animation => graphic.AnimationState!.SetAnimation(0, animation, loop: true)!.Animation.Duration;
+        }
+        else
+        {
+            var animator = runner.AddComponent<CharacterAnimator>();
+            var figure = runner.AddComponent<RunnerFigure>();
+            figure.animator = animator;
+            foreach (var animation in animations) animator.AddAnimation(animation, 0.7f);
+            (drawn, dress) = (figure, kind => figure.kind = kind);
+            play = animation =>
+            {
+                animator.Play(animation, loop: true);
+                return 0.7f;
+            };
+        }
 
         foreach (var kind in RunnerKind.All.Append(RunnerKind.Fallback))
         {
-            figure.kind = kind;
+            dress(kind);
             foreach (var animation in animations)
             {
-                animator.Play(animation, loop: true);
+                // Every pose of one cycle, however long the animation.
+                float step = MathF.Min(1f / 30f, play(animation) / 24);
                 for (int frame = 0; frame < 24; frame++)
                 {
-                    host.RunFor(1f / 30f);
-                    var bounds = ((Renderer)figure).DrawBounds!.Value;
-                    var box = WindowBox.Around(bounds, figure.Transform.WorldMatrix * Screen.Fit.DesignToWindowMatrix);
+                    host.RunFor(step);
+                    var bounds = drawn.DrawBounds!.Value;
+                    var box = WindowBox.Around(bounds, drawn.Transform.WorldMatrix * Screen.Fit.DesignToWindowMatrix);
                     foreach (var q in RecordingBackend.Render().Quads.Skip(1))
                         Assert.True(q.Left >= box.Left && q.Right <= box.Right && q.Top >= box.Top && q.Bottom <= box.Bottom,
-                            $"{kind.Name} in {animation} at {animator.AnimationTime:0.00} s draws {q.Left:0.0}..{q.Right:0.0} x {q.Top:0.0}..{q.Bottom:0.0} outside {box}");
+                            $"{kind.Name} in {animation} at frame {frame} draws {q.Left:0.0}..{q.Right:0.0} x {q.Top:0.0}..{q.Bottom:0.0} outside {box}");
                 }
             }
         }

@@ -132,6 +132,45 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         return copy;
     }
 
+    public static TheoryData<string, bool> Strangers => new()
+    {
+        { "a pipe", true }, { "a file larger than any atlas", true }, { "a link to an endless device", true }, { "a folder", false },
+    };
+
+    /// <summary>
+    /// Whatever else has the cache file's name is never read (a pipe would block the start for ever, an endless
+    /// device or a huge file exhaust memory): it is baked over, or, when it cannot be replaced, the cache is done
+    /// without, said once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Strangers))]
+    public async Task Only_a_regular_file_of_an_atlas_s_size_is_read_and_anything_else_is_baked_over(string stranger, bool replaced)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        switch (stranger)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", CacheFile)) await mkfifo.WaitForExitAsync();
+                break;
+            case "a file larger than any atlas":
+                using (var huge = new FileStream(CacheFile, FileMode.CreateNew)) huge.SetLength(GlyphAtlasCache.LargestFile + 1);
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(CacheFile, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(CacheFile);
+                break;
+        }
+        var cache = GlyphAtlasCache.InUserCache();
+
+        Assert.False(await Task.Run(() => cache.TryLoad(Key(), out _)).WaitAsync(TimeSpan.FromSeconds(30)));
+        cache.Store(Key(), Font());
+
+        Assert.Equal(replaced, cache.TryLoad(Key(), out _));
+        Assert.Equal(replaced ? 0 : 1, log.Of(LogLevel.Warning).Count());
+    }
+
     [Theory]
     [InlineData("a file where the cache folder would be")]
     [InlineData("a folder where the cache file would be")]

@@ -73,7 +73,7 @@ public class AppLifecycleTests
     {
         var host = new HeadlessHost();
         var calls = Record();
-        var signal = new Thread(() => MainThread.Post(AppLifecycle.RequestQuit));
+        var signal = new Thread(() => host.World.Post(AppLifecycle.RequestQuit));
         signal.Start();
         signal.Join();
         Assert.Empty(calls);

@@ -27,7 +27,7 @@ public class FrameOrderTests
     {
         var phases = FrameLoop.EngineSystems.Select(s => s.Phase).ToList();
         Assert.Equal(phases.Order(), phases);
-        Assert.Equal(FrameLoop.EngineSystems.Count, FrameLoop.EngineSystems.Select(s => s.Name).Distinct().Count());
+        Assert.Equal(FrameLoop.EngineSystems.Length, FrameLoop.EngineSystems.Select(s => s.Name).Distinct().Count());
         // The doc comment's order within the phase after the updates: tweens, then clips.
         Assert.Equal(new[] { nameof(Tweens), "AnimationSystem" },
             FrameLoop.EngineSystems.Where(s => s.Phase == FramePhase.AfterUpdate).Select(s => s.Name));

@@ -14,15 +14,6 @@ public class WorldTests
         public void Ring() => Delayed++;
     }
 
-    private static T OnAnotherThread<T>(Func<T> work)
-    {
-        T result = default!;
-        var thread = new Thread(() => result = work());
-        thread.Start();
-        thread.Join();
-        return result;
-    }
-
     [Fact]
     public void Two_hosts_side_by_side_keep_their_own_time_objects_tweens_and_delayed_calls()
     {
@@ -62,29 +53,99 @@ public class WorldTests
         Assert.Equal(0, b.Transform.LocalPosition.X);
     }
 
-    [Fact]
-    public void Code_between_frames_and_other_threads_see_the_host_made_last_and_an_entered_world_only_inside_its_scope()
+    /// <summary>What a thread in no world may not do: each is an error that says how to get a world, not state lost in a stray one.</summary>
+    public static TheoryData<string, Action> WorldState => new()
     {
-        var first = new HeadlessHost();
-        var second = new HeadlessHost();
-        Assert.Same(second.World, World.Current);
-        using (first.World.Enter())
-        {
-            Assert.Same(first.World, World.Current);
-            Assert.Same(second.World, OnAnotherThread(() => World.Current));
-        }
-        Assert.Same(second.World, World.Current);
+        { "register a scene", () => SceneManager.Register("Lost", _ => { }) },
+        { "read the time", () => _ = Time.Elapsed },
+        { "make an object", () => _ = new GameObject("lost") },
+        { "listen for the quit", () => AppLifecycle.Quit += () => { } },
+        { "read a world's own value", () => _ = new WorldValue<int>().Value },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldState))]
+    public void A_thread_in_no_world_gets_a_clear_error_for_world_state(string what, Action touch)
+    {
+        // A thread of its own is in no world, as the game's main thread is before its host is made.
+        var error = FreshThread.Run(() => Record.Exception(touch));
+        var noWorld = Assert.IsType<InvalidOperationException>(error);
+        Assert.True(noWorld.Message.Contains("make a host first", StringComparison.Ordinal), what);
+        Assert.Contains("host.World.Enter()", noWorld.Message);
     }
 
     [Fact]
-    public void Work_posted_from_a_worker_thread_runs_on_the_next_frame_of_the_game_that_posted_nothing_else()
+    public void Between_frames_a_thread_is_in_the_world_of_the_host_it_made_last_until_that_host_is_disposed() => FreshThread.Run(() =>
+    {
+        var first = new HeadlessHost();
+        using (var second = new HeadlessHost())
+        {
+            Assert.Same(second.World, World.Current);
+            using (first.World.Enter())
+            {
+                Assert.Same(first.World, World.Current);
+                Assert.IsType<InvalidOperationException>(FreshThread.Run(() => Record.Exception(() => World.Current)));
+            }
+            Assert.Same(second.World, World.Current);
+            second.Frame();
+            Assert.Same(second.World, World.Current);
+        }
+        Assert.Same(first.World, World.Current);
+        first.Dispose();
+        first.Dispose();
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => World.Current));
+    });
+
+    [Fact]
+    public void Hosts_disposed_out_of_order_give_the_thread_back_the_world_still_open() => FreshThread.Run(() =>
+    {
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+        var third = new HeadlessHost();
+        second.Dispose();
+        Assert.Same(third.World, World.Current);
+        third.Dispose();
+        Assert.Same(first.World, World.Current);
+        first.Dispose();
+        Assert.IsType<InvalidOperationException>(Record.Exception(() => World.Current));
+    });
+
+    [Fact]
+    public void Leaving_a_world_on_another_thread_than_the_one_that_entered_it_is_refused_and_changes_nothing()
     {
         var host = new HeadlessHost();
-        int ran = 0;
-        OnAnotherThread(() => { MainThread.Post(() => ran++); return 0; });
-        Assert.Equal(0, ran);
-        host.Frame();
-        Assert.Equal(1, ran);
+        var other = new HeadlessHost();
+        var scope = host.World.Enter();
+
+        Assert.Contains("another one", Assert.IsType<InvalidOperationException>(FreshThread.Run(() => Record.Exception(scope.Dispose))).Message);
+        Assert.IsType<InvalidOperationException>(FreshThread.Run(() => Record.Exception(other.Dispose)));
+        Assert.Same(host.World, World.Current);
+        scope.Dispose();
+        Assert.Same(other.World, World.Current);
+        other.Dispose();
+        Assert.Same(host.World, World.Current);
+    }
+
+    [Fact]
+    public void Work_posted_from_other_threads_runs_on_the_next_frame_of_the_world_it_was_posted_to()
+    {
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+        var ran = new List<string>();
+        // Each world is handed over to its worker, as the game hands it to a listener or a service call.
+        var (toFirst, toSecond) = (first.World, second.World);
+        FreshThread.Run(() =>
+        {
+            toFirst.Post(() => ran.Add($"first, in {(World.Current == first.World ? "its own" : "another")} world"));
+            toSecond.Post(() => ran.Add($"second, in {(World.Current == second.World ? "its own" : "another")} world"));
+        });
+        Assert.Empty(ran);
+
+        second.Frame();
+        Assert.Equal(new[] { "second, in its own world" }, ran);
+        first.Frame();
+        first.Frame();
+        Assert.Equal(new[] { "second, in its own world", "first, in its own world" }, ran);
     }
 
     [Fact]
@@ -124,7 +185,12 @@ public class WorldTests
         });
 
         object? fromWorker = null;
-        var worker = new Thread(() => fromWorker = slot.Value);
+        var world = World.Current;
+        var worker = new Thread(() =>
+        {
+            using var scope = world.Enter();
+            fromWorker = slot.Value;
+        });
         worker.Start();
         workerMaking.Wait();
         var fromMain = slot.Value;

@@ -27,11 +27,12 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_neither_clicks_nor_moves_but_still_takes_the_press()
+    public void A_button_that_is_not_interactable_neither_clicks_nor_moves_but_still_takes_the_press_and_answers_its_unavailable_tap()
     {
         var (host, input, button, clicks) = Setup();
         var beneath = UiFixture.Canvas("beneath", sortOrder: -1);
         var under = UiFixture.Box(beneath, "under", 0, 0, 1000, 1000).AddComponent<UiFixture.PointerRecorder>();
+        button.OnUnavailableClick.AddListener(() => clicks.Add("unavailable"));
         button.Interactable = false;
 
         input.PressDesign(Vector2.Zero);
@@ -39,8 +40,13 @@ public class ButtonTests
         Assert.Equal(0, button.PressOffset);
         input.Release();
         host.Frame();
-        Assert.Empty(clicks);
+        Assert.Equal(new[] { "unavailable" }, clicks);
         Assert.Empty(under.Calls);
+
+        button.Interactable = true;
+        input.TapDesign(Vector2.Zero);
+        host.Frame();
+        Assert.Equal(new[] { "unavailable", "clicked" }, clicks);
     }
 
     [Fact]

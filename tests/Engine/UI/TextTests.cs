@@ -17,6 +17,11 @@ public class TextTests
     [InlineData("abcdefghij", 30, new[] { "abcde", "fghij" })]       // a word longer than the line breaks inside
     [InlineData("中文字符测试", 25, new[] { "中文", "字符", "测试" })]  // CJK breaks between any two characters
     [InlineData("Lv.12 升级", 45, new[] { "Lv.12 升", "级" })]
+    // Closing marks and small kana never begin a line: the character before them goes down with them.
+    [InlineData("中文字：", 30, new[] { "中文", "字：" })]
+    [InlineData("ありがとう!", 50, new[] { "ありがと", "う!" })]
+    [InlineData("グレード", 20, new[] { "グ", "レー", "ド" })]
+    [InlineData("中文字符：", 45, new[] { "中文字", "符：" })]
     [InlineData("a\nb\n\nc", 0, new[] { "a", "b", "", "c" })]
     [InlineData("tail   ", 0, new[] { "tail" })]
     [InlineData("", 100, new[] { "" })]

@@ -11,32 +11,41 @@ public sealed class ControllerSavingTests : ControllerTest
     {
     }
 
-    public static TheoryData<GuideType, long, string?> Refusals => new()
+    [Fact]
+    public void Leaving_the_app_and_quitting_store_nothing_while_the_tutorial_is_unfinished()
     {
-        { GuideType.NotGuide, 10, "还没有完成新手引导,不存档!" },
-        { GuideType.FlowGuideComplete, 0, null },             // saved in this same second: silently skipped
-    };
-
-    [Theory]
-    [MemberData(nameof(Refusals))]
-    public void Leaving_the_app_stores_nothing_when_the_save_is_refused(GuideType guide, long sinceLastSave, string? message)
-    {
-        Store(r =>
-        {
-            r.guide = (int)guide;
-            r.lastTime = Now - sinceLastSave;
-        });
+        Store(r => r.guide = (int)GuideType.NotGuide);
         StartGame();
         Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(250));
 
         LeaveApp();
         AppLifecycle.RequestQuit();
 
-        Assert.Equal(Now - sinceLastSave, Stored()!.lastTime);
+        Assert.Equal(Now - 3600, Stored()!.lastTime);
         Assert.Equal("0", Stored()!.money);
-        var complaints = Logged.Lines.Where(l => l.Level != LogLevel.Info && (l.Message == "还没有完成新手引导,不存档!" || l.Message == "作弊??????"));
-        string[] expected = message == null ? [] : [message, message];
-        Assert.Equal(expected, complaints.Select(l => l.Message));
+        Assert.Equal(2, Logged.Warnings.Count(m => m == "还没有完成新手引导,不存档!"));
+    }
+
+    [Theory]
+    [InlineData("quit", true)]
+    [InlineData("leave", true)]
+    [InlineData("half-minute save", false)]
+    public void In_the_second_of_the_last_save_quitting_or_leaving_writes_and_the_half_minute_save_does_not(string moment, bool writes)
+    {
+        Store(r => r.lastTime = Now - 10);
+        StartGame();
+        Play(29.75f);
+        LeaveApp();
+        ReturnToApp();
+        Assert.Equal(Now + 30, Stored()!.lastTime);
+        Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(250));
+
+        if (moment == "quit") AppLifecycle.RequestQuit();
+        else if (moment == "leave") LeaveApp();
+        else Play(0.25f);
+
+        Assert.Equal(Now + 30, Stored()!.lastTime);
+        Assert.Equal(writes ? "250" : "0", Stored()!.money);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Tests.Services;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;
+using Wheelworks.UI;
 
 namespace Tests.Game.Controller;
 
@@ -82,7 +83,7 @@ public abstract class ControllerTest : IDisposable
     /// <summary>Creates the controller as the main scene does, before any other behaviour.</summary>
     protected ZumoGameController StartGame(int configIndex = 0, bool withPanels = true)
     {
-        var controller = new ZumoGameController { LoadConfigIndex = configIndex };
+        var controller = new ZumoGameController { LoadConfigIndex = configIndex, gameplay = new MainSceneGameplay() };
         if (withPanels)
         {
             controller.offline = OfflinePanel;
@@ -100,6 +101,18 @@ public abstract class ControllerTest : IDisposable
             Clock.Advance(TimeSpan.FromSeconds(Host.FrameDelta));
             Host.Frame();
         }
+    }
+
+    /// <summary>Quits this run and starts a new one on the same data folder, clock and configuration, as a relaunch would.</summary>
+    protected void NewRun()
+    {
+        string root = Path.GetDirectoryName(AppPaths.UserData)!;
+        AppLifecycle.RequestQuit();
+        _ = new HeadlessHost();
+        AppPaths.UseRoot(root);
+        ResourcePath.Folder = Config.Root;
+        WallClock.Source = Clock;
+        PlatformServices.Analytics = Analytics;
     }
 
     protected static void LeaveApp() => AppLifecycle.WindowHidden();

@@ -156,12 +156,31 @@ public sealed class PlayerStateTests : ControllerTest
         Assert.False(ZumoGameController.DoubleBuffOn());
     }
 
-    [Fact]
-    public void Answering_the_rating_prompt_puts_its_count_far_past_the_limit()
+    [Theory]
+    [InlineData(2, 101)]
+    [InlineData(int.MaxValue - 99, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Answering_the_rating_prompt_puts_its_count_far_past_the_limit_and_never_wraps(int count, int after)
     {
-        Start(r => r.evaluateShowCount = 2);
+        Start(r => r.evaluateShowCount = count);
 
-        Assert.Equal(101, ZumoGameController.HideEvaluate());
+        Assert.Equal(after, ZumoGameController.HideEvaluate());
+        Assert.Equal(after, ZumoGameController.GetEvaluateShowCount());
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(9, 10)]                        // past the end of the levels table: allowed, priced by its last row
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]   // an edited save at the top stays at the top
+    public void A_level_up_adds_one_and_stops_at_the_top_of_its_number(int level, int after)
+    {
+        Start(r => r.level = level);
+
+        Assert.Equal(after, ZumoGameController.Levelup());
+        Assert.Equal(after, ZumoGameController.GetLevel());
+        Assert.Equal(new BigInteger(Need), ZumoGameController.GetCurrentLevelupNeed());
     }
 
     [Fact]
