@@ -40,7 +40,7 @@ public sealed class OfflinePanelTests : GameUiTest
     [InlineData(98_765, "$98.765K", "98.7K", "296.2K")]
     public void The_headline_has_three_decimals_and_the_choices_one(long profit, string headline, string plain, string tripled)
     {
-        using var culture = new Tests.Engine.CultureScope("de-DE");
+        using var culture = new Tests.EngineTests.CultureScope("de-DE");
         panel.Initialize(new BigInteger(profit));
 
         Assert.Equal((headline, plain, tripled), (panel.txt_money!.Value, panel.tip_money_x1!.Value, panel.tip_money_x2!.Value));

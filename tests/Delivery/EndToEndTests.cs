@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;

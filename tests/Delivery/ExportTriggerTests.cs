@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Delivery;
 
 namespace Tests.Delivery;

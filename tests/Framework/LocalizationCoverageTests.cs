@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;

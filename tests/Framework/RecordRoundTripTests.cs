@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using CsCheck;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Framework;
 
 namespace Tests.Framework;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Framework;
 
 namespace Tests.Framework;

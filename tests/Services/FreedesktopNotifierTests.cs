@@ -63,7 +63,7 @@ public sealed class FreedesktopNotifierTests : ServiceTest
     [Fact]
     public async Task A_session_bus_that_cannot_be_reached_is_reported_once_on_the_main_thread_of_the_game_that_asked()
     {
-        using var folder = new global::Tests.Engine.TempFolder();
+        using var folder = new Tests.EngineTests.TempFolder();
         using var notifier = new FreedesktopNotifier("unix:path=" + Path.Combine(folder.Path, "no-bus"));
         // A game made later on this thread is not the one the report goes to.
         var later = new HeadlessHost();

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Services;
 
 namespace Tests.Services;

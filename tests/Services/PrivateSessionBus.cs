@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tests.Engine;
+using Tests.EngineTests;
 
 namespace Tests.Services;
 

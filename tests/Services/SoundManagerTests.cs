@@ -1,5 +1,5 @@
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Wheelworks.Services;
 
 namespace Tests.Services;

@@ -4,7 +4,7 @@ namespace Tests.UI;
 
 public sealed class AddressOpenerTests
 {
-    public AddressOpenerTests() => new global::Engine.HeadlessHost();
+    public AddressOpenerTests() => new Engine.HeadlessHost();
 
     [Theory]
     [InlineData("https://store.example/app?id=games.wheelworks.idle", true)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Tests.Services;
 using Wheelworks.Framework;
 using Wheelworks.Game;

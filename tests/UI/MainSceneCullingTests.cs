@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Tests.Engine;
-using Tests.Engine.Drawing;
+using Tests.EngineTests;
+using Tests.EngineTests.Drawing;
 using Wheelworks.Framework;
 using Wheelworks.Game;
 using Wheelworks.Services;

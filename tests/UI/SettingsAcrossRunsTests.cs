@@ -18,7 +18,7 @@ public sealed class SettingsAcrossRunsTests : ControllerTest
 
     private static LanguageSelectionPanel OpenLanguages()
     {
-        var panel = LanguageSelectionPanel.Build(Tests.Engine.UiFixture.Canvas(), ShippedLanguages.Codes());
+        var panel = LanguageSelectionPanel.Build(Tests.EngineTests.UiFixture.Canvas(), ShippedLanguages.Codes());
         panel.Show();
         return panel;
     }
@@ -77,7 +77,7 @@ public sealed class SettingsAcrossRunsTests : ControllerTest
         StartGame();
         Play(2f);
         Observer.SendEvent(null, UniEventType.OnUpdateMoney, new BigInteger(4321));
-        var consent = EUAgreement.Template().Instantiate(Tests.Engine.UiFixture.Canvas()).GetComponent<EUAgreement>()!;
+        var consent = EUAgreement.Template().Instantiate(Tests.EngineTests.UiFixture.Canvas()).GetComponent<EUAgreement>()!;
 
         consent.m_CloseBut!.OnClick.Invoke();
         consent.m_ExitBut!.OnClick.Invoke();

@@ -1,5 +1,5 @@
 using Engine;
-using Tests.Engine.Drawing;
+using Tests.EngineTests.Drawing;
 using Wheelworks.Services;
 using Wheelworks.UI;
 

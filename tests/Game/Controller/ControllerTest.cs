@@ -1,5 +1,5 @@
 using Engine;
-using Tests.Engine;
+using Tests.EngineTests;
 using Tests.Services;
 using Wheelworks.Framework;
 using Wheelworks.Game;
