@@ -85,7 +85,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         flat out float fragLevel;
         void main()
         {
-            // The grey flag and the level in eighths share a byte; they are parted here, once a corner, and not at every pixel.
+            // The grey flag and the level in eighths (BatchVertex.LevelSteps) share a byte; they are parted here, once a
+            // corner, and not at every pixel.
             float levelSteps = floor(vertexParameters.y / 2.0);
             fragParameters = vec4(vertexParameters.x, vertexParameters.y - 2.0 * levelSteps, vertexParameters.zw);
             fragLevel = levelSteps / 8.0;

@@ -31,7 +31,7 @@ public abstract class Renderer : Component, IColorTarget
 
     protected internal abstract void Draw(DrawContext context);
 
-    /// <summary>How long the renderer's local axes were in window pixels when it was last drawn; none before its first draw.</summary>
+    /// <summary>The squared lengths of the renderer's local axes in window pixels when it was last drawn; none before its first draw.</summary>
     private Vector2 drawnScale = new(float.NaN);
 
     /// <summary>
@@ -40,13 +40,16 @@ public abstract class Renderer : Component, IColorTarget
     /// </summary>
     internal bool Resized(in Matrix3x2 localToWindow)
     {
-        var scale = new Vector2(new Vector2(localToWindow.M11, localToWindow.M12).Length(), new Vector2(localToWindow.M21, localToWindow.M22).Length());
+        // Squared lengths, as every renderer asks this every frame: a change of one part in ten thousand in a length
+        // is one of two in the square.
+        var scale = new Vector2(
+            new Vector2(localToWindow.M11, localToWindow.M12).LengthSquared(), new Vector2(localToWindow.M21, localToWindow.M22).LengthSquared());
         var last = drawnScale;
         drawnScale = scale;
         return !float.IsNaN(last.X) && (Differs(scale.X, last.X) || Differs(scale.Y, last.Y));
     }
 
-    private static bool Differs(float a, float b) => MathF.Abs(a - b) > 1e-4f * MathF.Max(a, b);
+    private static bool Differs(float a, float b) => MathF.Abs(a - b) > 2e-4f * MathF.Max(a, b);
 
     /// <summary>Whether a point of the hierarchy's space (canvas or world units) falls on this renderer.</summary>
     protected internal virtual bool HitTest(Vector2 point)
