@@ -16,6 +16,12 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
 {
     private const int FramesAfterBlock = 2;
 
+    /// <summary>
+    /// The batch measures the work of one scene frame in this many: measuring every quad's area costs the scene a few
+    /// hundredths of a millisecond, which the frames in between do not pay, and the averages come out the same.
+    /// </summary>
+    private const int CountEvery = 8;
+
     private PlainSprites? sprites;
     private EqualWorkQuads? equalWork;
     private PhaseResult? current;
@@ -50,6 +56,7 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
         if (current.Scene.IsFull || Stopwatch.GetElapsedTime(phaseStarted).TotalSeconds >= phase.Seconds) EndPhase();
         else
         {
+            DrawCounters.Enabled = phaseFrame % CountEvery == 0;
             phase.EachFrame?.Invoke(phaseFrame++);
             // Only recorded frames count towards the next block: with skipped ones counted, a block shorter than
             // the frames skipped after it would follow the last at once, and the scene would never be recorded.
@@ -66,7 +73,6 @@ internal sealed class InterleavedRecorder(int warmFrames, int blockFrames, IRead
         var started = new PhaseResult(phase.Name, new FrameSamples(phase.Frames), new FrameSamples(phase.Frames), new FrameSamples(phase.Frames));
         started.Baseline.Begin();
         started.EqualWork.Begin();
-        DrawCounters.Enabled = true;
         DrawCounters.Reset();
         started.Scene.Begin();
         phaseStarted = Stopwatch.GetTimestamp();
