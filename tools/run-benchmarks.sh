@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Runs every benchmark in bench/ and prints its figures: the main scene headless, windowed phase by phase
-# against plain sprites, and an hour of game time simulated; a line of skeleton runners against a line of
-# sprite runners; the engine's stress scene; drawing, physics and tweens on their own. Windowed runs go to a
-# virtual screen when there is no display.
+# against plain sprites and against its own work, and an hour of game time simulated; a line of skeleton
+# runners against a line of sprite runners; the engine's stress scene; drawing, physics and tweens on their
+# own. Windowed runs go to a virtual screen when there is no display.
 #
 #   bash tools/run-benchmarks.sh           the figures of the README (about three minutes)
 #   bash tools/run-benchmarks.sh --smoke   a few frames of each, in Debug, to prove the benchmarks still
@@ -40,7 +40,10 @@ run() {
   if [ "$1" = "--window" ]; then prefix=("${screen[@]}"); shift; fi
   local project=$1; shift
   echo "== $project $*"
+  # The machine's load beside every run: a shared machine's figures mean little without it.
+  echo "load average before: $(cut -d ' ' -f 1-3 /proc/loadavg)"
   "${prefix[@]}" dotnet run --project "bench/$project" -c "$config" $build -- "$@" 2>&1 | grep -v -e 'ALSA' -e '^\[info\]'
+  echo "load average after: $(cut -d ' ' -f 1-3 /proc/loadavg)"
 }
 
 run LinesFrame headless "$headless_frames"

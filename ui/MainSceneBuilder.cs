@@ -24,7 +24,8 @@ public static class MainSceneBuilder
     public const int PopupSortOrder = 10;
     public const int EffectSortOrder = 20;
 
-    private const string SkySprite = "ui/main/sky";
+    /// <summary>The sky's colours at the top of the view and at its bottom, where the ground meets it.</summary>
+    public static readonly Color SkyTop = Color.FromHex("#8FD3E8"), SkyBottom = Color.FromHex("#F3E2B3");
 
     /// <summary>The top bar's centre: its 180 units sit under the 130-unit advert banner at the top edge.</summary>
     private static readonly Vector2 TopBarPosition = new(0, 960 - 130 - 110);
@@ -50,11 +51,11 @@ public static class MainSceneBuilder
             DeveloperTools.AddToScene(services.Settings);
         }
 
-        Sprites.RegisterOnce(SkySprite, () => ShapeSprites.VerticalGradient(SkySprite, Color.FromHex("#8FD3E8"), Color.FromHex("#F3E2B3")));
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
 
-        var sky = new GameObject("Background", camera.GameObject).AddComponent<SpriteRenderer>();
-        sky.SpriteName = SkySprite;
+        var sky = new GameObject("Background", camera.GameObject).AddComponent<GradientRenderer>();
+        sky.Top = SkyTop;
+        sky.Bottom = SkyBottom;
         sky.Size = DesignFit.DesignSize;
         sky.RaycastTarget = false;
 

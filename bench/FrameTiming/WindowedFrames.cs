@@ -4,7 +4,7 @@ namespace FrameTiming;
 
 /// <summary>
 /// Runs a scene in a real window (under a virtual screen on a machine without a display), with no frame
-/// cap, through a list of phases, with blocks of plain-sprite frames drawn between blocks of the scene's.
+/// cap, through a list of phases, with blocks of plain-sprite and equal-work frames drawn between blocks of the scene's.
 /// </summary>
 public static class WindowedFrames
 {

@@ -6,12 +6,13 @@ using LinesFrame;
 // The main scene with all ten lines open and staffed, the delivery chain at full flow and the income boost
 // running (see FullFlowSave). "headless" measures it drawn through the backend that draws nothing; "windowed"
 // in a real window under the software renderer (a virtual screen on a machine without a display), phase by
-// phase through what a player does, each against plain sprites drawn between its frames; "both" runs the
-// two. Each prints the median and 95th percentile of update, draw and whole-frame time, the managed bytes
-// allocated and the collections per frame, and what the delivery chain moved. "soak" runs the windowed scene
-// for minutes of wall time (10 unless given) to count collections; "simulate" plays an hour of game time
-// (or the minutes given) headless as fast as it can and prints the wall time and the money earned. "runners"
-// times a line of skeleton runners against a line of sprite runners, headless (see RunnerLines).
+// phase through what a player does, each against plain sprites and against its own work drawn between its
+// frames; "both" runs the two. Each prints the median and 95th percentile of update, draw and whole-frame
+// time, the managed bytes allocated and the collections per frame, and what the delivery chain moved. "soak"
+// runs the windowed scene for minutes of wall time (10 unless given) to count collections; "simulate" plays
+// an hour of game time (or the minutes given) headless as fast as it can and prints the wall time and the
+// money earned. "runners" times a line of skeleton runners against a line of sprite runners, headless (see
+// RunnerLines).
 const int WarmFrames = 300;
 string mode = args.Length > 0 ? args[0] : "headless";
 string? amount = args.Length > 1 ? args[1] : null;
@@ -55,6 +56,7 @@ static int Windowed(Func<InputSimulator, IReadOnlyList<BenchPhase>> phases)
         Input.Source = input;
     }, phases(input), out var results);
     foreach (var result in results) result.Print();
+    PhaseTable.Print(results);
     run.Flow?.Print();
     return code;
 }

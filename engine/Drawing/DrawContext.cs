@@ -44,6 +44,13 @@ public sealed class DrawContext
     public void DrawRect(RectF rect, Vector2 uvMin, Vector2 uvMax, Color color, Sprite? sprite) =>
         DrawQuad(sprite, Quad.FromRect(rect, uvMin, uvMax), color);
 
+    /// <summary>A plain rectangle shaded from <paramref name="bottom"/> along its bottom edge to <paramref name="top"/> along its top.</summary>
+    public void DrawGradient(RectF rect, Color bottom, Color top)
+    {
+        if (bottom.A <= 0 && top.A <= 0) return;
+        Backend.DrawGradient(Quad.FromRect(rect, Vector2.Zero, Vector2.One).Transformed(LocalToWindow), bottom, top, Grey);
+    }
+
     public void DrawTriangle(Sprite? sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color) =>
         DrawQuad(sprite, Quad.Triangle(a, b, c, uvA, uvB, uvC), color);
 

@@ -13,6 +13,8 @@ public static class Graphics
     private static readonly List<Canvas> Canvases = new();
     private static readonly HashSet<Renderer> FailedRenderers = new();
     private static IRenderBackend backend = NullRenderBackend.Instance;
+    /// <summary>What the backend was last told about the size of what it draws; see <see cref="IRenderBackend.SetResizing"/>.</summary>
+    private static bool resizing;
 
     private static readonly Color DefaultLetterbox = Color.FromHex("#16181D");
 
@@ -42,6 +44,7 @@ public static class Graphics
         var fit = Screen.Fit;
         var viewport = fit.Viewport;
         b.BeginFrame(Screen.Width, Screen.Height, LetterboxColor);
+        resizing = false;
         b.SetClip(viewport);
         var area = new RectF(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         b.DrawQuad(null, Quad.FromRect(area, Vector2.Zero, Vector2.One), Camera.Main?.Background ?? Camera.DefaultBackground, false);
@@ -144,6 +147,8 @@ public static class Graphics
     private static void DrawOne(Renderer r)
     {
         Context.Prepare(r);
+        bool resized = r.Resized(Context.LocalToWindow);
+        if (resized != resizing) backend.SetResizing(resizing = resized);
         try { r.Draw(Context); }
         catch (Exception e)
         {

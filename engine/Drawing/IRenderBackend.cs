@@ -19,8 +19,18 @@ public interface IRenderBackend
     /// <summary>Limits drawing to a rectangle, or lifts the limit with null.</summary>
     void SetClip(PixelRect? clip);
 
+    /// <summary>
+    /// Tells whether what is drawn from now on changes its size on the screen from frame to frame (a pop, a zoom).
+    /// A backend that samples pictures of a steady size more cheaply samples these smoothly, so they do not jump
+    /// between sharpnesses as they grow. Each frame starts with false.
+    /// </summary>
+    void SetResizing(bool resizing);
+
     /// <summary>Draws a textured quad (a plain colour when <paramref name="sprite"/> is null), tinted; grey draws it desaturated.</summary>
     void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey);
+
+    /// <summary>Draws a plain quad shaded evenly from <paramref name="bottom"/> along its bottom edge (P0 to P3) to <paramref name="top"/> along its top edge.</summary>
+    void DrawGradient(in Quad quad, Color bottom, Color top, bool grey);
 
     /// <summary>
     /// Draws one character of the font at <paramref name="size"/>. <paramref name="pen"/> is the pen position in

@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The widest outline, in baked pixels, whose soft edge still falls inside the atlas's distances.</summary>
     private const float MaxOutline = GlyphAtlasImage.DistanceRange - 4f;
 
+    /// <summary>Window pixels by which a quad may miss an edge and still count as reaching it.</summary>
+    private const float EdgeSlack = 1f / 64;
+
     private readonly RaylibFontFace font;
     private readonly QuadBatch batch = new();
     private readonly SpriteAtlas atlas = new();
@@ -28,6 +31,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // which a software renderer pays for in every pixel.
     private Color? pendingClear;
     private int frameWidth, frameHeight;
+    private bool resizing;
+
+    /// <summary>The texel size given for a texture without smaller levels, which is always read at its own.</summary>
+    private static readonly Vector2 NoLevels = Vector2.Zero;
     private int framesBegun;
 
     public RaylibRenderBackend(string facePath, string charactersPath)
@@ -40,6 +47,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public IFontFace Font => font;
 
+    /// <summary>Whether texels are read at the level the graphics library picks at every pixel rather than at each quad's own; see <see cref="QuadBatch.PerPixelLevels"/>.</summary>
+    internal bool PerPixelLevels
+    {
+        get => batch.PerPixelLevels;
+        set => batch.PerPixelLevels = value;
+    }
+
     public void BeginFrame(int width, int height, Color clear)
     {
         // The window shows a frame once the next one begins.
@@ -49,6 +63,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         batch.WindowHeight = height;
         kept.MakeRecorded();
         pendingClear = clear;
+        resizing = false;
         frameWidth = width;
         frameHeight = height;
         // Mirrored sprites wind the other way; 2D drawing has no back faces to cull.
@@ -60,6 +75,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         ClearIfPending();
         batch.Flush();
         kept.DropUnused();
+        if (DrawCounters.Enabled) DrawCounters.AddFrame();
     }
 
     public void SetClip(PixelRect? clip)
@@ -70,30 +86,39 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         batch.Clip = clip;
     }
 
+    public void SetResizing(bool value) => resizing = value;
+
     public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey)
     {
         if (sprite == null)
         {
-            if (pendingClear != null && color.A >= 1f && !grey && CoversWindow(quad))
-            {
-                pendingClear = color;
-                ClearIfPending();
-                return;
-            }
-            // Plain colour reads no texture, so it stays in the run it follows.
-            uint current = batch.CurrentTexture;
-            Emit(current != 0 ? current : Rlgl.GetTextureIdDefault(), quad, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, color, QuadMode.Plain, grey, 0, 0);
+            // Held back until something else is drawn, which may cover the window in turn.
+            if (pendingClear != null && color.A >= 1f && !grey && CoversWindow(quad)) pendingClear = color;
+            else EmitPlain(quad, color, color, grey);
             return;
         }
         var handle = HandleOf(sprite);
         if (handle.Entry is { } entry && InsideOwnArea(quad))
         {
-            Emit(entry.Texture, quad, entry.Origin + quad.Uv0 * entry.Scale, entry.Origin + quad.Uv1 * entry.Scale,
+            Emit(entry.Texture, SpriteAtlas.PageTexels, quad, entry.Origin + quad.Uv0 * entry.Scale, entry.Origin + quad.Uv1 * entry.Scale,
                 entry.Origin + quad.Uv2 * entry.Scale, entry.Origin + quad.Uv3 * entry.Scale, color, QuadMode.Picture, grey, 0, 0);
             return;
         }
         // Sprite coordinates grow upwards; texture rows start at the top.
-        Emit(OwnTexture(sprite, handle), quad, Flip(quad.Uv0), Flip(quad.Uv1), Flip(quad.Uv2), Flip(quad.Uv3), color, QuadMode.Picture, grey, 0, 0);
+        uint own = OwnTexture(sprite, handle, out var texels);
+        Emit(own, texels, quad, Flip(quad.Uv0), Flip(quad.Uv1), Flip(quad.Uv2), Flip(quad.Uv3), color, QuadMode.Picture, grey, 0, 0);
+    }
+
+    public void DrawGradient(in Quad quad, Color bottom, Color top, bool grey)
+    {
+        if (pendingClear != null && bottom.A >= 1f && top.A >= 1f && CoversWindow(quad))
+        {
+            // It hides every pixel, so the held-back clear is never needed, and nothing under it needs blending.
+            pendingClear = null;
+            Write(batch.AddOpaqueCover(PlainTexture()), quad, default, default, default, default, bottom, top, BatchVertex.Pack(QuadMode.Plain, grey, 0, 0, 0));
+            return;
+        }
+        EmitPlain(quad, bottom, top, grey);
     }
 
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) =>
@@ -129,7 +154,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             P0 = Vector2.Transform(new Vector2(x, y + h), lineToWindow), P1 = Vector2.Transform(new Vector2(x, y), lineToWindow),
             P2 = Vector2.Transform(new Vector2(x + w, y), lineToWindow), P3 = Vector2.Transform(new Vector2(x + w, y + h), lineToWindow),
         };
-        Emit(tex.Id, quad, new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), color, mode, grey, outlineWidth, fillAlpha);
+        Emit(tex.Id, new Vector2(tex.Width, tex.Height), quad, new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1),
+            color, mode, grey, outlineWidth, fillAlpha);
     }
 
     public bool DrawKept(object owner, int version, in Matrix3x2 placement)
@@ -141,7 +167,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             P0 = new Vector2(w.X, w.Bottom), P1 = new Vector2(w.X, w.Y), P2 = new Vector2(w.Right, w.Y), P3 = new Vector2(w.Right, w.Bottom),
         };
         Vector2 topLeft = picture.UvTopLeft, bottomRight = picture.UvBottomRight;
-        Emit(picture.Texture, quad, new Vector2(topLeft.X, bottomRight.Y), topLeft, new Vector2(bottomRight.X, topLeft.Y), bottomRight,
+        // Kept pictures have no smaller levels: they are drawn at the window's own pixels.
+        Emit(picture.Texture, NoLevels, quad, new Vector2(topLeft.X, bottomRight.Y), topLeft, new Vector2(bottomRight.X, topLeft.Y), bottomRight,
             Color.White, QuadMode.Premultiplied, false, 0, 0);
         return true;
     }
@@ -181,12 +208,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return handle;
     }
 
-    private static uint OwnTexture(Sprite sprite, SpriteTexture handle)
+    /// <summary>The sprite's own texture, made on first use, and its size in texels when it has smaller levels (else <see cref="NoLevels"/>).</summary>
+    private static uint OwnTexture(Sprite sprite, SpriteTexture handle, out Vector2 texels)
     {
+        // Large pictures are often drawn small; mipmaps keep them smooth.
+        bool levels = Math.Max(sprite.Width, sprite.Height) >= 32;
+        texels = levels ? new Vector2(sprite.Width, sprite.Height) : NoLevels;
         if (handle.Own is { } own) return own.Id;
         Texture2D texture;
-        // Large pictures are often drawn small; mipmaps keep them smooth.
-        if (Math.Max(sprite.Width, sprite.Height) >= 32)
+        if (levels)
             texture = RaylibTextures.FromChain(MipChain.Build(sprite.GetPixels(), sprite.Width, sprite.Height, 4), sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
         else
         {
@@ -205,10 +235,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(ToRaylib(clear));
     }
 
+    /// <summary>
+    /// Whether the quad is a rectangle over every pixel of the window. Corners placed through the camera's matrices
+    /// miss the window's edges by rounding, so a small slack is allowed; far less than the half pixel that would
+    /// leave a pixel's centre out.
+    /// </summary>
     private bool CoversWindow(in Quad q) =>
-        q.P0.X == q.P1.X && q.P2.X == q.P3.X && q.P0.Y == q.P3.Y && q.P1.Y == q.P2.Y &&
-        MathF.Min(q.P0.X, q.P2.X) <= 0 && MathF.Max(q.P0.X, q.P2.X) >= frameWidth &&
-        MathF.Min(q.P0.Y, q.P1.Y) <= 0 && MathF.Max(q.P0.Y, q.P1.Y) >= frameHeight;
+        Near(q.P0.X, q.P1.X) && Near(q.P2.X, q.P3.X) && Near(q.P0.Y, q.P3.Y) && Near(q.P1.Y, q.P2.Y) &&
+        MathF.Min(q.P0.X, q.P2.X) <= EdgeSlack && MathF.Max(q.P0.X, q.P2.X) >= frameWidth - EdgeSlack &&
+        MathF.Min(q.P0.Y, q.P1.Y) <= EdgeSlack && MathF.Max(q.P0.Y, q.P1.Y) >= frameHeight - EdgeSlack;
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= EdgeSlack;
 
     /// <summary>Whether the quad's box covers an eighth of the window or more: then reading no texel pays for a draw call of its own.</summary>
     private bool CoversMuch(in Quad q)
@@ -223,18 +260,53 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private static bool InUnit(Vector2 uv) => uv.X >= -1e-4f && uv.X <= 1.0001f && uv.Y >= -1e-4f && uv.Y <= 1.0001f;
 
-    private void Emit(uint texture, in Quad quad, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color, QuadMode mode, bool grey,
-        byte outlineWidth, byte fillAlpha)
+    /// <summary>
+    /// A quad of a texture of <paramref name="texels"/> (its full size, or <see cref="NoLevels"/> for one without smaller
+    /// levels), read at the quad's own level: the nearest whole one for a quad of a steady size, which reads a single
+    /// level, and the exact one for a quad that is resizing, which blends the two nearest as it grows or shrinks.
+    /// </summary>
+    private void Emit(uint texture, Vector2 texels, in Quad quad, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color, QuadMode mode,
+        bool grey, byte outlineWidth, byte fillAlpha)
     {
         ClearIfPending();
-        var corners = mode == QuadMode.Plain && CoversMuch(quad) ? batch.AddLargePlain(texture) : batch.Add(texture, mode);
-        uint rgba = BatchVertex.Pack(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
-        uint parameters = BatchVertex.Pack((byte)mode, grey ? (byte)1 : (byte)0, outlineWidth, fillAlpha);
-        corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = rgba, Parameters = parameters };
-        corners[1] = new BatchVertex { Position = quad.P1, TexCoord = t1, Color = rgba, Parameters = parameters };
-        corners[2] = new BatchVertex { Position = quad.P2, TexCoord = t2, Color = rgba, Parameters = parameters };
-        corners[3] = new BatchVertex { Position = quad.P3, TexCoord = t3, Color = rgba, Parameters = parameters };
+        float level = 0;
+        if (texels != NoLevels)
+        {
+            level = TextureLevel.Of(quad.P0, quad.P1, quad.P3, t0 * texels, t1 * texels, t3 * texels);
+            if (!resizing) level = MathF.Floor(level + 0.5f);
+        }
+        Write(batch.Add(texture, mode), quad, t0, t1, t2, t3, color, color, BatchVertex.Pack(mode, grey, level, outlineWidth, fillAlpha));
     }
+
+    /// <summary>A plain quad, in the run it follows as it reads no texel, or in a run of its own when it covers much of the window.</summary>
+    private void EmitPlain(in Quad quad, Color bottom, Color top, bool grey)
+    {
+        ClearIfPending();
+        uint texture = PlainTexture();
+        var corners = CoversMuch(quad) ? batch.AddLargePlain(texture) : batch.Add(texture, QuadMode.Plain);
+        // Whatever the shader reads for it, one texel is the cheapest.
+        Write(corners, quad, default, default, default, default, bottom, top, BatchVertex.Pack(QuadMode.Plain, grey, 0, 0, 0));
+    }
+
+    /// <summary>The texture a plain quad is drawn with: the last quad's, so as not to start a run.</summary>
+    private uint PlainTexture()
+    {
+        uint current = batch.CurrentTexture;
+        return current != 0 ? current : Rlgl.GetTextureIdDefault();
+    }
+
+    /// <summary>Fills a quad's corners; the bottom edge (P0, P3) takes <paramref name="bottom"/> and the top edge <paramref name="top"/>.</summary>
+    private static void Write(Span<BatchVertex> corners, in Quad quad, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color bottom, Color top,
+        uint parameters)
+    {
+        uint low = Rgba(bottom), high = bottom == top ? low : Rgba(top);
+        corners[0] = new BatchVertex { Position = quad.P0, TexCoord = t0, Color = low, Parameters = parameters };
+        corners[1] = new BatchVertex { Position = quad.P1, TexCoord = t1, Color = high, Parameters = parameters };
+        corners[2] = new BatchVertex { Position = quad.P2, TexCoord = t2, Color = high, Parameters = parameters };
+        corners[3] = new BatchVertex { Position = quad.P3, TexCoord = t3, Color = low, Parameters = parameters };
+    }
+
+    private static uint Rgba(Color c) => BatchVertex.Pack(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     private static Vector2 Flip(Vector2 uv) => new(uv.X, 1f - uv.Y);
 

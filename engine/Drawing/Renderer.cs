@@ -31,6 +31,26 @@ public abstract class Renderer : Component, IColorTarget
 
     protected internal abstract void Draw(DrawContext context);
 
+    /// <summary>The squared lengths of the renderer's local axes in window pixels when it was last drawn; none before its first draw.</summary>
+    private Vector2 drawnScale = new(float.NaN);
+
+    /// <summary>
+    /// Notes the renderer's size on the screen for this draw and tells whether it differs from the last draw's: a
+    /// renderer that grows or shrinks (a pop, a zoom), not one that only moves or turns.
+    /// </summary>
+    internal bool Resized(in Matrix3x2 localToWindow)
+    {
+        // Squared lengths, as every renderer asks this every frame: a change of one part in ten thousand in a length
+        // is one of two in the square.
+        var scale = new Vector2(
+            new Vector2(localToWindow.M11, localToWindow.M12).LengthSquared(), new Vector2(localToWindow.M21, localToWindow.M22).LengthSquared());
+        var last = drawnScale;
+        drawnScale = scale;
+        return !float.IsNaN(last.X) && (Differs(scale.X, last.X) || Differs(scale.Y, last.Y));
+    }
+
+    private static bool Differs(float a, float b) => MathF.Abs(a - b) > 2e-4f * MathF.Max(a, b);
+
     /// <summary>Whether a point of the hierarchy's space (canvas or world units) falls on this renderer.</summary>
     protected internal virtual bool HitTest(Vector2 point)
     {

@@ -14,6 +14,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 {
     public const int PageSize = 1024;
 
+    /// <summary>A page's size in texels, which its texture coordinates are fractions of.</summary>
+    public static readonly Vector2 PageTexels = new(PageSize, PageSize);
+
     /// <summary>The longest side a sprite may have to go into a page.</summary>
     public const int MaxSide = 256;
 

@@ -83,26 +83,28 @@ public partial class WindowSmokeTests
     private static RunningGame LaunchWithSettings(string? settings, params string[] args) => Launch(new GameHome(settings), args);
 
     /// <summary>Starts the game on a fresh virtual screen in the user folders of <paramref name="home"/>, which the game then owns.</summary>
-    private static RunningGame Launch(GameHome home, params string[] args)
+    private static RunningGame Launch(GameHome home, params string[] args) => LaunchProgram(home, GameProgram, args);
+
+    /// <summary>Starts one of the programs beside the tests (the game, or one that plays it) on a fresh virtual screen, in the user folders of <paramref name="home"/>.</summary>
+    private static RunningGame LaunchProgram(GameHome home, string program, params string[] args)
     {
         var xvfb = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException("xvfb-run is missing: install the xvfb and xauth packages to run the window tests (CI installs them)");
         var start = GameStart(home);
         start.FileName = xvfb;
         // The shell first tells which display it got, so a test can send input to the game's window.
-        var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", GameProgram };
+        var command = new[] { "-a", "-s", Screen, "sh", "-c", $"echo \"{DisplayMarker} $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", "dotnet", program };
         foreach (var a in command.Concat(args)) start.ArgumentList.Add(a);
         return new RunningGame(Process.Start(start)!, home);
     }
 
-    private static string GameProgram
+    private static string GameProgram => ProgramBesideTests("Wheelworks.dll");
+
+    private static string ProgramBesideTests(string file)
     {
-        get
-        {
-            var game = Path.Combine(AppContext.BaseDirectory, "Wheelworks.dll");
-            Assert.True(File.Exists(game), $"the game program is not at {game}");
-            return game;
-        }
+        var program = Path.Combine(AppContext.BaseDirectory, file);
+        Assert.True(File.Exists(program), $"the program is not at {program}");
+        return program;
     }
 
     /// <summary>A start of the game whose saves, settings and cache go to <paramref name="home"/>, keeping the real ones out of it.</summary>

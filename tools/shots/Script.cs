@@ -115,36 +115,36 @@ public sealed class Script : Component
         AppLifecycle.RequestQuit();
     }
 
-    private static void TapWheel() => Guide()?.Hide();
+    public static void TapWheel() => Guide()?.Hide();
 
     private static ZumoGuide? Guide() => NorvoSingleton.GetInstance<ZumoGuide>();
 
     /// <summary>Ends the tutorial's steps one after the other: the tap, the skipped step and the swipe.</summary>
-    private static void FinishTutorial()
+    public static void FinishTutorial()
     {
         for (int i = 0; i < 3; i++) Guide()?.Hide();
     }
 
-    private static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
+    public static RandomBuff? Buff() => SceneManager.ActiveScene.FindRoot("BuffCanvas")?.GetComponentInChildren<RandomBuff>();
 
-    private static void OfferBuff() => Buff()?.ShowBuffButton(RandomBuff.RandomKind);
+    public static void OfferBuff() => Buff()?.ShowBuffButton(RandomBuff.RandomKind);
 
     private static void UseUpFreeBuffs()
     {
         while (RandomBuff.IsNoviceFree()) ZumoGameController.RandomBuffCounter();
     }
 
-    private static void AcceptBuff() => Buff()?.randomBuffPanel?.btn?.OnClick.Invoke();
+    public static void AcceptBuff() => Buff()?.randomBuffPanel?.btn?.OnClick.Invoke();
 
-    private static void Earn(int money) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new System.Numerics.BigInteger(money));
+    public static void Earn(int money) => Observer.SendEvent(null, UniEventType.OnUpdateMoney, new System.Numerics.BigInteger(money));
 
     private static void OpenStorageUpgrade() =>
         SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<StorageUpgrade>(includeInactive: true)?.Initialize();
 
-    private static T? Popup<T>() where T : class =>
+    public static T? Popup<T>() where T : class =>
         SceneManager.ActiveScene.FindRoot("Popups")?.GetComponentInChildren<T>(includeInactive: true);
 
-    private static void TurnEveryWheel()
+    public static void TurnEveryWheel()
     {
         var line = Line(0);
         if (line == null) return;
@@ -211,7 +211,7 @@ public sealed class Script : Component
         if (content != null) content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, 1e6f);
     }
 
-    private static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
+    public static void SwipeBelt() => Observer.SendEventNoContent(null, UniEventType.DeliverySpeedup);
 
     /// <summary>True once <paramref name="condition"/> has held for the given number of frames in a row.</summary>
     private static bool Held(Func<bool> condition, int frames)

@@ -10,11 +10,13 @@ internal sealed class RecordingBackend : IRenderBackend
     public readonly List<DrawnGlyph> Glyphs = new();
     public readonly List<PixelRect?> ClipChanges = new();
     private PixelRect? clip;
+    private bool resizing;
 
     public IFontFace Font { get; } = new ApproximateFontFace();
 
     public void BeginFrame(int width, int height, Color clear)
     {
+        resizing = false;
         Quads.Clear();
         Glyphs.Clear();
         ClipChanges.Clear();
@@ -28,7 +30,11 @@ internal sealed class RecordingBackend : IRenderBackend
         ClipChanges.Add(value);
     }
 
-    public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) => Quads.Add(new DrawnQuad(sprite, quad, color, grey, clip));
+    public void SetResizing(bool value) => resizing = value;
+
+    public void DrawQuad(Sprite? sprite, in Quad quad, Color color, bool grey) => Quads.Add(new DrawnQuad(sprite, quad, color, grey, clip, resizing));
+
+    public void DrawGradient(in Quad quad, Color bottom, Color top, bool grey) => Quads.Add(new DrawnQuad(null, quad, bottom, grey, clip, resizing, top));
 
     public void DrawGlyph(int codepoint, float size, Vector2 pen, in Matrix3x2 lineToWindow, Color color, bool grey) =>
         Glyphs.Add(new DrawnGlyph(codepoint, size, Vector2.Transform(pen, lineToWindow), color, 0, Ink(codepoint, size, pen, lineToWindow, 0), clip));
@@ -68,7 +74,8 @@ internal sealed class RecordingBackend : IRenderBackend
     public IEnumerable<DrawnQuad> OfColor(Color color) => Quads.Where(q => q.Color == color);
 }
 
-internal sealed record DrawnQuad(Sprite? Sprite, Quad Quad, Color Color, bool Grey, PixelRect? Clip)
+/// <summary>A quad as drawn; a gradient's <see cref="Color"/> is its bottom edge's and <see cref="TopColor"/> its top edge's.</summary>
+internal sealed record DrawnQuad(Sprite? Sprite, Quad Quad, Color Color, bool Grey, PixelRect? Clip, bool Resizing = false, Color? TopColor = null)
 {
     public float Left => Math.Min(Math.Min(Quad.P0.X, Quad.P1.X), Math.Min(Quad.P2.X, Quad.P3.X));
     public float Right => Math.Max(Math.Max(Quad.P0.X, Quad.P1.X), Math.Max(Quad.P2.X, Quad.P3.X));

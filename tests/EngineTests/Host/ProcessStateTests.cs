@@ -26,6 +26,8 @@ public class ProcessStateTests
         "Engine.Log.*",
         // The sound device and what it plays; the window's drawing backend and its scratch lists.
         "Engine.Audio.*", "Engine.Graphics.*", "Engine.RaylibAudioDevice.*",
+        // What that drawing handed the graphics library, counted for the benchmarks.
+        "Engine.DrawCounters.*",
         // Whether this machine's OpenGL library can take texture levels made here: the machine's, asked once.
         "Engine.RaylibTextures.levelUploadMissing",
         // Named pictures: built once, drawn by every world of the process.
