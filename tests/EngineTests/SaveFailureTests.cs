@@ -6,19 +6,25 @@ namespace Tests.EngineTests;
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly TempFolder temp = new();
+    private HeadlessHost? host;
 
     private FailingFileLayer disk = new();
 
     public SaveFailureTests() => StartRun();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        temp.Dispose();
+    }
 
     private string DataFolder => Path.Combine(temp.Path, "data");
 
     /// <summary>A new run over the same folder, its store's file steps going through a layer that works until told to fail.</summary>
     private void StartRun()
     {
-        new HeadlessHost();
+        host?.Dispose();
+        host = new HeadlessHost();
         AppPaths.UseRoot(temp.Path);
         disk = new FailingFileLayer();
         Preferences.UseFileLayer(disk);

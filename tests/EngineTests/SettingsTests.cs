@@ -6,18 +6,14 @@ namespace Tests.EngineTests;
 public sealed class SettingsTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log;
-
-    public SettingsTests()
-    {
-        new HeadlessHost();
-        log = new LogCapture();
-    }
+    private readonly HeadlessHost host = new();
+    private readonly LogCapture log = new();
 
     public void Dispose()
     {
         log.Dispose();
         folder.Dispose();
+        host.Dispose();
     }
 
     private static string ShippedDefaults => Path.Combine(AppPaths.Resources, Settings.FileName);
@@ -239,7 +235,7 @@ public sealed class SettingsTests : IDisposable
         Settings.LoadCurrent();
         Assert.Equal((640, true), (Settings.Current.WindowWidth, Settings.Current.LogEnabled));
 
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.Equal((0, false), (Settings.Current.WindowWidth, Settings.Current.LogEnabled));
     }
 }

@@ -7,9 +7,11 @@ using Wheelworks.Framework;
 
 namespace Tests.Framework;
 
-public class SerializationContainerTests
+public sealed class SerializationContainerTests : IDisposable
 {
-    public SerializationContainerTests() => new HeadlessHost();
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private sealed class Holder
     {

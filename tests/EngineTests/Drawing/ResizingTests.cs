@@ -11,7 +11,7 @@ public class ResizingTests
     [Fact]
     public void Growing_marks_a_renderer_and_what_it_carries_for_that_frame_and_moving_or_turning_does_not()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var popup = UiFixture.Box(canvas, "popup", 0, 0, 400, 400, Red);
