@@ -38,7 +38,7 @@ public sealed class AnimationState
             return null;
         }
         while (tracks.Count <= track) tracks.Add(null);
-        while (entries.Count <= track) entries.Add(new TrackEntry(entries.Count));
+        while (entries.Count <= track) entries.Add(new TrackEntry());
         var entry = entries[track];
         entry.Start(animation, loop);
         tracks[track] = entry;

@@ -36,10 +36,6 @@ public sealed class SkeletonData
 
     public IReadOnlyList<SlotData> Slots => slots;
 
-    public IEnumerable<SkeletonSkin> Skins => skins.Values;
-
-    public IEnumerable<SkeletonAnimation> Animations => animations.Values;
-
     public string? DefaultSkin { get; }
 
     public int FindBone(string name) => Array.FindIndex(bones, b => b.Name == name);

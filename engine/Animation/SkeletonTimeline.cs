@@ -45,8 +45,6 @@ public sealed class SkeletonTimeline
 
     public KeyCurve Curve { get; }
 
-    public int KeyCount => times.Length;
-
     public Vector2 Sample(float time)
     {
         int last = times.Length - 1;

@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>The animation one track of an <see cref="AnimationState"/> plays, and how far it has got.</summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track) => Track = track;
-
-    public int Track { get; }
+    internal TrackEntry()
+    {
+    }
 
     public SkeletonAnimation Animation { get; private set; } = null!;
 
