@@ -11,6 +11,9 @@ public sealed class TrackEntry
 
     public bool Loop { get; private set; }
 
+    /// <summary>Whether its track plays it: from its start until the track is cleared.</summary>
+    internal bool Playing { get; private set; }
+
     /// <summary>Seconds since the animation began on this track, after the time scales.</summary>
     public float TrackTime { get; private set; }
 
@@ -33,7 +36,10 @@ public sealed class TrackEntry
         Animation = animation;
         Loop = loop;
         TrackTime = 0;
+        Playing = true;
     }
+
+    internal void Stop() => Playing = false;
 
     internal void Advance(float seconds)
     {
