@@ -21,8 +21,10 @@ public static class RunnerSkeleton
     /// <summary>The drop into the wheel: from under the rail to the tread, at the runner's drop speed.</summary>
     public const float DropSeconds = 0.2f;
 
-    /// <summary>Long enough for the run from the first wheel off the right edge.</summary>
-    public const float RunOffSeconds = 16 * RunOffStride;
+    /// <summary>Strides enough for the run from the first wheel off the right edge.</summary>
+    private const int RunOffStrides = 16;
+
+    public const float RunOffSeconds = RunOffStrides * RunOffStride;
 
     private const float Outline = 2.5f;
     private static readonly Vector2 FacingLeft = new(-1, 1);
@@ -218,7 +220,7 @@ public static class RunnerSkeleton
         var run = b.Animation(ZumoGenerator.Whereabouts, RunOffSeconds)
             .Scale("EyeWhite", KeyCurve.Linear, (0, Shut))
             .Scale("Eye", KeyCurve.Linear, (0, Vector2.One), (1.5f, Vector2.One), (1.56f, new Vector2(1, 0.15f)), (1.64f, Vector2.One));
-        Stride(run, RunOffStride, (int)MathF.Round(RunOffSeconds / RunOffStride), lean: -10, facing: FacingLeft);
+        Stride(run, RunOffStride, RunOffStrides, lean: -10, facing: FacingLeft);
     }
 
     /// <summary>Eyes wide open: the white shows and the pupil shrinks, without its glint.</summary>
