@@ -22,6 +22,18 @@ public sealed class AnimationState
         set => timeScale = Amount.PositiveOrZero(value);
     }
 
+    /// <summary>Whether a track plays an animation it has not finished, at a pace above 0.</summary>
+    internal bool Moving
+    {
+        get
+        {
+            if (!(timeScale > 0)) return false;
+            foreach (var entry in tracks)
+                if (entry.Playing && !entry.IsComplete) return true;
+            return false;
+        }
+    }
+
     /// <summary>Goes up whenever what the tracks show may have changed.</summary>
     internal int Version { get; private set; }
 

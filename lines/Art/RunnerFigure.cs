@@ -28,6 +28,9 @@ public sealed class RunnerFigure : Renderer
     private const float Reach = 64f;
     private const float MaxBob = 4f;
 
+    /// <summary>It squashes as it lands from the drop; every other pose only turns, moves and mirrors its parts.</summary>
+    protected override bool ContentsChangeSize => animator is { CurrentAnimation: ZumoGenerator.Drop, IsComplete: false };
+
     public static void RegisterArt()
     {
         Sprites.RegisterOnce(DiscSprite, () => ShapeSprites.Circle(DiscSprite, 128, Color.White));
