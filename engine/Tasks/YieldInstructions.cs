@@ -26,6 +26,22 @@ public sealed class WaitForSecondsRealtime(float seconds) : WaitInstruction
     internal override bool KeepWaiting => Time.RealElapsed < until;
 }
 
+/// <summary>
+/// Waits the given seconds of real time counted from when its previous wait was due, not from the frame that
+/// noticed it: yielded again and again it ticks at an even rate however uneven the frames, catching up after a
+/// long frame. <see cref="Restart"/> counts the next wait from now; one instance serves a whole loop.
+/// </summary>
+public sealed class WaitForRealSecondsFromLast(float seconds) : WaitInstruction
+{
+    private float due;
+
+    /// <summary>Makes the next wait end <c>seconds</c> from now; call it before a loop of waits begins.</summary>
+    public void Restart() => due = Time.RealElapsed;
+
+    internal override void Begin() => due += seconds;
+    internal override bool KeepWaiting => Time.RealElapsed < due;
+}
+
 /// <summary>Waits until the condition holds; it is checked once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
 {

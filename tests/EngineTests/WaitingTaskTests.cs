@@ -39,6 +39,47 @@ public class WaitingTaskTests
     }
 
     [Fact]
+    public void Real_seconds_from_the_last_tick_keep_an_exact_count_through_uneven_frames_and_restart_from_now()
+    {
+        var (host, owner) = Setup();
+        var second = new WaitForRealSecondsFromLast(1f);
+        int ticks = 0;
+        IEnumerator Ticker()
+        {
+            second.Restart();
+            while (true)
+            {
+                yield return second;
+                ticks++;
+            }
+        }
+        // Frames that divide no second: a wait counted from the frame that noticed the last tick loses time.
+        float[] frames = { 0.3f, 0.05f, 0.12f };
+        void RunUntil(float realSeconds)
+        {
+            for (int i = 0; Time.RealElapsed < realSeconds; i++)
+            {
+                host.FrameDelta = frames[i % frames.Length];
+                host.Frame();
+            }
+        }
+
+        var task = owner.StartTask(Ticker());
+        RunUntil(60f);
+        Assert.Equal(60, ticks);
+
+        owner.StopTask(task);
+        RunUntil(70.5f);
+        ticks = 0;
+        float restarted = Time.RealElapsed;
+        owner.StartTask(Ticker());
+        RunUntil(restarted + 0.9f);
+        Assert.Equal(0, ticks);
+        RunUntil(restarted + 30f);
+        Assert.Equal(30, ticks);
+    }
+
+    [Fact]
     public void A_task_runs_at_once_up_to_its_first_yield_and_waits_for_conditions_and_nested_routines()
     {
         var (host, owner) = Setup();
