@@ -8,6 +8,9 @@ public abstract class WaitInstruction
 
     /// <summary>True while the task must go on waiting.</summary>
     internal abstract bool KeepWaiting { get; }
+
+    /// <summary>True when a wait that is already over as it begins lets the task go on at once rather than next frame.</summary>
+    internal virtual bool GoesOnAtOnceWhenOver => false;
 }
 
 /// <summary>Waits the given seconds of game time (the time scale applies).</summary>
@@ -40,6 +43,19 @@ public sealed class WaitForRealSecondsFromLast(float seconds) : WaitInstruction
 
     internal override void Begin() => due += seconds;
     internal override bool KeepWaiting => Time.RealElapsed < due;
+}
+
+/// <summary>
+/// Waits until a background task completes or the given seconds of real time pass, whichever comes first; the
+/// caller then looks at the task to tell which. It never blocks the frame, and like awaiting it, a task that has
+/// already completed costs no frame.
+/// </summary>
+public sealed class WaitForTask(Task task, float realSeconds) : WaitInstruction
+{
+    private float deadline;
+    internal override void Begin() => deadline = Time.RealElapsed + realSeconds;
+    internal override bool KeepWaiting => !task.IsCompleted && Time.RealElapsed < deadline;
+    internal override bool GoesOnAtOnceWhenOver => true;
 }
 
 /// <summary>Waits until the condition holds; it is checked once per frame.</summary>

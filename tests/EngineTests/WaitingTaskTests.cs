@@ -19,6 +19,8 @@ public class WaitingTaskTests
         new object[] { "game seconds at scale 2", (Func<object?>)(() => new WaitForSeconds(1f)), 2f, 5 },
         new object[] { "real seconds at scale 2", (Func<object?>)(() => new WaitForSecondsRealtime(1f)), 2f, 10 },
         new object[] { "real seconds while paused", (Func<object?>)(() => new WaitForSecondsRealtime(0.5f)), 0f, 5 },
+        new object[] { "a finished task, at once", (Func<object?>)(() => new WaitForTask(Task.CompletedTask, 10f)), 1f, 0 },
+        new object[] { "a pending task's real-time deadline", (Func<object?>)(() => new WaitForTask(new TaskCompletionSource().Task, 0.5f)), 0f, 5 },
     };
 
     [Theory]
