@@ -142,8 +142,9 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
             {
                 initPos = true;
                 var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
-                // A box the adaptation places keeps its distance from the window's bottom through every resize;
-                // stretched once more here it would slide off a window it started tall in.
+                // In the game the screen adaptation places this box and keeps its distance from the window's bottom
+                // through every resize; stretched once more here it would slide off a window it started tall in. Only
+                // a box the adaptation does not place takes the stretch.
                 if (adaptation?.btn != box.RectTransform)
                 {
                     float diff = adaptation?.diff ?? 1f;
