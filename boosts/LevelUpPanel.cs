@@ -44,9 +44,6 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
         set => choice.ShowVideoReady(value, btn_x2, txt_triple, img_x2);
     }
 
-    /// <summary>Whether this showing has paid its reward.</summary>
-    public bool Completed => choice.Paid;
-
     protected override void OnEnable()
     {
         base.OnEnable();
