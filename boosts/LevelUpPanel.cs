@@ -34,9 +34,7 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
 
     public BigInteger value_base;
 
-    private readonly RewardChoice choice;
-
-    public LevelUpPanel() => choice = new RewardChoice(this, Placement);
+    private readonly RewardChoice choice = new(Placement);
 
     public bool HasAD
     {

@@ -62,9 +62,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// <summary>Seconds of the wait left.</summary>
     public float countTime = LoadingAdsSeconds;
 
-    private readonly RewardChoice choice;
-
-    public OfflinePanel() => choice = new RewardChoice(this, Placement);
+    private readonly RewardChoice choice = new(Placement);
 
     public bool HasAD
     {
