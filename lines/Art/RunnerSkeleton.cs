@@ -23,6 +23,7 @@ public static class RunnerSkeleton
     /// <summary>Strides enough for the run from the first wheel off the right edge.</summary>
     private const int RunOffStrides = 16;
 
+    /// <summary>How long the run-off lasts.</summary>
     public const float RunOffSeconds = RunOffStrides * RunOffStride;
 
     private static readonly Vector2 FacingLeft = new(-1, 1);
