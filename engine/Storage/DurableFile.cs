@@ -191,7 +191,7 @@ internal sealed class DurableFile
         // A folder at the name is refused as access denied.
         UnauthorizedAccessException when Directory.Exists(file) => Libc.Describe(Libc.IsADirectory),
         UnauthorizedAccessException => "permission denied",
-        // The system's own error, which .NET keeps as the number of the exception (an I/O error, too many open files...).
+        // The system's own error (an I/O error, too many open files...), whose number .NET keeps as the HResult.
         IOException { HResult: > 0 } => Libc.Describe(e.HResult),
         _ => e.Message,
     };
