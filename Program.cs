@@ -30,7 +30,7 @@ public static class Program
         if (dataFolder.HeldByAnother)
         {
             Log.Always(LogLevel.Error, $"{dataFolder.Folder}: {dataFolder.Problem}; this copy quits");
-            using var notice = new WindowHost(options, dataFolder);
+            using var notice = new WindowHost(options);
             AlreadyRunningSceneBuilder.Register();
             return notice.Run(() => SceneManager.LoadScene(AlreadyRunningSceneBuilder.SceneName));
         }

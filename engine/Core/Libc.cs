@@ -29,6 +29,8 @@ internal static unsafe class Libc
 
     public const int NoSuchFile = 2;
 
+    public const int IsADirectory = 21;
+
     private static bool Arm => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;
 
     public static int DirectoryOnly => Arm ? 0x4000 : 0x10000;

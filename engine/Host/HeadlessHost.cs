@@ -32,7 +32,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame (not drawn).</summary>
     public void Frame() => FrameLoop.RunFrame(World, FrameDelta, render: false);
 
-    /// <summary>Leaves this host's world on the thread that made it, giving that thread back the world it was in before.</summary>
+    /// <summary>
+    /// Leaves this host's world on the thread that made it, giving that thread back the world it was in before.
+    /// Its frames still run afterwards, each entering the world for itself.
+    /// </summary>
     public void Dispose() => entry.Leave();
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

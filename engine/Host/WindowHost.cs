@@ -68,7 +68,7 @@ public sealed class WindowHost : IDisposable
             Path.Combine(AppPaths.Resources, RaylibFontFace.FaceFile), Path.Combine(AppPaths.Resources, RaylibFontFace.CharactersFile));
         Graphics.Backend = backend;
         X11Display.QuitWhenLost(World);
-        using var raylibInput = new RaylibInputSource(X11Display.Name);
+        using var raylibInput = new RaylibInputSource();
         Input.Source = input = raylibInput;
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);

@@ -12,7 +12,8 @@ namespace Engine;
 /// </summary>
 public static unsafe class X11Display
 {
-    private const string X11 = "libX11.so.6";
+    /// <summary>The X library the display check and the click feed open their own connections with.</summary>
+    internal const string Library = "libX11.so.6";
 
     // Held while the quit handlers run from the hook, so a second connection failing meanwhile waits for them.
     private static readonly object Losing = new();
@@ -27,29 +28,35 @@ public static unsafe class X11Display
     /// <summary>Whether the display named by DISPLAY can be opened; false with what is missing when not. Opens nothing that stays.</summary>
     public static bool CanOpen(out string problem)
     {
-        var name = Name;
+        IntPtr display = Open(Name, out problem);
+        if (display == IntPtr.Zero) return false;
+        XCloseDisplay(display);
+        return true;
+    }
+
+    /// <summary>
+    /// A connection of its own to the display named <paramref name="name"/>, for <see cref="XCloseDisplay"/> to
+    /// close; zero with what is missing when there is none to open (no name, no X server there, no X library).
+    /// </summary>
+    internal static IntPtr Open(string? name, out string problem)
+    {
+        problem = "";
         if (string.IsNullOrEmpty(name))
         {
             problem = "no display: DISPLAY is not set, and the game needs an X display for its window";
-            return false;
+            return IntPtr.Zero;
         }
         try
         {
             IntPtr display = XOpenDisplay(name);
-            if (display == IntPtr.Zero)
-            {
-                problem = $"no display: {name} cannot be opened (no X server runs there, or it does not let this user in)";
-                return false;
-            }
-            XCloseDisplay(display);
+            if (display == IntPtr.Zero) problem = $"no display: {name} cannot be opened (no X server runs there, or it does not let this user in)";
+            return display;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = $"no display: the X library {X11} cannot be loaded";
-            return false;
+            problem = $"no display: the X library {Library} cannot be loaded";
+            return IntPtr.Zero;
         }
-        problem = "";
-        return true;
     }
 
     /// <summary>
@@ -99,9 +106,9 @@ public static unsafe class X11Display
         return 0;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    [DllImport(Library)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(Library)] internal static extern int XCloseDisplay(IntPtr display);
 
-    [DllImport(X11)] private static extern IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
+    [DllImport(Library)] private static extern IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 }

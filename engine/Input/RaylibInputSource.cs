@@ -21,10 +21,10 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     private readonly RawPressTracker tracker = new();
     private readonly List<bool> transitions = new();
 
-    /// <summary>Reads the window's input; <paramref name="display"/> names the X display the window is on, for its raw button events.</summary>
-    public RaylibInputSource(string? display)
+    /// <summary>Reads the window's input, the raw button events from the X display the window is on.</summary>
+    public RaylibInputSource()
     {
-        feed = XRawButtonFeed.TryOpen(display);
+        feed = XRawButtonFeed.TryOpen(X11Display.Name);
         if (feed != null) Log.Info("Clicks are read from the raw button events");
     }
 

@@ -11,7 +11,6 @@ namespace Engine;
 /// </summary>
 internal sealed unsafe class XRawButtonFeed : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -35,23 +34,22 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
     /// </summary>
     public static XRawButtonFeed? TryOpen(string? displayName)
     {
-        if (string.IsNullOrEmpty(displayName)) return null;
+        IntPtr display = X11Display.Open(displayName, out string problem);
+        if (display == IntPtr.Zero)
+        {
+            Log.Info($"Raw button events unavailable ({problem}); clicks are read once a frame");
+            return null;
+        }
         try
         {
-            IntPtr display = XOpenDisplay(displayName);
-            if (display == IntPtr.Zero) return null;
-            if (!TrySelectRawButtons(display, out int opcode))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            return new XRawButtonFeed(display, opcode);
+            if (TrySelectRawButtons(display, out int opcode)) return new XRawButtonFeed(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Info($"Raw button events unavailable ({e.GetType().Name}); clicks are read once a frame");
-            return null;
         }
+        X11Display.XCloseDisplay(display);
+        return null;
     }
 
     /// <summary>Appends, oldest first, true for every left-button press and false for every release since the last call. Never blocks.</summary>
@@ -75,7 +73,7 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => X11Display.XCloseDisplay(display);
 
     private static bool TrySelectRawButtons(IntPtr display, out int opcode)
     {
@@ -135,16 +133,14 @@ internal sealed unsafe class XRawButtonFeed : IDisposable
         public byte* mask;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
-    [DllImport(X11)] private static extern int XPending(IntPtr display);
-    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, byte* xevent);
-    [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-    [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11Display.Library)] private static extern nuint XDefaultRootWindow(IntPtr display);
+    [DllImport(X11Display.Library)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11Display.Library)] private static extern int XPending(IntPtr display);
+    [DllImport(X11Display.Library)] private static extern int XNextEvent(IntPtr display, byte* xevent);
+    [DllImport(X11Display.Library)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11Display.Library)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    [DllImport(X11Display.Library, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);

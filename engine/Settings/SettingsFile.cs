@@ -27,14 +27,15 @@ internal static class SettingsFile
     public static T Load<T>(string defaultsPath, string? overridePath) where T : class, new()
     {
         var settings = new T();
-        if (File.Exists(defaultsPath)) settings = Layer(settings, defaultsPath);
+        if (File.Exists(defaultsPath)) Layer(settings, defaultsPath);
         else Log.Warning($"Settings file {defaultsPath} is missing; using the built-in defaults");
         // No override file is the usual case: the player never made one.
-        if (overridePath != null && File.Exists(overridePath)) settings = Layer(settings, overridePath);
+        if (overridePath != null && File.Exists(overridePath)) Layer(settings, overridePath);
         return settings;
     }
 
-    private static T Layer<T>(T current, string path) where T : class
+    /// <summary>Sets the fields the file at <paramref name="path"/> names on <paramref name="settings"/>.</summary>
+    private static void Layer<T>(T settings, string path) where T : class
     {
         List<KeyValuePair<string, JsonNode?>> layer;
         try
@@ -47,13 +48,14 @@ internal static class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
         {
             Log.Error($"Settings file {path} could not be read and was ignored: {e.Message}");
-            return current;
+            return;
         }
 
-        var merged = JsonSerializer.SerializeToNode(current, Options)!.AsObject();
+        // The fields by the names the serializer gives them, each read by the serializer into its own type.
+        var fields = Options.GetTypeInfo(typeof(T)).Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
         foreach (var (name, value) in layer)
         {
-            if (!merged.ContainsKey(name))
+            if (!fields.TryGetValue(name, out var field))
             {
                 Log.Warning($"Settings file {path}: unknown field {name} ignored");
                 continue;
@@ -63,26 +65,26 @@ internal static class SettingsFile
                 Log.Warning($"Settings file {path}: {name} is null; its earlier value stays");
                 continue;
             }
-            if (!Fits(value, typeof(T).GetProperty(name)!.PropertyType))
+            if (!TryRead(value, field.PropertyType, out var read))
             {
                 // Named by field, never by value, so a mistyped key is not written out.
                 Log.Warning($"Settings file {path}: {name} holds a value of the wrong kind; its earlier value stays");
                 continue;
             }
-            merged[name] = value.DeepClone();
+            field.Set?.Invoke(settings, read);
         }
-        return merged.Deserialize<T>(Options) ?? current;
     }
 
-    private static bool Fits(JsonNode value, Type type)
+    private static bool TryRead(JsonNode value, Type type, out object? read)
     {
         try
         {
-            value.Deserialize(type, Options);
+            read = value.Deserialize(type, Options);
             return true;
         }
         catch (JsonException)
         {
+            read = null;
             return false;
         }
     }

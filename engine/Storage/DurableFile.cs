@@ -168,9 +168,7 @@ internal sealed class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{file} exists but cannot be read ({e.Message}); it is left as it is and not saved over");
-            // Short enough for the notice, which names the folder already.
-            var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Replace($" : '{file}'", "").Replace(file, System.IO.Path.GetFileName(file));
-            unreadable = $"{System.IO.Path.GetFileName(file)} cannot be read ({cause}); it is left as it is and not saved over this run";
+            unreadable = $"{System.IO.Path.GetFileName(file)} cannot be read ({ShortCause(e, file)}); it is left as it is and not saved over this run";
             return null;
         }
         try
@@ -186,6 +184,17 @@ internal sealed class DurableFile
             return null;
         }
     }
+
+    /// <summary>Why <paramref name="file"/> could not be read, short enough for the notice, which names the folder already.</summary>
+    private static string ShortCause(Exception e, string file) => e switch
+    {
+        // A folder at the name is refused as access denied.
+        UnauthorizedAccessException when Directory.Exists(file) => Libc.Describe(Libc.IsADirectory),
+        UnauthorizedAccessException => "permission denied",
+        // The system's own error (an I/O error, too many open files...), whose number .NET keeps as the HResult.
+        IOException { HResult: > 0 } => Libc.Describe(e.HResult),
+        _ => e.Message,
+    };
 
     /// <summary>Renames a damaged copy to "name.broken-date"; the new name, or null when it could not be moved.</summary>
     private static string? KeepAside(string file)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -29,9 +30,18 @@ public sealed class SerializationContainerConverter : JsonConverterFactory
         return (JsonConverter)Activator.CreateInstance(converter, WithBigIntegers(options))!;
     }
 
-    /// <summary>The caller's options, able to write and read big integers (a converter of the caller's own comes first).</summary>
+    // The options each caller's options hand the containers' contents to, made once for them: every container
+    // class and every nesting level shares one copy and the type information it gathers.
+    private static readonly ConditionalWeakTable<JsonSerializerOptions, JsonSerializerOptions> Inner = new();
+
+    /// <summary>
+    /// The caller's options, able to write and read big integers (a converter of the caller's own comes first):
+    /// themselves when they are such options already, as a container inside a container is handed.
+    /// </summary>
     private static JsonSerializerOptions WithBigIntegers(JsonSerializerOptions options) =>
-        new(options) { Converters = { new BigIntegerText() } };
+        options.Converters.Any(c => c is BigIntegerText)
+            ? options
+            : Inner.GetValue(options, static outer => new(outer) { Converters = { new BigIntegerText() } });
 
     /// <summary>The generic container <paramref name="type"/> is or derives from, or null.</summary>
     private static Type? ContainerBase(Type type)

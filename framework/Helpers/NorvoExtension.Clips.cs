@@ -65,7 +65,7 @@ public static partial class NorvoExtension
             animation.Sample(_clip.Name, _clip.Length > 0 ? 1 - _progressTime / _clip.Length : 0);
             if (_progressTime >= _clip.Length)
             {
-                // The last pose is the clip's start; the task ends without waiting for another frame's end.
+                // The last pose is the clip's start; the loop stops here and the completion call waits one frame.
                 animation.Sample(_clip.Name, 0);
                 isPlaying = false;
             }

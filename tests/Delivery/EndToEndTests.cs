@@ -134,5 +134,6 @@ public sealed class EndToEndTests : IDisposable, IObserver
     {
         log.Dispose();
         data.Dispose();
+        host.Dispose();
     }
 }

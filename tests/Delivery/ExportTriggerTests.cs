@@ -5,9 +5,11 @@ using Wheelworks.Delivery;
 
 namespace Tests.Delivery;
 
-public sealed class ExportTriggerTests
+public sealed class ExportTriggerTests : IDisposable
 {
     private readonly HeadlessHost host = PhysicsTestScene.Host();
+
+    public void Dispose() => host.Dispose();
 
     private static Rigidbody2D Body(string tag, Vector2 at)
     {

@@ -11,7 +11,9 @@ public sealed class AudioTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        new HeadlessHost();
+        host.Dispose();
+        // The sound a test set up stops, and later runs play on the real device again.
+        StaticState.ResetAll();
         Audio.UseDevice(RaylibAudioDevice.Shared);
     }
 
@@ -48,7 +50,7 @@ public sealed class AudioTests : IDisposable
         beep.Dispose();
         Audio.Enabled = false;
         Audio.Enabled = true;
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Audio.Enabled = true;
 
         Assert.False(Audio.IsAudible);
@@ -132,7 +134,7 @@ public sealed class AudioTests : IDisposable
         Audio.Enabled = true;
         Audio.PlayLoop(beep);
 
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Audio.Enabled = true;
 
         Assert.Contains("stop beep", device.Calls);

@@ -17,7 +17,7 @@ public class CharacterAnimationTests
     [Fact]
     public void A_looping_animation_cycles_its_phase_counts_cycles_and_never_completes()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var animator = Runner(new GameObject("runner"));
         var completed = new List<string>();
         animator.AnimationCompleted += completed.Add;
@@ -38,7 +38,7 @@ public class CharacterAnimationTests
     [Fact]
     public void An_animation_that_does_not_loop_ends_on_its_last_pose_and_reports_once()
     {
-        var host = new HeadlessHost(1f / 50f);
+        using var host = new HeadlessHost(1f / 50f);
         var animator = Runner(new GameObject("runner"));
         var completed = new List<string>();
         animator.AnimationCompleted += completed.Add;
@@ -66,7 +66,7 @@ public class CharacterAnimationTests
     [InlineData(1f, 1f, 0f, true, 0.5f)]
     public void The_animation_clock_is_the_frame_time_times_its_scales(float timeScale, float speed, float gameScale, bool realTime, float expected)
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         Time.Scale = gameScale;
         var animator = Runner(new GameObject("runner"));
         animator.TimeScale = timeScale;
@@ -80,7 +80,7 @@ public class CharacterAnimationTests
     [Fact]
     public void Playing_restarts_even_the_same_animation_and_an_unknown_name_changes_nothing()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var animator = Runner(new GameObject("runner"));
         animator.Play("Run", loop: true);
@@ -101,7 +101,7 @@ public class CharacterAnimationTests
     [Fact]
     public void A_completion_handler_may_chain_the_next_animation()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var animator = Runner(new GameObject("runner"));
         animator.AnimationCompleted += name =>
         {
@@ -118,7 +118,7 @@ public class CharacterAnimationTests
     [Fact]
     public void An_inactive_character_holds_its_pose_until_it_is_active_again()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("runner");
         var animator = Runner(obj);
         animator.Play("Hang", loop: true);
@@ -134,7 +134,7 @@ public class CharacterAnimationTests
     [Fact]
     public void A_zero_length_animation_completes_on_its_first_frame_and_bad_values_are_refused()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var animator = Runner(new GameObject("runner"));
         animator.AddAnimation("Blink", 0);

@@ -35,7 +35,7 @@ public class ClipAnimationTests
     [Fact]
     public void A_clip_that_plays_once_interpolates_its_keys_holds_the_last_pose_and_completes_once()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("effect");
         var player = PlayerWith(obj, Path(WrapMode.Once));
         var completed = new List<string>();
@@ -63,7 +63,7 @@ public class ClipAnimationTests
     [Fact]
     public void A_looping_clip_wraps_to_its_start_and_never_completes()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("nails");
         var player = PlayerWith(obj, new ClipBuilder("Track_ani").Rotation("", (0f, 0f), (1f, 90f)).Wrap(WrapMode.Loop).Build());
         int completions = 0;
@@ -87,7 +87,7 @@ public class ClipAnimationTests
     [InlineData(float.NaN, 0f, 0f)]
     public void Sampling_shows_the_pose_at_a_normalised_time_without_playing(float t, float x, float y)
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("parachute");
         var player = PlayerWith(obj, Path(WrapMode.Once));
         obj.Transform.LocalPosition = new Vector2(-1, -1);
@@ -102,7 +102,7 @@ public class ClipAnimationTests
     [Fact]
     public void Curves_reach_objects_below_by_path_and_a_missing_one_is_skipped_with_a_warning()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var root = new GameObject("runner");
         var body = new GameObject("Body", root);
@@ -133,7 +133,7 @@ public class ClipAnimationTests
     [Fact]
     public void Sprite_keys_switch_pictures_without_blending_and_keys_at_one_time_make_a_jump()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("finger");
         var sprite = obj.AddComponent<Swatch>();
         var clip = new ClipBuilder("tap")
@@ -159,7 +159,7 @@ public class ClipAnimationTests
     [InlineData(3f, false, 1f / 3f)] // game time follows the scale
     public void A_clip_finishes_after_its_length_on_its_clock(float gameScale, bool realTime, float seconds)
     {
-        var host = new HeadlessHost(1f / 60f);
+        using var host = new HeadlessHost(1f / 60f);
         Time.Scale = gameScale;
         var obj = new GameObject("umbrella");
         var player = PlayerWith(obj, Path(WrapMode.Once));
@@ -175,7 +175,7 @@ public class ClipAnimationTests
     [Fact]
     public void A_game_time_clip_holds_still_while_the_game_is_paused()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         Time.Scale = 0;
         var obj = new GameObject("umbrella");
         var player = PlayerWith(obj, Path(WrapMode.Once));
@@ -188,7 +188,7 @@ public class ClipAnimationTests
     [Fact]
     public void Speed_scales_the_pace_freezes_at_zero_and_plays_backward_below_zero()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("belt");
         var player = PlayerWith(obj, Path(WrapMode.Once));
         player.Speed = 2;
@@ -216,7 +216,7 @@ public class ClipAnimationTests
     [Fact]
     public void A_clip_keeps_its_own_speed_which_multiplies_the_players()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("belt");
         var player = PlayerWith(obj, Path(WrapMode.Loop), new ClipBuilder("Track_ani").Rotation("", (0f, 0f), (1f, 90f)).Wrap(WrapMode.Loop).Build());
         player.SetClipSpeed("Track_ani", 0);
@@ -238,7 +238,7 @@ public class ClipAnimationTests
     [Fact]
     public void An_end_event_runs_once_after_the_last_pose_is_shown()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("click effect");
         var listener = obj.AddComponent<EventListener>();
         var clip = new ClipBuilder("shouzhichupeng").Position("", (0f, Vector2.Zero), (0.35f, new Vector2(7, 0))).Event(0.35f, "End").Build();
@@ -251,7 +251,7 @@ public class ClipAnimationTests
     [Fact]
     public void Events_of_a_looping_clip_run_on_every_pass_and_one_may_stop_the_player()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("jitter");
         var listener = obj.AddComponent<EventListener>();
         var clip = new ClipBuilder("jitter").Position("", (0f, Vector2.Zero), (1f, new Vector2(10, 0)))
@@ -272,7 +272,7 @@ public class ClipAnimationTests
     [Fact]
     public void Stop_keeps_the_pose_and_raises_no_completion()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("button");
         var player = PlayerWith(obj, Path(WrapMode.Loop));
         int completions = 0;
@@ -290,7 +290,7 @@ public class ClipAnimationTests
     [Fact]
     public void An_inactive_player_waits_and_goes_on_when_its_object_is_back()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("line");
         var player = PlayerWith(obj, Path(WrapMode.Once));
         player.Play("path");
@@ -306,7 +306,7 @@ public class ClipAnimationTests
     [Fact]
     public void Setting_the_normalised_time_jumps_there_and_playing_goes_on_from_it()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("parachute");
         var player = PlayerWith(obj, Path(WrapMode.Once));
         player.NormalizedTime = 0.5f;                      // nothing playing yet: no effect
@@ -321,7 +321,7 @@ public class ClipAnimationTests
     [Fact]
     public void Unknown_clips_and_bad_keys_are_reported_and_nothing_breaks()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var obj = new GameObject("panel");
         var clip = new ClipBuilder("odd")

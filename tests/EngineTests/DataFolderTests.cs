@@ -12,13 +12,15 @@ public sealed class DataFolderTests : IDisposable
     private readonly Dictionary<string, string?> savedVariables = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
     private readonly string savedFolder = Environment.CurrentDirectory;
 
-    public DataFolderTests() => new HeadlessHost();
+    private readonly HeadlessHost host = new();
 
     public void Dispose()
     {
         foreach (var (name, value) in savedVariables) Environment.SetEnvironmentVariable(name, value);
         Environment.CurrentDirectory = savedFolder;
-        new HeadlessHost();
+        host.Dispose();
+        // What the test set in the process goes back to what a new run starts from.
+        StaticState.ResetAll();
         temp.Dispose();
     }
 

@@ -2,8 +2,13 @@ using Engine;
 
 namespace Tests.EngineTests;
 
-public class DelayedCallTests
+public sealed class DelayedCallTests : IDisposable
 {
+    // The host Setup made, left when the test ends.
+    private HeadlessHost? setUp;
+
+    public void Dispose() => setUp?.Dispose();
+
     private sealed class Caller : Component
     {
         public readonly List<float> Calls = new();
@@ -12,10 +17,10 @@ public class DelayedCallTests
         private void Hear(string message) => Received = message;
     }
 
-    private static (HeadlessHost host, Caller caller) Setup()
+    private (HeadlessHost host, Caller caller) Setup()
     {
-        var host = new HeadlessHost(0.1f);
-        return (host, new GameObject("caller").AddComponent<Caller>());
+        setUp = new HeadlessHost(0.1f);
+        return (setUp, new GameObject("caller").AddComponent<Caller>());
     }
 
     [Fact]

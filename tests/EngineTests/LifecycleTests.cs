@@ -20,7 +20,7 @@ public class LifecycleTests
     [Fact]
     public void Callbacks_follow_the_documented_order_through_a_whole_life()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Recorder.Calls.Clear();
         var obj = new GameObject("a");
         var r = new Recorder { Id = "a" };
@@ -43,7 +43,7 @@ public class LifecycleTests
     [Fact]
     public void An_object_made_inactive_wakes_at_its_first_activation_and_starts_before_any_update()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Recorder.Calls.Clear();
         var parent = new GameObject("p");
         parent.SetActive(false);
@@ -63,7 +63,7 @@ public class LifecycleTests
     [Fact]
     public void A_component_disabled_before_its_start_waits_through_quiet_frames_and_starts_when_enabled()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Recorder.Calls.Clear();
         var waiting = new GameObject("w");
         var r = waiting.AddComponent(new Recorder { Id = "w" });
@@ -102,7 +102,7 @@ public class LifecycleTests
     [Fact]
     public void A_throwing_update_is_logged_and_the_frame_goes_on()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         Recorder.Calls.Clear();
         new GameObject("t").AddComponent<Thrower>();
@@ -115,7 +115,7 @@ public class LifecycleTests
     [Fact]
     public void Throwing_updates_are_each_logged_by_name_every_frame_and_the_components_between_them_still_update()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         Recorder.Calls.Clear();
         new GameObject("first").AddComponent<Thrower>();
@@ -144,7 +144,7 @@ public class LifecycleTests
     [InlineData(0f, 0)]
     public void Physics_steps_follow_game_time_and_come_before_the_frames_update(float timeScale, int steps)
     {
-        var host = new HeadlessHost(1f / 50f);
+        using var host = new HeadlessHost(1f / 50f);
         Time.Scale = timeScale;
         var counter = new GameObject("c").AddComponent<StepCounter>();
         host.RunFor(1f);

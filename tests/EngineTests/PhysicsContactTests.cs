@@ -8,7 +8,7 @@ public class PhysicsContactTests
     [Fact]
     public void Collision_begin_and_end_reach_both_objects_with_the_others_name_and_tag()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var belt = PhysicsTestScene.Ground("Belt");
         belt.GameObject.Tag = "Conveyor";
         var battery = PhysicsTestScene.Box("Battery", new Vector2(0, 200));
@@ -43,7 +43,7 @@ public class PhysicsContactTests
     [Fact]
     public void A_body_falls_through_a_trigger_and_both_sides_hear_it_enter_and_leave()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var trigger = PhysicsTestScene.Zone("ExportTrigger0", Vector2.Zero, new Vector2(300, 100));
         trigger.GameObject.Tag = "Export";
         var battery = PhysicsTestScene.Box("Battery", new Vector2(0, 150), new Vector2(40, 40));
@@ -65,7 +65,7 @@ public class PhysicsContactTests
     [Fact]
     public void A_capsule_against_a_box_is_one_pair_however_many_of_its_parts_touch()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var ground = PhysicsTestScene.Ground();
         var obj = new GameObject("pill");
         obj.Transform.Position = new Vector2(0, 100);
@@ -88,7 +88,7 @@ public class PhysicsContactTests
     [InlineData("object layer")]
     public void Layers_that_stop_colliding_at_run_time_let_a_resting_body_drop(string change)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var belt = PhysicsTestScene.Ground("Belt");
         var crate = PhysicsTestScene.Box("crate", new Vector2(0, 60));
         crate.GameObject.Layer = 10;
@@ -109,7 +109,7 @@ public class PhysicsContactTests
     [Fact]
     public void The_layer_matrix_is_symmetric_and_restorable()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var belt = PhysicsTestScene.Ground("Belt");
         belt.GameObject.Layer = 31;
         Physics2D.IgnoreLayerCollision(31, 4);
@@ -143,7 +143,7 @@ public class PhysicsContactTests
     [MemberData(nameof(ChangesInsideTheCall))]
     public void A_trigger_call_may_change_the_world_and_the_pair_then_ends(string change, Action<Collider2D, Collider2D> act)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var cash = PhysicsTestScene.Zone("CashPoint", Vector2.Zero, new Vector2(400, 400));
         var goods = PhysicsTestScene.Box("Goods", new Vector2(0, 100), new Vector2(30, 30));
         goods.GravityScale = 0;
@@ -168,7 +168,7 @@ public class PhysicsContactTests
     [Fact]
     public void Destroying_in_a_collision_call_removes_the_body_after_the_step()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var belt = PhysicsTestScene.Ground("Belt");
         var log = belt.Listen();
         var drops = new List<Rigidbody2D>();
@@ -203,7 +203,7 @@ public class PhysicsContactTests
     [InlineData(true)]
     public void A_pooled_object_can_leave_and_return_again_and_again_without_leaks(bool backInTheSameFrame)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         PhysicsTestScene.Ground("Belt", top: -500);
         var zone = PhysicsTestScene.Zone("Zone", Vector2.Zero, new Vector2(400, 400));
         var zoneLog = zone.Listen();
@@ -241,7 +241,7 @@ public class PhysicsContactTests
     [Fact]
     public void Only_enabled_handlers_on_active_objects_are_called_and_a_throwing_one_does_not_stop_the_rest()
     {
-        var host = PhysicsTestScene.Host(errorsExpected: true);
+        using var host = PhysicsTestScene.Host(errorsExpected: true);
         var log = new LogCapture();
         var belt = PhysicsTestScene.Ground("Belt");
         var crate = PhysicsTestScene.Box("crate", new Vector2(0, 60));

@@ -16,7 +16,7 @@ public class PhysicsMotionTests
     [InlineData(2f)]
     public void A_body_falls_by_its_gravity_scale_over_one_second(float scale)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var body = PhysicsTestScene.Box("crate", new Vector2(0, 0));
         body.GravityScale = scale;
 
@@ -36,7 +36,7 @@ public class PhysicsMotionTests
     [InlineData(3000f, 0f, 0f)]
     public void A_thrown_body_covers_its_speed_in_one_second(float vx, float vy, float gravityScale)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var body = PhysicsTestScene.Box("goods", Vector2.Zero);
         body.GravityScale = gravityScale;
         body.Velocity = new Vector2(vx, vy);
@@ -52,7 +52,7 @@ public class PhysicsMotionTests
     [Fact]
     public void World_gravity_is_settable_in_scene_units()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         Assert.Equal(new Vector2(0, -980), Physics2D.Gravity);
         Physics2D.Gravity = new Vector2(196, 0);
         var body = PhysicsTestScene.Box("crate", Vector2.Zero);
@@ -69,7 +69,7 @@ public class PhysicsMotionTests
     [InlineData(RigidbodyType2D.Static, 0f, 0f)]
     public void Each_body_type_moves_its_own_way(RigidbodyType2D type, float expectedX, float expectedY)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var body = PhysicsTestScene.Box("mover", Vector2.Zero);
         body.BodyType = type;
         body.Velocity = new Vector2(100, 0);
@@ -97,7 +97,7 @@ public class PhysicsMotionTests
     [InlineData(ForceMode2D.Force, 4f, 50f)]
     public void Pushes_change_velocity_by_amount_over_mass(ForceMode2D mode, float mass, float expectedSpeed)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         Physics2D.Gravity = Vector2.Zero;
         var body = PhysicsTestScene.Box("crate", Vector2.Zero, new Vector2(300, 20));
         body.Mass = mass;
@@ -117,7 +117,7 @@ public class PhysicsMotionTests
     [InlineData(true)]
     public void Torque_turns_the_transform_unless_rotation_is_frozen(bool frozen)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         Physics2D.Gravity = Vector2.Zero;
         var body = PhysicsTestScene.Box("wheel", Vector2.Zero);
         body.FreezeRotation = frozen;
@@ -141,7 +141,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Drag_slows_a_body_down()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         Physics2D.Gravity = Vector2.Zero;
         var body = PhysicsTestScene.Box("crate", Vector2.Zero);
         body.Drag = 1;
@@ -156,7 +156,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var body = PhysicsTestScene.Box("crate", Vector2.Zero);
         host.Seconds(0.5f);
         var velocity = body.Velocity;
@@ -175,7 +175,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_body_under_a_parent_writes_back_its_world_position()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var parent = new GameObject("line");
         parent.Transform.Position = new Vector2(500, 500);
         parent.Transform.LocalScale = new Vector2(2, 2);
@@ -209,7 +209,7 @@ public class PhysicsMotionTests
     [MemberData(nameof(RestingShapes))]
     public void Each_shape_comes_to_rest_on_its_edge(string shape, Func<GameObject, Collider2D> add, Vector2 scale, float restHeight)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         PhysicsTestScene.Ground();
         var obj = new GameObject(shape);
         obj.Transform.Position = new Vector2(0, 300);
@@ -225,7 +225,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_rigidbody_added_to_a_static_collider_makes_it_fall_and_removing_it_stops_it()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var obj = new GameObject("crate");
         obj.Transform.Position = new Vector2(0, 1000);
         obj.AddComponent<BoxCollider2D>();
@@ -253,7 +253,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_static_collider_moved_by_game_code_carries_what_rests_on_it()
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var ground = PhysicsTestScene.Ground();
         var crate = PhysicsTestScene.Box("crate", new Vector2(0, 100));
         host.Seconds(1);
@@ -270,7 +270,7 @@ public class PhysicsMotionTests
     [InlineData(true, false)]
     public void Only_a_continuous_body_is_sure_to_stop_at_a_thin_wall(bool continuous, bool passesThrough)
     {
-        var host = PhysicsTestScene.Host();
+        using var host = PhysicsTestScene.Host();
         var wall = new GameObject("wall");
         wall.Transform.Position = new Vector2(500, 0);
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(10, 400);
@@ -288,7 +288,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Bad_settings_are_refused_with_a_log_line()
     {
-        var host = PhysicsTestScene.Host(errorsExpected: true);
+        using var host = PhysicsTestScene.Host(errorsExpected: true);
         var log = new LogCapture();
         PhysicsTestScene.Ground();
         var body = PhysicsTestScene.Box("crate", new Vector2(0, 100));

@@ -52,7 +52,7 @@ public class PoolTests
     public void Prewarm_spawn_despawn_and_trim_keep_exactly_the_asked_idle_instances(
         int prewarm, int spawn, int despawn, int keep, int idleAfter, int built, int destroyed)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = new CountingTemplate();
         var pool = new ObjectPool(template.Prefab);
 
@@ -73,7 +73,7 @@ public class PoolTests
     [Fact]
     public void Trim_keeps_the_most_recently_returned_instances_and_they_are_the_next_to_spawn()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var pool = new ObjectPool(new CountingTemplate().Prefab);
         var a = pool.Spawn();
         var b = pool.Spawn();
@@ -94,7 +94,7 @@ public class PoolTests
     [Fact]
     public void A_despawned_instance_is_reused_under_the_new_parent_with_the_transform_it_had()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = new CountingTemplate();
         var pool = new ObjectPool(template.Prefab);
         var lineA = new GameObject("LineA");
@@ -121,7 +121,7 @@ public class PoolTests
     [Fact]
     public void Spawning_enables_and_despawning_disables_the_components_and_only_the_first_spawn_wakes_them()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var pool = new ObjectPool(new CountingTemplate().Prefab);
         pool.Prewarm(1);
         var obj = pool.Spawn();
@@ -141,7 +141,7 @@ public class PoolTests
     [Fact]
     public void A_prewarmed_instance_stays_asleep_until_it_is_spawned()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = new CountingTemplate();
         var pool = new ObjectPool(template.Prefab);
         pool.Prewarm(2);
@@ -157,7 +157,7 @@ public class PoolTests
     [MemberData(nameof(RefusedDespawns))]
     public void A_refused_despawn_is_logged_once_and_changes_nothing(string scenario)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var pool = new ObjectPool(new CountingTemplate().Prefab);
         var other = new ObjectPool(new CountingTemplate("Rod").Prefab);
@@ -188,7 +188,7 @@ public class PoolTests
     [Fact]
     public void An_idle_instance_destroyed_with_its_old_parent_is_dropped_and_a_new_one_built()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = new CountingTemplate();
         var pool = new ObjectPool(template.Prefab);
         var line = new GameObject("Line");
@@ -206,7 +206,7 @@ public class PoolTests
     [Fact]
     public void Pools_are_shared_per_template_and_objects_find_their_own_pool_back()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var goods = new CountingTemplate("Goods").Prefab;
         var rod = new CountingTemplate("Rod").Prefab;
         Assert.Same(Pools.For(goods), Pools.For(goods));
@@ -225,7 +225,7 @@ public class PoolTests
     [Fact]
     public void Despawning_an_object_no_pool_built_through_the_registry_is_logged_and_ignored()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var stray = new GameObject("Stray");
 
@@ -238,17 +238,17 @@ public class PoolTests
     [Fact]
     public void A_host_reset_forgets_the_pools()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var goods = new CountingTemplate().Prefab;
         var before = Pools.For(goods);
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.NotSame(before, Pools.For(goods));
     }
 
     [Fact]
     public void Spawning_and_despawning_a_pooled_instance_allocates_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var pool = new ObjectPool(new Prefab("Spinner", root => root.AddComponent<Spinner>()));
         var lineA = new GameObject("LineA");
         var lineB = new GameObject("LineB");

@@ -6,10 +6,15 @@ namespace Tests.EngineTests;
 public class PreferencesTests : IDisposable
 {
     private readonly TempFolder temp = new();
+    private HeadlessHost? host;
 
     public PreferencesTests() => StartRun();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        temp.Dispose();
+    }
 
     private string MainFile => Path.Combine(temp.Path, "data", Preferences.FileName);
     private string BackupFile => MainFile + ".bak";
@@ -17,7 +22,8 @@ public class PreferencesTests : IDisposable
     /// <summary>A new run of the game over the same data folder: memory is gone, the disk stays.</summary>
     private void StartRun()
     {
-        new HeadlessHost();
+        host?.Dispose();
+        host = new HeadlessHost();
         AppPaths.UseRoot(temp.Path);
     }
 

@@ -25,13 +25,13 @@ public class RandomTests
     [Fact]
     public void The_shared_generator_replays_once_reseeded_and_a_host_reset_reseeds_it()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         GameRandom.Shared.Reseed(7);
         var first = Draws(GameRandom.Shared);
         GameRandom.Shared.Reseed(7);
         Assert.Equal(first, Draws(GameRandom.Shared));
 
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.NotEqual(first, Draws(GameRandom.Shared));
     }
 

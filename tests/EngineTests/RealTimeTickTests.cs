@@ -10,7 +10,7 @@ public class RealTimeTickTests
     [InlineData(0f)]
     public void A_tick_repeats_on_real_time_whatever_the_time_scale(float timeScale)
     {
-        var host = new HeadlessHost(0.25f);
+        using var host = new HeadlessHost(0.25f);
         Time.Scale = timeScale;
         var at = new List<float>();
         RealTimeTicks.Every(2f, () => at.Add(Time.RealElapsed));
@@ -23,7 +23,7 @@ public class RealTimeTickTests
     [Fact]
     public void Disposing_a_tick_stops_it_and_leaves_the_others_running()
     {
-        var host = new HeadlessHost(0.25f);
+        using var host = new HeadlessHost(0.25f);
         int kept = 0, stopped = 0;
         RealTimeTicks.Every(1f, () => kept++);
         var stop = RealTimeTicks.Every(1f, () => stopped++);
@@ -38,7 +38,7 @@ public class RealTimeTickTests
     [Fact]
     public void A_failing_tick_is_logged_each_time_and_keeps_its_rate()
     {
-        var host = new HeadlessHost(0.25f);
+        using var host = new HeadlessHost(0.25f);
         using var log = new LogCapture();
         int calls = 0;
         RealTimeTicks.Every(1f, () =>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Tests.EngineTests;
@@ -5,19 +6,25 @@ namespace Tests.EngineTests;
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly TempFolder temp = new();
+    private HeadlessHost? host;
 
     private FailingFileLayer disk = new();
 
     public SaveFailureTests() => StartRun();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        temp.Dispose();
+    }
 
     private string DataFolder => Path.Combine(temp.Path, "data");
 
     /// <summary>A new run over the same folder, its store's file steps going through a layer that works until told to fail.</summary>
     private void StartRun()
     {
-        new HeadlessHost();
+        host?.Dispose();
+        host = new HeadlessHost();
         AppPaths.UseRoot(temp.Path);
         disk = new FailingFileLayer();
         Preferences.UseFileLayer(disk);
@@ -102,18 +109,20 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(2, Preferences.GetInt("tries"));
     }
 
-    public static TheoryData<string, string, string, string> RefusedReads => new()
+    private const int TooManyOpenFiles = 24, InputOutputError = 5;
+
+    public static TheoryData<string, string, int?, string> RefusedReads => new()
     {
-        // step, file, what the system says, the cause the notice gives
-        { FailingFileLayer.OpenStep, ".json", "access", "permission denied" },
-        { FailingFileLayer.OpenStep, ".json", "Too many open files : '{0}'", "Too many open files" },
-        { FailingFileLayer.ReadStep, ".json", "Input/output error", "Input/output error" },
-        { FailingFileLayer.OpenStep, ".bak", "access", "permission denied" },
+        // step, file, the system's error number (none: access denied), the cause the notice gives
+        { FailingFileLayer.OpenStep, ".json", null, "permission denied" },
+        { FailingFileLayer.OpenStep, ".json", TooManyOpenFiles, "Too many open files" },
+        { FailingFileLayer.ReadStep, ".json", InputOutputError, "Input/output error" },
+        { FailingFileLayer.OpenStep, ".bak", null, "permission denied" },
     };
 
     [Theory]
     [MemberData(nameof(RefusedReads))]
-    public void A_copy_that_cannot_be_read_is_left_in_place_never_saved_over_and_read_on_the_next_start(string step, string file, string says, string cause)
+    public void A_copy_that_cannot_be_read_is_left_in_place_never_saved_over_and_read_on_the_next_start(string step, string file, int? errno, string cause)
     {
         SaveText("first");
         SaveText("second");
@@ -123,9 +132,10 @@ public sealed class SaveFailureTests : IDisposable
 
         StartRun();
         var refused = Path.Combine(DataFolder, Preferences.FileName + (file == ".bak" ? ".bak" : ""));
-        disk.ReadFailure = () => says == "access"
+        // As .NET reports them: the system's error number kept with the exception, its text followed by the path.
+        disk.ReadFailure = () => errno is not { } number
             ? new UnauthorizedAccessException($"Access to the path '{refused}' is denied.")
-            : new IOException(string.Format(says, refused));
+            : new IOException($"{Marshal.GetPInvokeErrorMessage(number)} : '{refused}'", number);
         Fail(step, file);
         using var log = new LogCapture();
         // The main copy unreadable, the backup's values are played; with a damaged main copy and a backup that
@@ -156,7 +166,7 @@ public sealed class SaveFailureTests : IDisposable
         var main = Path.Combine(DataFolder, Preferences.FileName);
         Directory.CreateDirectory(main);
         Assert.Equal("", Preferences.GetString("userData"));
-        Assert.NotNull(SaveStatus.Problem);
+        Assert.StartsWith(Preferences.FileName + " cannot be read (Is a directory); ", SaveStatus.Problem!.Reason);
         Preferences.SetString("userData", "new");
         Assert.False(Preferences.Save());
         Assert.True(Directory.Exists(main));

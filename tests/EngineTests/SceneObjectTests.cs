@@ -19,7 +19,7 @@ public class SceneObjectTests
     [Fact]
     public void Reparenting_keeps_world_placement_unless_asked_not_to()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = new GameObject("parent");
         parent.Transform.LocalPosition = new Vector2(100, 50);
         parent.Transform.LocalRotation = 90;
@@ -41,7 +41,7 @@ public class SceneObjectTests
     [Fact]
     public void A_rect_sits_in_its_parent_by_anchors_pivot_and_anchored_position()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var root = new GameObject("canvas", ui: true);
         root.RectTransform.RootSize = new Vector2(1080, 1920);
         root.RectTransform.SizeDelta = new Vector2(1080, 1920);
@@ -63,7 +63,7 @@ public class SceneObjectTests
     [Fact]
     public void Children_are_found_by_name_path_and_type_in_sibling_order()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var root = new GameObject("root");
         var panel = new GameObject("Panel", root);
         var button = new GameObject("Button", panel);
@@ -89,7 +89,7 @@ public class SceneObjectTests
     [Fact]
     public void Objects_and_components_added_or_removed_during_updates_are_safe()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var first = new GameObject("first").AddComponent<Counter>();
         var victim = new GameObject("victim").AddComponent<Counter>();
         Counter? spawned = null;
@@ -111,7 +111,7 @@ public class SceneObjectTests
     [Fact]
     public void Loading_a_scene_replaces_the_old_one_but_keeps_objects_marked_to_stay()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var built = new List<string>();
         SceneManager.Register("Loading", _ => { built.Add("Loading"); new GameObject("spinner"); });
         SceneManager.Register("Main", _ => { built.Add("Main"); new GameObject("controller"); });
@@ -138,7 +138,7 @@ public class SceneObjectTests
     [Fact]
     public void Time_scales_game_time_clamps_long_frames_and_counts_them()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         Time.Scale = 0.5f;
         host.Step(4);
         Assert.Equal((0.2f, 0.4f, 4), (MathF.Round(Time.Elapsed, 3), MathF.Round(Time.RealElapsed, 3), Time.FrameCount));
@@ -154,7 +154,7 @@ public class SceneObjectTests
     [InlineData(30)]
     public void Game_and_real_time_keep_their_pace_after_days_of_running(int days)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         // One long frame carries the clocks days ahead; the clamp would otherwise cut it to a third of a second.
         Time.MaxDelta = days * 86400f;
         host.FrameDelta = days * 86400f;
@@ -184,7 +184,7 @@ public class SceneObjectTests
     [MemberData(nameof(ChangesAbove))]
     public void World_placement_read_before_a_change_above_follows_the_change(string change, bool ui)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         // Two like chains: the values of the first are read (and kept) before the change, the second is only read after it.
         var (read, fresh) = (Chain(ui), Chain(ui));
         _ = (read.Child.Transform.Position, read.Child.Transform.Rotation, read.Child.Transform.LossyScale);

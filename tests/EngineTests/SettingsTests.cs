@@ -6,18 +6,14 @@ namespace Tests.EngineTests;
 public sealed class SettingsTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log;
-
-    public SettingsTests()
-    {
-        new HeadlessHost();
-        log = new LogCapture();
-    }
+    private readonly HeadlessHost host = new();
+    private readonly LogCapture log = new();
 
     public void Dispose()
     {
         log.Dispose();
         folder.Dispose();
+        host.Dispose();
     }
 
     private static string ShippedDefaults => Path.Combine(AppPaths.Resources, Settings.FileName);
@@ -156,6 +152,21 @@ public sealed class SettingsTests : IDisposable
         public string Token { get; set; } = "";
     }
 
+    private sealed class RenamedSettings
+    {
+        [System.Text.Json.Serialization.JsonPropertyName("volume")]
+        public float MusicVolume { get; set; } = 0.5f;
+    }
+
+    [Fact]
+    public void A_field_is_known_by_the_name_it_has_in_the_file()
+    {
+        var s = SettingsFile.Load<RenamedSettings>(folder.Write("defaults.json", """{ "volume": 0.25, "MusicVolume": 1 }"""), null);
+
+        Assert.Equal(0.25f, s.MusicVolume);
+        Assert.Equal(["Settings file " + Path.Combine(folder.Path, "defaults.json") + ": unknown field MusicVolume ignored"], Lines(LogLevel.Warning));
+    }
+
     [Fact]
     public void Numbers_are_read_and_shown_the_same_under_a_German_culture()
     {
@@ -224,7 +235,7 @@ public sealed class SettingsTests : IDisposable
         Settings.LoadCurrent();
         Assert.Equal((640, true), (Settings.Current.WindowWidth, Settings.Current.LogEnabled));
 
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.Equal((0, false), (Settings.Current.WindowWidth, Settings.Current.LogEnabled));
     }
 }

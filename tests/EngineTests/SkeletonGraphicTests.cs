@@ -57,7 +57,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void Keys_move_turn_and_scale_bones_from_their_setup_pose_and_children_follow_their_parents()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var graphic = Graphic(UiFixture.Canvas());
         Assert.Equal(new Vector2(15, 0), Place(Bone(graphic, "Hand")));
 
@@ -86,7 +86,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void A_higher_track_keys_over_a_lower_one_and_a_cleared_track_gives_its_bones_back()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var graphic = Graphic(UiFixture.Canvas());
         var tracks = graphic.AnimationState!;
         tracks.SetAnimation(0, "Swing", loop: true);
@@ -107,7 +107,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void A_looping_track_wraps_and_one_that_does_not_holds_its_last_pose_until_started_again()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var canvas = UiFixture.Canvas();
         var looping = Graphic(canvas);
         var once = Graphic(canvas);
@@ -135,7 +135,7 @@ public class SkeletonGraphicTests
     [InlineData(-2f, float.NaN, false, 1f, 0f)]
     public void Tracks_move_on_at_the_graphics_pace_times_their_own(float graphicScale, float stateScale, bool realTime, float gameScale, float played)
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var graphic = Graphic(UiFixture.Canvas());
         var entry = graphic.AnimationState!.SetAnimation(0, "Swing", loop: true)!;
         graphic.TimeScale = graphicScale;
@@ -149,7 +149,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void A_graphic_that_takes_anothers_data_shows_its_skin_from_the_start_and_draws_as_it_does()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var canvas = UiFixture.Canvas();
         var source = Graphic(canvas, skin: "gold");
         source.AnimationState!.SetAnimation(0, "Swing", loop: true);
@@ -189,7 +189,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void Outlines_are_drawn_under_their_pictures_in_slot_order_tinted_by_the_graphic_and_a_flattened_bone_draws_nothing()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var graphic = Graphic(UiFixture.Canvas());
         graphic.Color = new Color(1, 1, 1, 0.5f);
         host.Frame();
@@ -207,7 +207,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void Playing_and_drawing_for_many_frames_allocates_nothing()
     {
-        var host = new HeadlessHost(1f / 60f);
+        using var host = new HeadlessHost(1f / 60f);
         var canvas = UiFixture.Canvas();
         var graphics = Enumerable.Range(0, 4).Select(_ => Graphic(canvas)).ToList();
         Graphics.Backend = NullRenderBackend.Instance;
@@ -230,7 +230,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void An_unknown_animation_or_skin_is_reported_and_changes_nothing()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         using var log = new LogCapture();
         var graphic = Graphic(UiFixture.Canvas(), skin: "velvet");
         var swing = graphic.AnimationState!.SetAnimation(0, "Swing", loop: true);

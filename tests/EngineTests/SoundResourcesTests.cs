@@ -8,15 +8,20 @@ public sealed class SoundResourcesTests : IDisposable
 {
     private readonly TempFolder temp = new();
     private readonly string resources;
+    private readonly HeadlessHost host;
 
     public SoundResourcesTests()
     {
-        new HeadlessHost();
+        host = new HeadlessHost();
         resources = Path.Combine(temp.Path, "resources");
         ResourcePath.Folder = resources;
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        temp.Dispose();
+        host.Dispose();
+    }
 
     [Fact]
     public void A_written_clip_reads_back_as_the_same_samples_and_rate()

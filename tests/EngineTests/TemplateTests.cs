@@ -19,7 +19,7 @@ public class TemplateTests
     [Fact]
     public void Every_instance_is_built_anew_under_its_parent()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = Runner();
         var parent = new GameObject("Line");
 
@@ -37,7 +37,7 @@ public class TemplateTests
     [Fact]
     public void Without_a_parent_an_instance_is_a_root_of_the_active_scene_and_a_ui_template_builds_ui_objects()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var label = new Prefab("Label", _ => { }, ui: true).Instantiate();
         Assert.Null(label.Parent);
         Assert.Contains(label, SceneManager.ActiveScene.Roots);
@@ -47,7 +47,7 @@ public class TemplateTests
     [Fact]
     public void An_instance_built_inactive_wakes_only_when_first_activated()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = Runner().Instantiate(null, active: false);
         var wakers = obj.GetComponentsInChildren<Waker>(includeInactive: true);
         Assert.All(wakers, w => Assert.Equal(0, w.Awakes));
@@ -59,7 +59,7 @@ public class TemplateTests
     [Fact]
     public void A_failing_build_step_is_logged_and_the_object_keeps_what_it_got()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var broken = new Prefab("Broken", root =>
         {

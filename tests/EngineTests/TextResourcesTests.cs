@@ -6,15 +6,20 @@ public class TextResourcesTests : IDisposable
 {
     private readonly TempFolder temp = new();
     private readonly string resources;
+    private readonly HeadlessHost host;
 
     public TextResourcesTests()
     {
-        new HeadlessHost();
+        host = new HeadlessHost();
         resources = Path.Combine(temp.Path, "resources");
         ResourcePath.Folder = resources;
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        temp.Dispose();
+        host.Dispose();
+    }
 
     [Theory]
     [InlineData("Config/Levels", "Config/Levels.json")]
@@ -70,7 +75,7 @@ public class TextResourcesTests : IDisposable
     [Fact]
     public void A_new_host_points_back_at_the_folder_beside_the_program()
     {
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.Equal(AppPaths.Resources, ResourcePath.Folder);
     }
 }

@@ -8,7 +8,7 @@ public class TweenSequenceTests
     [Fact]
     public void A_rise_then_a_fade_play_one_after_the_other_and_the_fade_starts_from_the_alpha_it_finds()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var label = new GameObject("money", ui: true);
         var text = label.AddComponent<Swatch>();
         label.RectTransform.AnchoredPosition = new Vector2(10, 20);
@@ -39,7 +39,7 @@ public class TweenSequenceTests
     [Fact]
     public void Append_join_insert_intervals_and_callbacks_happen_at_their_places_on_the_timeline()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var events = new List<string>();
         Tween Track(string name, float duration) => Tweens.To(() => 0, _ => { }, 1, duration)
             .OnStart(() => events.Add($"{name}+ {Time.Elapsed:0.00}"))
@@ -66,7 +66,7 @@ public class TweenSequenceTests
     [Fact]
     public void A_looping_sequence_replays_its_tweens_from_the_first_start_value_and_its_callbacks_every_pass()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("belt");
         int calls = 0, passes = 0, completions = 0;
         var sequence = Tweens.Sequence()
@@ -91,7 +91,7 @@ public class TweenSequenceTests
     [Fact]
     public void A_yoyo_sequence_plays_its_timeline_backward_on_the_way_back()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("bob");
         Tweens.Sequence()
             .Append(obj.Transform.TweenLocalMoveX(10, 0.5f).SetEase(Ease.Linear))
@@ -111,7 +111,7 @@ public class TweenSequenceTests
     [Fact]
     public void The_sequence_clock_drives_its_tweens_and_their_own_pause_does_not_apply()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         Time.Scale = 0;
         var obj = new GameObject("hand");
         var inner = obj.Transform.TweenLocalMoveX(10, 1).SetEase(Ease.Linear);
@@ -135,7 +135,7 @@ public class TweenSequenceTests
     [Fact]
     public void A_destroyed_target_inside_a_sequence_drops_only_its_own_tween()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var doomed = new GameObject("doomed");
         var kept = new GameObject("kept");
@@ -159,7 +159,7 @@ public class TweenSequenceTests
     [Fact]
     public void Killing_a_sequence_with_complete_brings_every_tween_to_its_end_in_timeline_order()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = new GameObject("panel");
         var calls = new List<string>();
         var sequence = Tweens.Sequence()
@@ -176,7 +176,7 @@ public class TweenSequenceTests
     [Fact]
     public void Killing_a_sequence_silently_stops_its_tweens_where_they_are()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("panel");
         var inner = obj.Transform.TweenLocalMoveX(10, 1).SetEase(Ease.Linear);
         var sequence = Tweens.Sequence().Append(inner);
@@ -190,7 +190,7 @@ public class TweenSequenceTests
     [Fact]
     public void A_sequence_inside_a_sequence_plays_as_one_tween_of_its_length()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("jitter");
         var inner = Tweens.Sequence()
             .Append(obj.Transform.TweenRotation(10, 0.2f).SetEase(Ease.Linear))
@@ -210,7 +210,7 @@ public class TweenSequenceTests
     [Fact]
     public void Tweens_that_cannot_join_a_sequence_are_refused_with_a_warning()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var obj = new GameObject("target");
         var done = obj.Transform.TweenLocalMoveX(1, 0.1f);

@@ -46,7 +46,7 @@ public class TweenTests
     [MemberData(nameof(KindsAndFrameRates))]
     public void A_tween_lands_exactly_on_its_end_value_at_its_duration_and_completes_once(TweenKind kind, float frame)
     {
-        var host = new HeadlessHost(frame);
+        using var host = new HeadlessHost(frame);
         var obj = new GameObject("target");
         obj.Transform.LocalPosition = new Vector2(1, 2);
         var swatch = obj.AddComponent<Swatch>();
@@ -71,7 +71,7 @@ public class TweenTests
     [Fact]
     public void A_tween_starts_from_the_value_held_when_its_delay_ends_and_calls_start_then_complete_once()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("target");
         var calls = new List<string>();
         var tween = obj.Transform.TweenLocalMoveX(10, 1f).SetEase(Ease.Linear).SetDelay(0.5f)
@@ -100,7 +100,7 @@ public class TweenTests
     [InlineData(LoopType.Restart, 0, 10f)]             // no passes means one pass
     public void Finite_loops_count_every_pass_and_end_where_the_last_pass_ends(LoopType type, int loops, float endX)
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("target");
         int passes = 0, completions = 0;
         obj.Transform.TweenLocalMoveX(10, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type)
@@ -119,7 +119,7 @@ public class TweenTests
     [InlineData(LoopType.Yoyo, 0.6f, 8f)]
     public void A_second_pass_restarts_from_the_start_or_plays_back(LoopType type, float at, float expectedX)
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("target");
         obj.Transform.TweenLocalMoveX(10, 0.5f).SetEase(Ease.Linear).SetLoops(2, type);
         host.RunFor(at);
@@ -129,7 +129,7 @@ public class TweenTests
     [Fact]
     public void An_endless_yoyo_never_completes_and_keeps_going_there_and_back()
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         var obj = new GameObject("button");
         int completions = 0;
         var tween = obj.Transform.TweenScale(0.8f, 0.7f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo)
@@ -148,7 +148,7 @@ public class TweenTests
     [Fact]
     public void Kill_without_complete_stops_where_it_is_silently_and_with_complete_jumps_to_the_end()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var silent = new GameObject("silent");
         var finished = new GameObject("finished");
         var calls = new List<string>();
@@ -173,7 +173,7 @@ public class TweenTests
     [Fact]
     public void Kill_with_complete_before_the_delay_runs_the_start_callback_first()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = new GameObject("target");
         var calls = new List<string>();
         obj.Transform.TweenLocalMoveX(4, 1).SetDelay(2).OnStart(() => calls.Add("start")).OnComplete(() => calls.Add("complete"))
@@ -185,7 +185,7 @@ public class TweenTests
     [Fact]
     public void A_paused_tween_holds_its_value_and_goes_on_from_there_when_played()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("belt");
         var tween = obj.Transform.TweenLocalMoveX(10, 1).SetEase(Ease.Linear);
         host.Step(2);
@@ -213,7 +213,7 @@ public class TweenTests
     [InlineData(0.5f, false, 4f, 0.5f)]     // both scales multiply
     public void A_tween_finishes_after_its_duration_over_its_own_and_its_clocks_scale(float gameScale, bool realTime, float ownScale, float finishSeconds)
     {
-        var host = new HeadlessHost(1f / 60f);
+        using var host = new HeadlessHost(1f / 60f);
         Time.Scale = gameScale;
         var obj = new GameObject("hand");
         var tween = obj.Transform.TweenLocalMoveY(50, 1).SetRealTime(realTime).SetTimeScale(ownScale);
@@ -227,7 +227,7 @@ public class TweenTests
     [Fact]
     public void A_game_time_tween_holds_still_while_the_game_is_paused()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("runner");
         var tween = obj.Transform.TweenLocalMoveX(10, 1).SetEase(Ease.Linear);
         host.Step(3);
@@ -240,7 +240,7 @@ public class TweenTests
     [Fact]
     public void A_time_scale_changed_half_way_changes_the_pace_of_the_rest()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("runner");
         var tween = obj.Transform.TweenLocalMoveX(100, 2).SetEase(Ease.Linear);
         host.Step(10);                                   // 1 s: half way
@@ -257,7 +257,7 @@ public class TweenTests
     [Fact]
     public void A_tween_keeps_running_while_its_target_object_is_inactive()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var parent = new GameObject("pool");
         var label = new GameObject("label", parent);
         var swatch = label.AddComponent<Swatch>();
@@ -275,7 +275,7 @@ public class TweenTests
     [Fact]
     public void A_tween_whose_target_is_destroyed_is_killed_quietly()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var obj = new GameObject("text");
         var swatch = obj.AddComponent<Swatch>();
@@ -305,7 +305,7 @@ public class TweenTests
     [Fact]
     public void A_paused_tween_of_a_destroyed_target_is_dropped_too()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("button");
         var pulse = obj.Transform.TweenScale(0.8f, 0.7f).SetLoops(-1, LoopType.Yoyo);
         pulse.Pause();
@@ -318,7 +318,7 @@ public class TweenTests
     [Fact]
     public void A_tween_whose_setter_throws_is_logged_once_and_killed_without_stopping_the_others()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var obj = new GameObject("bar");
         var broken = Tweens.To(() => 0, _ => throw new InvalidOperationException("no bar"), 1, 1);
@@ -332,7 +332,7 @@ public class TweenTests
     [Fact]
     public void Several_tweens_share_one_target_and_kill_by_object_ends_all_of_them()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("claw");
         var swatch = obj.AddComponent<Swatch>();
         var bystander = new GameObject("bystander");
@@ -359,7 +359,7 @@ public class TweenTests
     [Fact]
     public void Kill_by_component_ends_only_the_tweens_made_on_that_component()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("bar");
         var swatch = obj.AddComponent<Swatch>();
         var fill = swatch.TweenFill(1, 1);
@@ -373,7 +373,7 @@ public class TweenTests
     [Fact]
     public void Restart_plays_again_from_the_first_start_values_even_after_completion()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("target");
         int starts = 0, completions = 0;
         var tween = obj.Transform.TweenLocalMoveX(10, 1).SetEase(Ease.Linear)
@@ -402,7 +402,7 @@ public class TweenTests
     [Fact]
     public void A_finished_anchored_move_given_back_becomes_the_next_move_as_a_new_tween_would_and_nothing_else_is_taken()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var rect = new GameObject("runner", ui: true).RectTransform;
         int firstDone = 0, nextDone = 0;
         var first = rect.TweenAnchoredMove(new Vector2(10, 0), 0.4f).SetEase(Ease.Linear).SetDelay(0.1f).SetTimeScale(2)
@@ -436,7 +436,7 @@ public class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_the_tween_still_completes()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var log = new LogCapture();
         var obj = new GameObject("target");
         var tween = obj.Transform.TweenLocalMoveX(10, 0.3f).OnStart(() => throw new InvalidOperationException("boom"));
@@ -449,7 +449,7 @@ public class TweenTests
     [Fact]
     public void A_callback_may_start_a_new_tween_that_runs_from_the_next_frame()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("runner");
         Tween? drop = null;
         obj.Transform.TweenLocalMoveX(-5, 0.2f).SetEase(Ease.Linear)
@@ -466,7 +466,7 @@ public class TweenTests
     [Fact]
     public void A_zero_or_invalid_duration_jumps_to_the_end_on_the_first_frame()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("target");
         int completions = 0;
         var zero = obj.Transform.TweenLocalMoveX(7, 0).OnComplete(() => completions++);
@@ -482,7 +482,7 @@ public class TweenTests
     [Fact]
     public void The_default_ease_applies_to_tweens_made_without_one_and_resets_with_the_host()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("target");
         var standard = obj.Transform.TweenLocalMoveX(10, 1);
         Assert.Equal(Ease.OutQuad, standard.Ease);
@@ -492,7 +492,7 @@ public class TweenTests
         Tweens.DefaultEase = Ease.Linear;
         Assert.Equal(Ease.Linear, obj.Transform.TweenScale(2, 1).Ease);
         Assert.Equal(Ease.Linear, Tweens.Sequence().Ease);
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
         Assert.Equal(0, Tweens.ActiveCount);
     }
@@ -500,7 +500,7 @@ public class TweenTests
     [Fact]
     public void An_anchored_move_changes_the_anchored_position_and_keeps_the_axis_it_does_not_tween()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var canvas = new GameObject("canvas", ui: true);
         canvas.RectTransform.RootSize = new Vector2(1080, 1920);
         var label = new GameObject("label", canvas, ui: true);
@@ -515,7 +515,7 @@ public class TweenTests
     [Fact]
     public void A_world_move_of_a_child_reaches_the_world_point_under_a_moved_parent()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var parent = new GameObject("parent");
         parent.Transform.LocalPosition = new Vector2(100, 100);
         parent.Transform.LocalScale = new Vector2(2, 2);

@@ -3,14 +3,19 @@ using Engine;
 
 namespace Tests.EngineTests;
 
-public class WaitingTaskTests
+public sealed class WaitingTaskTests : IDisposable
 {
+    // The host Setup made, left when the test ends.
+    private HeadlessHost? setUp;
+
+    public void Dispose() => setUp?.Dispose();
+
     private sealed class Owner : Component { }
 
-    private static (HeadlessHost host, Owner owner) Setup()
+    private (HeadlessHost host, Owner owner) Setup()
     {
-        var host = new HeadlessHost(0.1f);
-        return (host, new GameObject("owner").AddComponent<Owner>());
+        setUp = new HeadlessHost(0.1f);
+        return (setUp, new GameObject("owner").AddComponent<Owner>());
     }
 
     public static IEnumerable<object[]> Waits() => new[]
@@ -261,7 +266,7 @@ public class WaitingTaskTests
     [Fact]
     public void A_task_can_wait_for_another_task_and_for_an_async_operation()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         SceneManager.Register("Next", _ => new GameObject("built"));
         var owner = new GameObject("keeper").AddComponent<Owner>();
         GameObject.DontDestroyOnLoad(owner.GameObject);

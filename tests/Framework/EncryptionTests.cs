@@ -75,14 +75,14 @@ public class EncryptionTests
     [Fact]
     public void The_key_setting_serves_the_short_forms_and_is_empty_on_a_new_host()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.Throws<InvalidOperationException>(() => Encryption.Encrypt("text"));
 
         Encryption.Key = "abcd";
         Assert.Equal("rZXIEvwdAFA=", Encryption.Encrypt("hi"));
         Assert.Equal("hi", Encryption.Decrypt("rZXIEvwdAFA="));
 
-        _ = new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.Null(Encryption.Key);
     }
 }

@@ -4,17 +4,22 @@ using Wheelworks.Framework;
 
 namespace Tests.Framework;
 
-public class ExtensionTaskTests
+public sealed class ExtensionTaskTests : IDisposable
 {
+    // The host Setup made, left when the test ends.
+    private HeadlessHost? setUp;
+
+    public void Dispose() => setUp?.Dispose();
+
     private sealed class Runner : Component { }
 
-    private static (HeadlessHost host, ClipPlayer player, Runner runner) Setup()
+    private (HeadlessHost host, ClipPlayer player, Runner runner) Setup()
     {
-        var host = new HeadlessHost(0.1f);
+        setUp = new HeadlessHost(0.1f);
         var obj = new GameObject("chute");
         var player = obj.AddComponent<ClipPlayer>();
         player.AddClip(new ClipBuilder("drop").Position("", (0f, Vector2.Zero), (1f, new Vector2(0, -100))).Wrap(WrapMode.Once).Build());
-        return (host, player, obj.AddComponent<Runner>());
+        return (setUp, player, obj.AddComponent<Runner>());
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void One_method_on_one_target_is_one_listener_and_on_two_targets_two()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, _, calls) = Three();
         var targetOfA = (Target)a.Target!;
 
@@ -44,7 +44,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_listener_under_two_names_hears_each_with_the_name_dispatched()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, _, _, calls) = Three();
         CEventMonitor<CEventObj>.AddListener("first", a);
         CEventMonitor<CEventObj>.AddListener("second", a);
@@ -68,7 +68,7 @@ public class FlowEventMonitorTests
     [InlineData("-a -b -c +c", "c")]
     public void Edits_keep_the_order_of_adding(string edits, string called)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = new List<string>();
         var byName = "abcx".ToDictionary(ch => ch, ch => (ListenerDel<CEventObj>)new Target(ch.ToString(), calls).Hear);
         foreach (var ch in "abc") CEventMonitor<CEventObj>.AddListener("go", byName[ch]);
@@ -89,7 +89,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void Names_come_and_go_with_their_listeners()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, _, calls) = Three();
 
         CEventMonitor<CEventObj>.RemoveListener("never", a);
@@ -109,7 +109,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_dispatch_calls_the_listeners_it_began_with_whatever_they_change()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, c, calls) = Three();
         var late = (ListenerDel<CEventObj>)new Target("n", calls).Hear;
         ListenerDel<CEventObj> editor = (name, _) =>
@@ -132,7 +132,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_nested_dispatch_runs_to_its_end_before_the_outer_goes_on()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, c, calls) = Three();
         ListenerDel<CEventObj> relay = (_, _) => Dispatch("inner", "i");
         CEventMonitor<CEventObj>.AddListener("outer", relay);
@@ -148,7 +148,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_throwing_listener_ends_the_dispatch_and_leaves_the_table_as_it_was()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, _, calls) = Three();
         ListenerDel<CEventObj> thrower = (_, _) => throw new InvalidOperationException("boom");
         foreach (var l in new[] { a, thrower, b }) CEventMonitor<CEventObj>.AddListener("go", l);
@@ -163,7 +163,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void Tables_of_two_record_types_are_unrelated()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var heard = new List<string>();
         CEventMonitor<CEventObj>.AddListener("same", (name, _) => heard.Add("record"));
         CEventMonitor<string>.AddListener("same", (name, text) => heard.Add("text " + text));
@@ -178,7 +178,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void Monitor_objects_and_the_static_operations_share_one_table()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, _, calls) = Three();
         var first = new CommonFlowEventMonitor();
         var second = new CommonFlowEventMonitor();
@@ -199,7 +199,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_missing_name_fails_everywhere_but_in_the_monitor_objects_dispatch()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, _, _, _) = Three();
         var monitor = new CommonFlowEventMonitor();
         string name = null!;
@@ -217,7 +217,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_listener_on_a_destroyed_component_is_dropped_not_called()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var listening = new GameObject("l").AddComponent<ListeningComponent>();
         var (a, _, _, calls) = Three();
         CEventMonitor<CEventObj>.AddListener("go", listening.Hear);
@@ -237,7 +237,7 @@ public class FlowEventMonitorTests
     [Fact]
     public void A_new_record_starts_without_a_part_and_a_new_host_forgets_listeners_and_monitor()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var record = new CEventObj();
         Assert.Equal((-1, 0, false, 0), (record.partIndex, record.PlayerID, record.iShow, record.GatherTypeAnim));
         Assert.Null(record.KeyName);
@@ -248,7 +248,7 @@ public class FlowEventMonitorTests
         var (a, _, _, _) = Three();
         _ = new CommonFlowEventMonitor();
         CEventMonitor<CEventObj>.AddListener("go", a);
-        _ = new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.False(CEventMonitor<CEventObj>.HasListener("go"));
         Assert.Null(CommonFlowEventMonitor._ins);
     }

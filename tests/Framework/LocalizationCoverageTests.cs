@@ -33,7 +33,7 @@ public sealed class LocalizationCoverageTests : IDisposable
     [Fact]
     public void Every_localized_label_of_the_main_scene_is_listed()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         AppPaths.UseRoot(data.Path);
         MainSceneBuilder.Register(new GameServices(Settings.Current));
@@ -52,7 +52,7 @@ public sealed class LocalizationCoverageTests : IDisposable
     [InlineData(1)]
     public void Every_line_name_of_a_configuration_set_is_listed(int set)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         ZumoConfig.SelectConfigSet(set);
         ZumoGameAlgorithm.LoadConfigTables();
         AssertListed(Enumerable.Range(0, 10).Select(ZumoGameAlgorithm.GetProductLineName));

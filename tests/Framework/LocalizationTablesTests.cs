@@ -30,7 +30,7 @@ public class LocalizationTablesTests
     [MemberData(nameof(ShippedLanguages))]
     public void A_table_translates_every_text_the_game_looks_up_and_nothing_else(string code)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var table = LocalizedDataList.Parse(File.ReadAllText(Path.Combine(Folder, code + ".json")));
         table.BuildDictionary();

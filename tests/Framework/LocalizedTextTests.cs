@@ -22,7 +22,11 @@ public class LocalizedTextTests : IDisposable
         Observer.AddObserver(changes, UniEventType.OnLanguageChanged);
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        temp.Dispose();
+        host.Dispose();
+    }
 
     private sealed class ChangeCounter : IObserver
     {
@@ -286,7 +290,7 @@ public class LocalizedTextTests : IDisposable
     {
         LocalizedText.CurrentLanguage = "zh";
         var old = MakeText("UPGRADE");
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         ResourcePath.Folder = Path.Combine(temp.Path, "resources");
         Assert.Equal("en", LocalizedText.CurrentLanguage);
         Assert.Equal("UPGRADE", LocalizedText.GetCurrentLanguageText("UPGRADE"));

@@ -69,7 +69,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void Creation_registers_for_the_kinds_of_the_class_marker_in_order_and_files_singletons()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var controller = Make<Controller>();
         var ownAwake = Make<WithOwnAwake>();
 
@@ -84,7 +84,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void Classes_without_markers_of_their_own_register_nowhere()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var behaviours = new Recording[] { Make<Unmarked>(), Make<DepotWithoutMarkers>(), Make<SubscribedToNothing>() };
 
@@ -99,7 +99,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void A_disabled_behaviour_still_hears_its_events()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var depot = Make<Depot>();
         depot.Enabled = false;
         depot.GameObject.SetActive(false);
@@ -112,7 +112,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void A_behaviour_on_an_inactive_object_registers_when_the_engine_creates_it_at_first_activation()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = new GameObject("hidden");
         parent.SetActive(false);
         var depot = new GameObject("depot", parent).AddComponent<Depot>();
@@ -127,7 +127,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void Destruction_takes_the_behaviour_off_every_kind_and_out_of_the_registry()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var controller = Make<Controller>();
         var other = Make<Depot>();
 
@@ -149,7 +149,7 @@ public class NorvoBehaviorTests
     [Fact]
     public void A_second_singleton_is_refused_once_yet_hears_its_events_and_its_end_leaves_the_first_filed()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var first = Make<Station>("first");
         var second = Make<Station>("second");

@@ -28,7 +28,7 @@ public class NorvoExtensionTests
     [Fact]
     public void Reparenting_keeps_the_world_position()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = new GameObject("parent");
         parent.Transform.LocalPosition = new Vector2(100, 50);
         parent.Transform.LocalScale = new Vector2(2, 2);
@@ -50,7 +50,7 @@ public class NorvoExtensionTests
     [Fact]
     public void The_own_active_flag_is_read_whatever_the_parents_say()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent) { Layer = 5 };
         parent.Transform.SetObjectActive(false);
@@ -66,7 +66,7 @@ public class NorvoExtensionTests
     [Fact]
     public void The_now_text_is_the_local_time_of_the_device_zone_in_the_players_culture()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         WallClock.Source = new ManualWallClock(new DateTimeOffset(2024, 7, 1, 20, 30, 15, TimeSpan.Zero),
             TimeZoneInfo.FindSystemTimeZoneById("Asia/Shanghai"));
         var saved = CultureInfo.CurrentCulture;

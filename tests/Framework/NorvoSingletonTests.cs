@@ -16,7 +16,7 @@ public class NorvoSingletonTests
     [Fact]
     public void Lookups_find_only_the_exact_class_and_log_a_miss_with_its_full_name()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
 
         Assert.Null(NorvoSingleton.GetInstance<Guide>());
@@ -32,7 +32,7 @@ public class NorvoSingletonTests
     [Fact]
     public void The_first_registration_stays_and_any_object_of_the_class_unregisters_it()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var first = new List<int>();
         var second = new List<int>();
@@ -49,7 +49,7 @@ public class NorvoSingletonTests
     [Fact]
     public void Release_removes_the_entry_only_when_it_holds_that_object()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var filed = new List<int>();
         NorvoSingleton.RegisterSingleton(filed);
 
@@ -64,7 +64,7 @@ public class NorvoSingletonTests
     [Fact]
     public void A_destroyed_component_is_never_handed_out_and_frees_its_place()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var guide = new GameObject("guide").AddComponent<Guide>();
         NorvoSingleton.RegisterSingleton(guide);
@@ -83,10 +83,10 @@ public class NorvoSingletonTests
     [Fact]
     public void A_new_host_starts_with_an_empty_registry()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         NorvoSingleton.RegisterSingleton(new List<int>());
 
-        _ = new HeadlessHost();
+        using var later = new HeadlessHost();
         _ = new LogCapture();
         Assert.Null(NorvoSingleton.GetInstance<List<int>>());
     }

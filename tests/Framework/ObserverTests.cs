@@ -36,7 +36,7 @@ public class ObserverTests
     [Fact]
     public void Listeners_are_called_in_registration_order_with_one_shared_record()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, b, c, d, calls) = FourOn(UniEventType.OnUpdateMoney);
         var raiser = new GameObject("raiser").AddComponent<Probe>();
 
@@ -55,7 +55,7 @@ public class ObserverTests
     [Fact]
     public void A_raise_without_content_carries_neither_sender_nor_content()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var listener = new Listener("L", new List<string>());
         Observer.AddObserver(listener, UniEventType.OnGameSaveBefore);
 
@@ -70,7 +70,7 @@ public class ObserverTests
     [Fact]
     public void A_kind_nobody_listens_to_does_nothing_and_logs_nothing()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var listener = new Listener("L", new List<string>());
         Observer.AddObserver(listener, UniEventType.OnLevelup);
@@ -86,7 +86,7 @@ public class ObserverTests
     [Fact]
     public void A_double_registration_is_called_twice_and_needs_two_removals()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = new List<string>();
         var twice = new Listener("T", calls);
         Observer.AddObserver(twice, UniEventType.CashCollect, UniEventType.CashCollect);
@@ -106,7 +106,7 @@ public class ObserverTests
     [Fact]
     public void Removal_takes_the_observer_out_of_every_kind_and_touches_no_other_listener()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = new List<string>();
         var leaving = new Listener("X", calls);
         var staying = new Listener("S", calls);
@@ -124,7 +124,7 @@ public class ObserverTests
     [Fact]
     public void Registering_for_no_kinds_makes_no_list()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         Observer.AddObserver(new Listener("L", new List<string>()));
 
         foreach (var kind in Enum.GetValues<UniEventType>()) Assert.Null(Observer.ListenerCount(kind));
@@ -133,7 +133,7 @@ public class ObserverTests
     [Fact]
     public void An_object_that_is_no_listener_is_refused_with_its_class_name()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
 
         Observer.AddObserver(new Uri("http://localhost/"), UniEventType.OnUpdateMoney);
@@ -163,7 +163,7 @@ public class ObserverTests
     [MemberData(nameof(ChangesDuringDispatch))]
     public void Changes_during_a_dispatch_never_make_a_listener_miss_the_event(string acting, string action, string expected)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         const UniEventType kind = UniEventType.OnUpdateExperience;
         var (a, b, c, d, calls) = FourOn(kind);
         var byName = new Dictionary<string, Listener> { ["A"] = a, ["B"] = b, ["C"] = c, ["D"] = d, ["N"] = new Listener("N", calls) };
@@ -192,7 +192,7 @@ public class ObserverTests
     [Fact]
     public void A_nested_raise_is_delivered_to_all_its_listeners_before_the_outer_raise_goes_on()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = new List<string>();
         var first = new Listener("money1", calls);
         var second = new Listener("money2", calls);
@@ -215,7 +215,7 @@ public class ObserverTests
     [Fact]
     public void A_throwing_listener_ends_the_dispatch_and_the_raiser_sees_the_failure()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, _, _, _, calls) = FourOn(UniEventType.OnLevelup);
         a.During = _ => throw new InvalidOperationException("boom");
 
@@ -231,10 +231,10 @@ public class ObserverTests
     [Fact]
     public void A_new_host_starts_with_an_empty_bus()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var (a, _, _, _, _) = FourOn(UniEventType.OnLevelup);
 
-        _ = new HeadlessHost();
+        using var later = new HeadlessHost();
         Observer.SendEventNoContent(null, UniEventType.OnLevelup);
 
         Assert.Empty(a.Received);

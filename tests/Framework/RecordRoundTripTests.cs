@@ -12,14 +12,20 @@ public sealed class RecordRoundTripTests : IDisposable
     private const long Now = 1_700_000_000;
 
     private readonly TempFolder temp = new();
+    private HeadlessHost? host;
 
     public RecordRoundTripTests() => StartRun();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        temp.Dispose();
+    }
 
     private void StartRun()
     {
-        new HeadlessHost();
+        host?.Dispose();
+        host = new HeadlessHost();
         AppPaths.UseRoot(temp.Path);
         WallClock.Source = new ManualWallClock(DateTimeOffset.FromUnixTimeSeconds(Now));
         Log.WriteToConsole = false;

@@ -5,7 +5,7 @@ using Wheelworks.Framework;
 
 namespace Tests.Framework;
 
-public class SerializableAsStringDataTests
+public sealed class SerializableAsStringDataTests : IDisposable
 {
     private const string FortyDigits = "1234567890123456789012345678901234567890";
 
@@ -26,7 +26,9 @@ public class SerializableAsStringDataTests
         public string name = "x";
     }
 
-    public SerializableAsStringDataTests() => new HeadlessHost();
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData("", "0", "0")]

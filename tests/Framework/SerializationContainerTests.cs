@@ -7,9 +7,11 @@ using Wheelworks.Framework;
 
 namespace Tests.Framework;
 
-public class SerializationContainerTests
+public sealed class SerializationContainerTests : IDisposable
 {
-    public SerializationContainerTests() => new HeadlessHost();
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private sealed class Holder
     {
@@ -94,6 +96,19 @@ public class SerializationContainerTests
             Assert.Equal(values, back.many!.ToConfig());
             Assert.Equal(holder.named.ToDic(), back.named!.ToDic());
         }, iter: 200);
+    }
+
+    [Fact]
+    public void A_big_integer_in_a_container_inside_a_container_is_written_as_its_text_and_reads_back_equal()
+    {
+        var big = BigInteger.Pow(10, 40) + 7;
+        var nested = new SerializationDictionary<string, SerializationArray<BigInteger>>(new() { ["a"] = new([big, -big]) });
+
+        var json = JsonSerializer.Serialize(nested);
+        var back = JsonSerializer.Deserialize<SerializationDictionary<string, SerializationArray<BigInteger>>>(json)!;
+
+        Assert.Contains($"\"-{big}\"", json);
+        Assert.Equal([big, -big], back.ToDic()!["a"].ToConfig()!);
     }
 
     [Theory]

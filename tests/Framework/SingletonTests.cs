@@ -29,7 +29,8 @@ public class SingletonTests
     [Fact]
     public void Two_threads_asking_first_at_once_get_one_instance()
     {
-        var world = new HeadlessHost().World;
+        using var host = new HeadlessHost();
+        var world = host.World;
         Slow.Made = 0;
         using var start = new Barrier(2);
         Slow? fromA = null, fromB = null;
@@ -60,7 +61,7 @@ public class SingletonTests
     [Fact]
     public void A_failed_construction_leaves_no_instance_and_the_next_request_retries()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         Flaky.Attempts = 0;
 
         Assert.Throws<InvalidOperationException>(() => Flaky.Instance);
@@ -73,11 +74,11 @@ public class SingletonTests
     [Fact]
     public void A_new_host_makes_a_fresh_instance()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         Slow.Made = 0;
         var before = Slow.Instance;
 
-        _ = new HeadlessHost();
+        using var later = new HeadlessHost();
 
         Assert.NotSame(before, Slow.Instance);
         Assert.Equal(2, Slow.Made);

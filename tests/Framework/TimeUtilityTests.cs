@@ -36,7 +36,7 @@ public class TimeUtilityTests
     [InlineData("1969-12-31T23:59:58.6Z", "1969-12-31T23:59:59Z")]
     public void Unix_seconds_are_rounded_to_the_nearest_second_and_halves_to_even(string now, string expected)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         SetClock(now, "Asia/Shanghai");
 
         var want = DateTimeOffset.Parse(expected, CultureInfo.InvariantCulture).ToUnixTimeSeconds();
@@ -52,7 +52,7 @@ public class TimeUtilityTests
     [InlineData(-2500, -2)]
     public void Seconds_since_a_millisecond_stamp_are_truncated(long msAgo, int seconds)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         SetClock("2024-03-01T12:00:00.7779Z");
         long now = TimeHelper.GetUnixTimeMilliseconds();
 
@@ -79,7 +79,7 @@ public class TimeUtilityTests
     [InlineData("UTC", 0)]
     public void The_local_epoch_counts_zero_and_local_midnights_count_their_own_unix_seconds(string zone, int hoursAhead1970)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         SetClock("2024-07-01T00:00:00Z", zone);
 
         var epoch = TimeHelper.FromUnixSecondsText("0");
@@ -93,7 +93,7 @@ public class TimeUtilityTests
     [Fact]
     public void Now_and_times_after_now_are_read_in_the_device_zone_not_the_machine_zone()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var clock = SetClock("2024-07-01T20:30:00Z", "Asia/Shanghai");
 
         Assert.Equal(new DateTime(2024, 7, 2, 4, 30, 0), TimeHelper.GetNow());
@@ -111,7 +111,7 @@ public class TimeUtilityTests
     [InlineData("0001", 1)]
     public void Signed_whole_second_texts_are_accepted(string text, long seconds)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         SetClock("2024-07-01T00:00:00Z", "Asia/Shanghai");
 
         Assert.Equal(seconds, TimeHelper.ToUnixSeconds(TimeHelper.FromUnixSecondsText(text)));
@@ -129,14 +129,14 @@ public class TimeUtilityTests
     [InlineData("900000000000", typeof(ArgumentOutOfRangeException))]
     public void Other_texts_fail_to_the_caller(string text, Type failure)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.Throws(failure, () => TimeHelper.FromUnixSecondsText(text));
     }
 
     [Fact]
     public void A_timer_counter_logs_the_milliseconds_since_it_was_made()
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         var clock = SetClock("2024-07-01T00:00:00Z", "Asia/Shanghai");
         var counter = new TimerCounter("Load", 100f);

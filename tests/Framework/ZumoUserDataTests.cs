@@ -20,16 +20,22 @@ public class ZumoUserDataTests : IDisposable
         + "\"wheelClickCount\":0,\"leftConveyorSlideCount\":0,\"topConveyorSlideCount\":0,\"VersionNum\":14}";
 
     private readonly TempFolder temp = new();
+    private HeadlessHost? host;
     private ManualWallClock clock = null!;
 
     public ZumoUserDataTests() => StartRun();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        host?.Dispose();
+        temp.Dispose();
+    }
 
     /// <summary>A new run of the game over the same data folder, at the test's fixed time.</summary>
     private void StartRun()
     {
-        new HeadlessHost();
+        host?.Dispose();
+        host = new HeadlessHost();
         AppPaths.UseRoot(temp.Path);
         clock = new ManualWallClock(DateTimeOffset.FromUnixTimeSeconds(Now));
         WallClock.Source = clock;

@@ -96,7 +96,7 @@ public class BigIntegerExtensionsTests
     [Fact]
     public void A_factor_that_is_not_a_number_gives_0_and_is_logged()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         Assert.Equal(BigInteger.Zero, new BigInteger(10).MultiplyFloat(float.PositiveInfinity));
         Assert.Equal(BigInteger.Zero, new BigInteger(10).MultiplyFloat(float.NaN));
@@ -132,7 +132,7 @@ public class BigIntegerExtensionsTests
     [Fact]
     public void PercentOf_a_whole_of_0_gives_0_and_is_logged_instead_of_dividing_by_zero()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         Assert.Equal(0, BigInteger.Zero.PercentOf(new BigInteger(5)));
         Assert.Equal(1, log.Count(LogLevel.Error, "PercentOf"));

@@ -39,7 +39,7 @@ public class ConfigTablesTests
     [MemberData(nameof(BrokenSets))]
     public void A_broken_set_stops_the_start_with_one_error_naming_file_and_row(string path, string content, string file, int? row, string problem)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         using var fixture = new ConfigFixture();
         if (content == Missing) fixture.Delete(path);
@@ -58,7 +58,7 @@ public class ConfigTablesTests
     [Fact]
     public void The_battery_table_is_checked_against_the_sets_own_level_cap()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         new LogCapture();
         using var fixture = new ConfigFixture();
         fixture.Write("Config1/Config", """{"ProductLineLevelMax":30}""");
@@ -74,7 +74,7 @@ public class ConfigTablesTests
     [Fact]
     public void A_broken_table_in_the_set_not_in_use_does_not_matter()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var fixture = new ConfigFixture();
         fixture.Delete("Config1/Levels");
         fixture.Load(0);

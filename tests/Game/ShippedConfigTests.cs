@@ -12,7 +12,7 @@ public class ShippedConfigTests
     [InlineData(1, 30)] // the save migration of set 1 brings old lines down to level 30
     public void Both_sets_load_with_their_level_cap(int set, int levelMax)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         ZumoConfig.SelectConfigSet(set);
         ZumoGameAlgorithm.LoadConfigTables();
@@ -27,7 +27,7 @@ public class ShippedConfigTests
     [InlineData(1)]
     public void Every_line_costs_more_to_open_than_the_one_before_and_asks_a_higher_level(int set)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         ZumoConfig.SelectConfigSet(set);
         ZumoGameAlgorithm.LoadConfigTables();
         for (int line = 1; line < ConfigTables.ProductLineCount; line++)

@@ -48,7 +48,7 @@ public class UnitDisplayTests
     [Fact]
     public void Values_of_219_digits_and_more_show_plain_with_a_warning()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         foreach (int digits in new[] { 219, 220, 222, 300 })
         {

@@ -12,7 +12,7 @@ public class ZumoConfigTests
     [InlineData(-1, "Config1/WheelCost", "Config1/Config")]
     public void Index_0_selects_the_first_set_and_any_other_the_second(int index, string wheelCostPath, string recordPath)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         ZumoConfig.SelectConfigSet(index);
         Assert.Equal(wheelCostPath, ZumoConfig.PathOf<WheelCostData>());
         Assert.Equal(recordPath, ZumoConfig.currentConfig);
@@ -21,7 +21,7 @@ public class ZumoConfigTests
     [Fact]
     public void Tables_are_read_from_the_selected_set()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var fixture = new ConfigFixture();
         fixture.Write("Config1/WheelCost", ConfigFixture.Texts("1", "2", "3"));
         ZumoConfig.SelectConfigSet(0);
@@ -34,7 +34,7 @@ public class ZumoConfigTests
     [Fact]
     public void Without_a_record_the_built_in_tunables_apply_silently()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         using var fixture = new ConfigFixture();
         ZumoConfig.SelectConfigSet(0);
@@ -51,7 +51,7 @@ public class ZumoConfigTests
     [Fact]
     public void A_record_sets_the_fields_it_names_and_leaves_the_others_at_their_defaults()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new LogCapture();
         using var fixture = new ConfigFixture();
         fixture.Write("Config/Config", """{"WorthBase":70,"WheelSpeedFast":0.5,"RandomBuff_ValueScale":4,"list_productLineName":["a","b"]}""");
@@ -68,7 +68,7 @@ public class ZumoConfigTests
     [Fact]
     public void A_record_that_is_not_readable_names_its_file()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var fixture = new ConfigFixture();
         fixture.Write("Config1/Config", """{"WorthBase":"many"}""");
         ZumoConfig.SelectConfigSet(1);

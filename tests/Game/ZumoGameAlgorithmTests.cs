@@ -17,20 +17,25 @@ public class ZumoGameAlgorithmTests : IDisposable
         public BigInteger GetCurrentLevelupNeed() => Need;
     }
 
+    private readonly HeadlessHost host;
     private readonly ConfigFixture fixture;
     private readonly LogCapture log;
     private readonly FakePlayer player = new();
 
     public ZumoGameAlgorithmTests()
     {
-        new HeadlessHost();
+        host = new HeadlessHost();
         log = new LogCapture();
         fixture = new ConfigFixture();
         fixture.Load();
         ZumoGameAlgorithm.Player = player;
     }
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        fixture.Dispose();
+        host.Dispose();
+    }
 
     [Theory]
     [InlineData(1, 0, 50)]

@@ -39,7 +39,7 @@ public sealed class OffscreenLoopTests
     [MemberData(nameof(Spans))]
     public void Back_in_view_the_loop_shows_the_pose_of_a_loop_that_never_stopped(string name, float shown, float hidden, float? speedWhileHidden, float timeScale)
     {
-        var host = new HeadlessHost(FrameDelta);
+        using var host = new HeadlessHost(FrameDelta);
         Time.Scale = timeScale;
         var reference = Playing("reference");
         var rested = Playing("rested");
@@ -69,7 +69,7 @@ public sealed class OffscreenLoopTests
     [Fact]
     public void Hiding_or_showing_twice_counts_the_hidden_time_once()
     {
-        var host = new HeadlessHost(FrameDelta);
+        using var host = new HeadlessHost(FrameDelta);
         var reference = Playing("reference");
         var rested = Playing("rested");
         var loop = new OffscreenLoop(rested, "sweep");

@@ -11,6 +11,8 @@ public sealed class DeveloperToolsTests : ServiceTest
 {
     private readonly int port = HttpListenUtilityTests.FreePort();
 
+    public DeveloperToolsTests() => LeaveHostWorld();
+
     public override void Dispose()
     {
         if (HttpListenUtility.IsListening) HttpListenUtility.StopListen();
@@ -36,8 +38,11 @@ public sealed class DeveloperToolsTests : ServiceTest
         Host.World.KeepsLogOn = false;
         var settings = new Settings { DevListenPort = port };
         Settings.Current = settings;
-        DeveloperTools.StartUp(settings);
-        AdManager.Create();
+        using (Host.World.Enter())
+        {
+            DeveloperTools.StartUp(settings);
+            AdManager.Create();
+        }
         Assert.True(Log.Enabled);
 
         var request = new List<byte>(Encoding.ASCII.GetBytes("GET /?cmd=x"));

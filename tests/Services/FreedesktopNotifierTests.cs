@@ -5,6 +5,8 @@ namespace Tests.Services;
 
 public sealed class FreedesktopNotifierTests : ServiceTest
 {
+    public FreedesktopNotifierTests() => LeaveHostWorld();
+
     [Fact]
     public async Task A_notification_reaches_the_session_buses_notification_service_and_a_cancel_takes_it_down()
     {
@@ -50,9 +52,12 @@ public sealed class FreedesktopNotifierTests : ServiceTest
     {
         using var notifier = new FreedesktopNotifier(null);
 
-        notifier.Show("a", "b");
-        notifier.Show("c", "d");
-        notifier.CloseShown();
+        using (Host.World.Enter())
+        {
+            notifier.Show("a", "b");
+            notifier.Show("c", "d");
+            notifier.CloseShown();
+        }
         await notifier.Idle.WaitAsync(FakeNotificationServer.Patience);
 
         var line = Assert.Single(Logged);
@@ -65,8 +70,10 @@ public sealed class FreedesktopNotifierTests : ServiceTest
     {
         using var folder = new Tests.EngineTests.TempFolder();
         using var notifier = new FreedesktopNotifier("unix:path=" + Path.Combine(folder.Path, "no-bus"));
-        // A game made later on this thread is not the one the report goes to.
+        // A game made later is not the one the report goes to. Its world is left here, before the await; its
+        // frames enter it themselves.
         var later = new HeadlessHost();
+        later.Dispose();
         using var log = new LogCapture();
 
         using (Host.World.Enter())

@@ -18,6 +18,7 @@ public sealed class HttpListenUtilityTests : ServiceTest
     public HttpListenUtilityTests()
     {
         HttpListenUtility.StartListen(port, query => received.Add((query, Environment.CurrentManagedThreadId)));
+        LeaveHostWorld();
     }
 
     public override void Dispose()
@@ -77,8 +78,10 @@ public sealed class HttpListenUtilityTests : ServiceTest
     [Fact]
     public async Task A_query_reaches_the_game_that_started_the_listener_and_no_game_made_later()
     {
-        // A new host resets the process's listener: start one again, in the first game's world.
+        // A new host resets the process's listener: start one again, in the first game's world. The later game's
+        // world is left here, before the await; its frames enter it themselves.
         var later = new HeadlessHost();
+        later.Dispose();
         int again = FreePort();
         using (Host.World.Enter()) HttpListenUtility.StartListen(again, query => received.Add((query, 0)));
 
@@ -263,7 +266,7 @@ public sealed class HttpListenUtilityTests : ServiceTest
     public async Task A_second_start_is_refused_and_a_stop_frees_the_listener_for_a_new_start()
     {
         int other = FreePort();
-        HttpListenUtility.StartListen(other, _ => { });
+        using (Host.World.Enter()) HttpListenUtility.StartListen(other, _ => { });
         Assert.Contains("已经启动,无法再次启动!", Lines(LogLevel.Warning));
         Assert.Equal(port, HttpListenUtility.Port);
         Assert.Equal((HttpStatusCode.OK, "OK"), await Send(HttpMethod.Get, "/?a=1"));

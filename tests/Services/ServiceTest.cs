@@ -23,7 +23,11 @@ public abstract class ServiceTest : IDisposable
     protected IEnumerable<string> Lines(LogLevel level) => Logged.Where(l => l.Level == level).Select(l => l.Message);
 
     /// <summary>Starts the game again on the same data folder: a fresh host resets every process-wide state, as a new process would.</summary>
-    protected void Restart() => Host = Start(Host.FrameDelta);
+    protected void Restart()
+    {
+        Host.Dispose();
+        Host = Start(Host.FrameDelta);
+    }
 
     private HeadlessHost Start(float frameDelta)
     {
@@ -36,9 +40,17 @@ public abstract class ServiceTest : IDisposable
         return host;
     }
 
+    /// <summary>
+    /// For a class whose tests await, at the end of its constructor: leaves the host's world on the thread that
+    /// made it, since past an await a test goes on on another thread and ends there, where the world could not be
+    /// left. The host's frames still run in it; code between them enters it (using (Host.World.Enter())).
+    /// </summary>
+    protected void LeaveHostWorld() => Host.Dispose();
+
     public virtual void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        Host.Dispose();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (at the current scale).</summary>

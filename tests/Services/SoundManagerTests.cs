@@ -10,9 +10,10 @@ public sealed class SoundManagerTests : ServiceTest
 
     public override void Dispose()
     {
-        new HeadlessHost();
-        Audio.UseDevice(RaylibAudioDevice.Shared);
         base.Dispose();
+        // The sound a test set up stops, and later runs play on the real device again.
+        StaticState.ResetAll();
+        Audio.UseDevice(RaylibAudioDevice.Shared);
     }
 
     private static void CreateManager() => new GameObject("SoundManager").AddComponent<MSoundManager>();

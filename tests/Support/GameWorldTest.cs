@@ -47,6 +47,7 @@ public abstract class GameWorldTest : IDisposable
     {
         Logged.Dispose();
         data.Dispose();
+        Host.Dispose();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>

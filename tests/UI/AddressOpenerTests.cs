@@ -2,9 +2,11 @@ using Wheelworks.UI;
 
 namespace Tests.UI;
 
-public sealed class AddressOpenerTests
+public sealed class AddressOpenerTests : IDisposable
 {
-    public AddressOpenerTests() => new Engine.HeadlessHost();
+    private readonly Engine.HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData("https://store.example/app?id=games.wheelworks.idle", true)]
@@ -54,6 +56,8 @@ public sealed class AddressOpenerTests
         info.ArgumentList.Add(script);
 
         var exit = AddressOpener.Launcher(info)!;
+        // Past the await the test ends on another thread, where the host's world could not be left: it is left here.
+        host.Dispose();
 
         Assert.Equal(code, await exit.WaitAsync(TimeSpan.FromSeconds(30)));
     }

@@ -21,7 +21,11 @@ public sealed class CullingTests : IDisposable
         optimization.content = content;
     }
 
-    public void Dispose() => logged.Dispose();
+    public void Dispose()
+    {
+        logged.Dispose();
+        host.Dispose();
+    }
 
     private void Register(params int[] lines)
     {

@@ -18,7 +18,11 @@ public sealed class LoadingScreenTests : IDisposable
         SceneManager.Register(LoadingScreen.MainScene, _ => mainBuilds++);
     }
 
-    public void Dispose() => logged.Dispose();
+    public void Dispose()
+    {
+        logged.Dispose();
+        host.Dispose();
+    }
 
     private void StartLoading(int templates, params string[] wheels)
     {

@@ -50,6 +50,7 @@ public sealed class MainSceneCullingTests : IDisposable
         Graphics.CullHidden = true;
         log.Dispose();
         data.Dispose();
+        host.Dispose();
     }
 
     public static TheoryData<int, int, float, bool> Views => new()

@@ -28,12 +28,7 @@ public sealed class SettingsAcrossRunsTests : ControllerTest
     /// <summary>Quits this run and starts the game again over the same data and tables, as a player relaunching it.</summary>
     private ZumoGameController Restart()
     {
-        AppLifecycle.RequestQuit();
-        string root = Path.GetDirectoryName(AppPaths.UserData)!;
-        _ = new HeadlessHost(Host.FrameDelta);
-        AppPaths.UseRoot(root);
-        ResourcePath.Folder = Config.Root;
-        WallClock.Source = Clock;
+        NewRun();
         AdvanceClock(60);
         return StartGame();
     }

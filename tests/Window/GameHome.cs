@@ -43,7 +43,7 @@ internal sealed class GameHome : IDisposable
         var scratch = Directory.CreateTempSubdirectory("wheelworks-record").FullName;
         try
         {
-            _ = new HeadlessHost();
+            using var host = new HeadlessHost();
             AppPaths.UseRoot(scratch);
             long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
             var record = new ZumoUserData { guide = (int)GuideType.FlowGuideComplete, lastTime = now - 3600, createTime = (int)now - 86400 };
@@ -54,7 +54,8 @@ internal sealed class GameHome : IDisposable
         }
         finally
         {
-            _ = new HeadlessHost();
+            // The folders go back to a new run's, so nothing later writes in the scratch folder.
+            StaticState.ResetAll();
             Directory.Delete(scratch, recursive: true);
         }
     }

@@ -42,7 +42,7 @@ public class ProgramOptionsTests
     [InlineData("", -5, 600, null, true)]
     public void The_settings_set_the_first_window_size_and_the_command_line_wins(string commandLine, int width, int height, string? expected, bool warned)
     {
-        _ = new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         Assert.True(Program.TryParse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options, out _));
 

@@ -10,7 +10,7 @@ public class StartupScenesTests
     [Fact]
     public void The_loading_scene_fills_its_bar_with_its_counter_and_hands_over_to_the_main_scene()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         LoadingSceneBuilder.Register();
         MainSceneBuilder.Register(new GameServices(Settings.Current));
         SceneManager.LoadScene(LoadingSceneBuilder.SceneName);

@@ -11,7 +11,7 @@ public class CullingTests
     [Fact]
     public void Rows_scrolled_out_of_a_mask_are_not_drawn_and_the_clip_is_only_set_for_content_that_shows()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var viewport = UiFixture.Box(canvas, "viewport", 0, 0, 400, 200, Red);
@@ -36,7 +36,7 @@ public class CullingTests
     [Fact]
     public void A_parent_outside_the_window_still_draws_a_child_that_reaches_into_it()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var parent = UiFixture.Box(canvas, "parent far left", -3000, 0, 100, 100, Red);
@@ -62,7 +62,7 @@ public class CullingTests
     [InlineData("bounds of NaN")]
     public void A_renderer_that_cannot_say_where_it_draws_is_always_drawn(string kind)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var canvas = UiFixture.Canvas();
         var counted = UiFixture.Box(canvas, kind, -5000, 5000, 10, 10, image: false).AddComponent<Counted>();
@@ -79,7 +79,7 @@ public class CullingTests
     [Fact]
     public void A_renderer_that_changes_the_tree_while_drawing_loses_no_draw_of_the_rest()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var first = UiFixture.Box(canvas, "first", 0, 0, 10, 10, image: false).AddComponent<Counted>();
         var late = UiFixture.Box(canvas, "late", -5000, 0, 10, 10, Green);

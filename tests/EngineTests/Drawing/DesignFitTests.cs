@@ -113,7 +113,7 @@ public class DesignFitTests
     [Fact]
     public void The_main_camera_is_the_first_enabled_one_and_follows_its_object()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         Assert.Null(Camera.Main);
         Assert.Equal(Vector2.Zero, Camera.Current.Center);

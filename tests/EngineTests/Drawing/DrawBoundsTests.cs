@@ -23,7 +23,7 @@ public class DrawBoundsTests
     [MemberData(nameof(Renderers))]
     public void A_renderer_draws_only_inside_its_bounds(string kind)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Sprites.Register(ShapeSprites.RoundedRect("panel", 40, 40, 12, Color.White));
         Sprites.Register(ShapeSprites.Stripes("belt", 32, 16, Color.Black, Color.White, 8));
         var holder = UiFixture.Box(UiFixture.Canvas(), "holder", 30, -40, 10, 10, image: false);
@@ -101,7 +101,7 @@ public class DrawBoundsTests
     [InlineData(true)]
     public void A_runner_stays_inside_its_bounds_in_every_pose_of_every_kind(bool skeleton)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         RunnerFigure.RegisterArt();
         var canvas = UiFixture.Canvas();
         var runner = UiFixture.Box(canvas, "runner", 0, 0, 10, 10, image: false);

@@ -11,7 +11,7 @@ public class DrawOrderTests
     [Fact]
     public void The_world_draws_first_then_canvases_by_sort_order_each_depth_first_in_sibling_order()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var top = UiFixture.Canvas("top", sortOrder: 5);
         UiFixture.Box(top, "top box", 0, 0, 10, 10, Magenta);
         var bottom = UiFixture.Canvas("bottom", sortOrder: -1);
@@ -35,7 +35,7 @@ public class DrawOrderTests
     [Fact]
     public void The_background_fills_the_letterboxed_viewport_and_everything_is_clipped_to_it()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(1920, 1080);
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Background = Cyan;
@@ -54,7 +54,7 @@ public class DrawOrderTests
     [Fact]
     public void A_rect_mask_clips_its_children_to_its_rectangle_and_the_clip_is_restored_after_them()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var viewport = UiFixture.Box(canvas, "viewport", 0, 0, 400, 200, Red);
@@ -72,7 +72,7 @@ public class DrawOrderTests
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_the_rest()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var sprite = Sprites.Register(ShapeSprites.RoundedRect("panel", 40, 40, 12, Color.White));
         Assert.Equal(13, sprite.Border.Left);
         var canvas = UiFixture.Canvas();
@@ -101,7 +101,7 @@ public class DrawOrderTests
     [Fact]
     public void A_tiled_image_repeats_its_sprite_and_scrolls_by_its_uv_offset()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Sprites.Register(ShapeSprites.Stripes("belt", 32, 16, Color.Black, Color.White, 8));
         var canvas = UiFixture.Canvas();
         var belt = UiFixture.Box(canvas, "belt", 0, 0, 320, 32, Red).GetComponent<Image>()!;
@@ -119,7 +119,7 @@ public class DrawOrderTests
     [Fact]
     public void Tint_and_grey_reach_the_backend_and_an_unknown_sprite_draws_plain_colour_with_one_warning()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var canvas = UiFixture.Canvas();
         var image = UiFixture.Box(canvas, "img", 0, 0, 10, 10, Red).GetComponent<Image>()!;
@@ -136,7 +136,7 @@ public class DrawOrderTests
     [Fact]
     public void A_world_sprite_rotates_and_scales_with_its_object_through_the_camera()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var wheel = UiFixture.WorldBox("wheel", 100, 0, 100, 20, Red);
         wheel.Transform.LocalRotation = 90;
@@ -153,7 +153,7 @@ public class DrawOrderTests
     [Fact]
     public void A_renderer_that_throws_is_reported_once_and_the_rest_still_draw()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var canvas = UiFixture.Canvas();
         UiFixture.Box(canvas, "broken", 0, 0, 10, 10, image: false).AddComponent<Broken>();
@@ -168,7 +168,7 @@ public class DrawOrderTests
     [Fact]
     public void A_custom_renderer_draws_turned_shapes_in_its_own_space()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var figure = new GameObject("figure");
         figure.Transform.LocalPosition = new Vector2(100, 0);
         figure.AddComponent<Figure>();

@@ -64,7 +64,7 @@ public class FillGeometryTests
     [Fact]
     public void A_filled_image_draws_only_its_filled_part_in_the_window()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var color = Color.FromHex("#FF0000");

@@ -11,9 +11,11 @@ public sealed class GlyphAtlasCacheTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly LogCapture log;
 
+    // The cache is the process's, read and written in no world: a test starts from a new run's process state and
+    // leaves one behind, so the cache folder set here is gone afterwards.
     public GlyphAtlasCacheTests()
     {
-        new HeadlessHost();
+        StaticState.ResetAll();
         log = new LogCapture();
         AppPaths.UseRoot(temp.Path);
     }
@@ -21,7 +23,7 @@ public sealed class GlyphAtlasCacheTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        new HeadlessHost();
+        StaticState.ResetAll();
         temp.Dispose();
     }
 

@@ -8,7 +8,7 @@ public class GradientRendererTests
     [Fact]
     public void A_gradient_draws_its_rectangle_from_the_bottom_colour_to_the_top_tinted_and_placed_by_its_pivot()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var sky = new GameObject("sky", canvas, ui: true).AddComponent<GradientRenderer>();

@@ -15,7 +15,7 @@ public class ParticleBurstTests
     [Fact]
     public void A_burst_lives_for_its_lifetime_and_is_gone_after()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var burst = Burst();
         burst.Count = 20;
         burst.Lifetime = 0.5f;
@@ -30,7 +30,7 @@ public class ParticleBurstTests
     [Fact]
     public void Gravity_bends_particles_down_and_the_pool_caps_how_many_live()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var burst = Burst();
         burst.Capacity = 5;
         burst.Direction = 90;
@@ -53,7 +53,7 @@ public class ParticleBurstTests
     [Fact]
     public void Particles_shrink_and_fade_towards_their_end()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var burst = Burst();
         burst.Color = Color.FromHex("#FED15C");
         burst.StartSize = 20;
@@ -72,7 +72,7 @@ public class ParticleBurstTests
     [Fact]
     public void Real_time_particles_move_while_the_game_is_paused()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Time.Scale = 0;
         var paused = Burst();
         var realTime = Burst();

@@ -12,7 +12,7 @@ public class ResizingTests
     [Fact]
     public void Growing_marks_a_renderer_and_what_it_carries_for_that_frame_and_moving_or_turning_does_not()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var canvas = UiFixture.Canvas();
         var popup = UiFixture.Box(canvas, "popup", 0, 0, 400, 400, Red);
@@ -45,7 +45,7 @@ public class ResizingTests
     [MemberData(nameof(SizeChangers))]
     public void A_renderer_whose_pictures_change_size_by_themselves_is_marked_while_they_do(string renderer)
     {
-        var host = new HeadlessHost(0.05f);
+        using var host = new HeadlessHost(0.05f);
         Screen.SetWindowSize(540, 960);
         var obj = UiFixture.Box(UiFixture.Canvas(), renderer, 0, 0, 10, 10, image: false);
         var (steady, change) = renderer switch

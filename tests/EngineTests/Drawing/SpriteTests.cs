@@ -7,7 +7,7 @@ public class SpriteTests
     [Fact]
     public void Pixel_functions_count_y_from_the_bottom_while_the_texture_stores_the_top_row_first()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var sprite = new Sprite("half", 2, 2, (x, y) => y == 0 ? Color.Black : Color.White);
         var bytes = sprite.GetPixels();
         Assert.Equal(255, bytes[0]);     // first stored row is the top one: white
@@ -29,7 +29,7 @@ public class SpriteTests
     [Fact]
     public void Replacing_a_sprite_frees_the_old_one_and_images_pick_up_the_new_one()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var recorder = new RecordingBackend();
         Graphics.Backend = recorder;
         var first = Sprites.Register("thing", 4, 4, (_, _) => Color.White);
@@ -47,7 +47,7 @@ public class SpriteTests
     [Fact]
     public void Registering_once_paints_only_a_name_not_yet_taken()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         int painted = 0;
         Sprite Paint() { painted++; return new Sprite("once", 2, 2, (_, _) => Color.White); }
 
@@ -59,9 +59,9 @@ public class SpriteTests
     [Fact]
     public void The_built_in_shapes_survive_a_reset()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Sprites.Register("temporary", 1, 1, (_, _) => Color.White);
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.False(Sprites.Contains("temporary"));
         Assert.True(Sprites.Contains(Sprites.White) && Sprites.Contains(Sprites.Circle) && Sprites.Contains(Sprites.Rounded));
     }

@@ -16,7 +16,7 @@ public class AppLifecycleTests
     [Fact]
     public void Quitting_runs_the_handlers_once_however_often_it_is_asked()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = Record();
         AppLifecycle.RequestQuit();
         AppLifecycle.RequestQuit();
@@ -27,7 +27,7 @@ public class AppLifecycleTests
     [Fact]
     public void Leaving_and_coming_back_are_each_reported_once_in_a_desktop_order()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = Record();
         AppLifecycle.WindowShown(); // already in view: nothing to report
         AppLifecycle.WindowHidden();
@@ -44,7 +44,7 @@ public class AppLifecycleTests
     [Fact]
     public void A_failing_handler_does_not_keep_the_others_from_running()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         AppLifecycle.Quit += () => throw new InvalidOperationException("save failed");
         var calls = Record();
@@ -56,13 +56,13 @@ public class AppLifecycleTests
     [Fact]
     public void Nothing_is_reported_after_quitting_and_a_new_host_starts_afresh()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = Record();
         AppLifecycle.RequestQuit();
         AppLifecycle.WindowHidden();
         Assert.Equal(new[] { "quit" }, calls);
 
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.False(AppLifecycle.IsQuitting);
         AppLifecycle.RequestQuit();
         Assert.Equal(new[] { "quit" }, calls); // the old handlers are gone
@@ -71,7 +71,7 @@ public class AppLifecycleTests
     [Fact]
     public void A_quit_posted_from_another_thread_runs_on_the_next_frame()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var calls = Record();
         var signal = new Thread(() => host.World.Post(AppLifecycle.RequestQuit));
         signal.Start();

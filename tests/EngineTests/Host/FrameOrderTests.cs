@@ -10,7 +10,7 @@ public class FrameOrderTests
     [Fact]
     public void A_world_runs_the_engine_table_and_then_only_what_its_host_added()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.Equal(FrameLoop.EngineSystems, host.World.Systems.All);
 
         var late = new FrameSystem(FramePhase.BeginFrame, "late", () => { });
@@ -19,7 +19,8 @@ public class FrameOrderTests
         Assert.Throws<InvalidOperationException>(() => host.AddSystem(late));
 
         // Another world is not touched by what this host added.
-        Assert.Equal(FrameLoop.EngineSystems, new HeadlessHost().World.Systems.All);
+        using var other = new HeadlessHost();
+        Assert.Equal(FrameLoop.EngineSystems, other.World.Systems.All);
     }
 
     [Fact]
@@ -51,7 +52,7 @@ public class FrameOrderTests
     [Fact]
     public void A_system_the_host_added_runs_after_the_engine_systems_of_its_phase()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var pointer = InputSimulator.Install();
         var seen = new List<int>();
         host.AddSystem(new FrameSystem(FramePhase.BeginFrame, "reader", () => seen.Add(Input.PointerEvents.Length)));
@@ -64,7 +65,7 @@ public class FrameOrderTests
     [Fact]
     public void Clip_animation_writes_after_the_tweens_so_a_clip_has_the_last_word_on_a_shared_property()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         var obj = new GameObject("both");
         var player = obj.AddComponent<ClipPlayer>();
         player.AddClip(new ClipBuilder("hold").Position("", (0f, new Vector2(5, 0)), (1f, new Vector2(5, 0))).Build());

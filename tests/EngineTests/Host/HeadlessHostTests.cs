@@ -12,7 +12,7 @@ public class HeadlessHostTests
     [InlineData(1f, 0f, 0)]
     public void Game_time_runs_until_the_seconds_passed_at_the_scale(float scale, float seconds, int frames)
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         Time.Scale = scale;
         host.RunGameTime(seconds);
         Assert.Equal(frames, Time.FrameCount);
@@ -22,7 +22,7 @@ public class HeadlessHostTests
     [Fact]
     public void Paused_game_time_is_an_error_instead_of_a_run_that_never_ends()
     {
-        var host = new HeadlessHost(0.1f);
+        using var host = new HeadlessHost(0.1f);
         host.Step(2);
         Time.Scale = 0;
         var error = Assert.Throws<InvalidOperationException>(() => host.RunGameTime(1));
@@ -33,8 +33,8 @@ public class HeadlessHostTests
     [Fact]
     public void Game_time_runs_on_the_hosts_own_world_whichever_was_entered()
     {
-        var first = new HeadlessHost(0.1f);
-        var second = new HeadlessHost(0.1f);
+        using var first = new HeadlessHost(0.1f);
+        using var second = new HeadlessHost(0.1f);
         using (second.World.Enter()) first.RunGameTime(0.5f);
         Assert.Equal(0, Time.FrameCount);
         using (first.World.Enter()) Assert.Equal(5, Time.FrameCount);
@@ -47,7 +47,7 @@ public class HeadlessHostTests
     [InlineData(false, true, true)]
     public void The_host_decides_whether_the_games_log_switch_applies(bool hostKeepsLogOn, bool gameWantsLog, bool logged)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.True(host.World.KeepsLogOn);
         host.World.KeepsLogOn = hostKeepsLogOn;
         using var log = new LogCapture();

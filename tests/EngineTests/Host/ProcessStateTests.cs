@@ -34,6 +34,8 @@ public class ProcessStateTests
         "Engine.Sprites.*",
         // What each component class overrides or declares, and the methods messages reach: reflection, once per class.
         "Engine.Lifecycle.OverridesByType", "Engine.Messages.Cache", "Wheelworks.Framework.NorvoBehavior.declaredMarkers",
+        // The serializer options the containers hand their contents to: made once for each caller's options.
+        "Wheelworks.Framework.SerializationContainerConverter.Inner",
         // Tables that never change once made: the unit names read from the resources, the configuration sets'
         // table paths, the languages' own names, and texts already made for signed amounts.
         "Wheelworks.Game.BigintegerUnitToString.companyUnitLst", "Wheelworks.Game.ZumoConfig.dic_type_path_0",

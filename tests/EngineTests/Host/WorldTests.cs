@@ -17,12 +17,12 @@ public class WorldTests
     [Fact]
     public void Two_hosts_side_by_side_keep_their_own_time_objects_tweens_and_delayed_calls()
     {
-        var slow = new HeadlessHost(0.1f);
+        using var slow = new HeadlessHost(0.1f);
         var a = new GameObject("a").AddComponent<Counter>();
         a.Invoke(nameof(Counter.Ring), 0.25f);
         a.Transform.TweenLocalMoveX(100, 1f).SetEase(Ease.Linear);
 
-        var fast = new HeadlessHost(0.05f);
+        using var fast = new HeadlessHost(0.05f);
         var b = new GameObject("b").AddComponent<Counter>();
         b.Invoke(nameof(Counter.Ring), 0.25f);
 
@@ -113,7 +113,7 @@ public class WorldTests
     [Fact]
     public void Leaving_a_world_on_another_thread_than_the_one_that_entered_it_is_refused_and_changes_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var other = new HeadlessHost();
         var scope = host.World.Enter();
 
@@ -129,8 +129,8 @@ public class WorldTests
     [Fact]
     public void Work_posted_from_other_threads_runs_on_the_next_frame_of_the_world_it_was_posted_to()
     {
-        var first = new HeadlessHost();
-        var second = new HeadlessHost();
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
         var ran = new List<string>();
         // Each world is handed over to its worker, as the game hands it to a listener or a service call.
         var (toFirst, toSecond) = (first.World, second.World);
@@ -155,10 +155,10 @@ public class WorldTests
         var slot = new WorldLocal<List<string>>(() => { made++; return new List<string>(); });
         var flag = new WorldValue<int>(7);
 
-        var first = new HeadlessHost();
+        using var first = new HeadlessHost();
         slot.Value.Add("first");
         flag.Value = 1;
-        var second = new HeadlessHost();
+        using var second = new HeadlessHost();
         Assert.Empty(slot.Value);
         Assert.Equal(7, flag.Value);
 
@@ -170,7 +170,7 @@ public class WorldTests
     [Fact]
     public void A_worker_thread_and_the_main_thread_asking_at_once_get_the_same_world_local()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var workerMaking = new ManualResetEventSlim();
         using var mainDone = new ManualResetEventSlim();
         int calls = 0;
@@ -212,10 +212,10 @@ public class WorldTests
     [MemberData(nameof(ProcessDefaults))]
     public void A_new_host_puts_back_the_process_defaults(string setting, Action change, Func<bool> isDefault)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         change();
         Assert.False(isDefault(), setting);
-        new HeadlessHost();
+        using var later = new HeadlessHost();
         Assert.True(isDefault(), setting);
     }
 }

@@ -3,17 +3,22 @@ using Engine;
 
 namespace Tests.EngineTests.UI;
 
-public class ButtonTests
+public sealed class ButtonTests : IDisposable
 {
-    private static (HeadlessHost Host, InputSimulator Input, Button Button, List<string> Clicks) Setup()
+    // The host Setup made, left when the test ends.
+    private HeadlessHost? setUp;
+
+    public void Dispose() => setUp?.Dispose();
+
+    private (HeadlessHost Host, InputSimulator Input, Button Button, List<string> Clicks) Setup()
     {
-        var host = new HeadlessHost();
+        setUp = new HeadlessHost();
         var input = InputSimulator.Install();
         var canvas = UiFixture.Canvas();
         var button = UiFixture.Box(canvas, "button", 0, 0, 300, 120).AddComponent<Button>();
         var clicks = new List<string>();
         button.OnClick.AddListener(() => clicks.Add("clicked"));
-        return (host, input, button, clicks);
+        return (setUp, input, button, clicks);
     }
 
     [Fact]

@@ -3,9 +3,11 @@ using Engine;
 
 namespace Tests.EngineTests.UI;
 
-public class CanvasCoverTests
+public sealed class CanvasCoverTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1080, 2340)]

@@ -44,7 +44,7 @@ public class HitTestTests
     [InlineData(0, 900, null, false)]
     public void A_press_hits_the_topmost_raycast_target_in_draw_order(float x, float y, string? expected, bool isUI)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         BuildScene();
         var outcome = EventSystem.Raycast(Screen.DesignToWindow(new Vector2(x, y)), out var hit);
         if (expected == null)
@@ -60,7 +60,7 @@ public class HitTestTests
     [Fact]
     public void World_hits_follow_the_camera_and_the_window_size()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector2(0, 1000);
@@ -77,7 +77,7 @@ public class HitTestTests
     [Fact]
     public void Presses_on_the_letterbox_bars_hit_nothing()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(1920, 1080);
         UiFixture.WorldBox("everything", 0, 0, 100000, 100000);
         Assert.Equal(RaycastOutcome.Hit, EventSystem.Raycast(new Vector2(960, 540), out _));
@@ -87,7 +87,7 @@ public class HitTestTests
     [Fact]
     public void Handlers_are_found_from_the_hit_object_up_so_a_label_leaves_its_presses_to_its_button()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var canvas = UiFixture.Canvas();
         var button = UiFixture.Box(canvas, "button", 0, 0, 300, 100);

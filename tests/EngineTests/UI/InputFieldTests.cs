@@ -6,7 +6,7 @@ namespace Tests.EngineTests.UI;
 
 public class InputFieldTests
 {
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host = new();
         public readonly InputSimulator Input = InputSimulator.Install();
@@ -28,12 +28,14 @@ public class InputFieldTests
             Field.OnEndEdit.AddListener(Ends.Add);
             Host.Frame();
         }
+
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]
     public void A_tap_focuses_it_and_typing_edits_it_until_enter()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         Assert.True(f.Placeholder.Enabled);
         f.Input.TapDesign(Vector2.Zero);
         f.Host.Frame();
@@ -62,7 +64,7 @@ public class InputFieldTests
     [Fact]
     public void A_press_elsewhere_ends_the_editing()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Input.TapDesign(Vector2.Zero);
         f.Host.Frame();
         f.Input.TapDesign(new Vector2(0, 700));
@@ -76,7 +78,7 @@ public class InputFieldTests
     [Fact]
     public void The_character_limit_holds_for_typing_and_for_code()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Field.CharacterLimit = 4;
         f.Field.Value = "abcdefg";
         Assert.Equal("abcd", f.Field.Value);
@@ -91,7 +93,7 @@ public class InputFieldTests
     [Fact]
     public void A_focused_field_shows_a_blinking_caret_after_its_text()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Field.Value = "ab";
         f.Field.Focus();
         f.Host.Frame();
@@ -108,7 +110,7 @@ public class InputFieldTests
     [Fact]
     public void Escape_ends_the_editing_and_keeps_the_text()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Field.Focus();
         f.Input.Type("hi");
         f.Input.PressKey(Key.Escape);

@@ -28,7 +28,7 @@ public class ModalLayerTests
     [Fact]
     public void While_a_modal_layer_is_up_nothing_beneath_it_is_reached_and_the_raw_stream_says_so()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var scene = new Scene();
 
@@ -51,7 +51,7 @@ public class ModalLayerTests
     [Fact]
     public void What_is_drawn_above_the_modal_layer_still_works()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var scene = new Scene();
         input.TapDesign(new Vector2(400, 800));
@@ -62,7 +62,7 @@ public class ModalLayerTests
     [Fact]
     public void Closing_the_popup_lifts_the_block()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var scene = new Scene();
         scene.Popup.SetActive(false);
@@ -82,7 +82,7 @@ public class ModalLayerTests
     [Fact]
     public void A_press_that_began_before_the_popup_opened_keeps_its_flags_but_its_release_is_no_click()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var scene = new Scene();
         scene.Popup.SetActive(false);

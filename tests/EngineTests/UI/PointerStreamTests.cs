@@ -10,7 +10,7 @@ public class PointerStreamTests
     [Fact]
     public void A_quick_press_and_release_in_place_is_a_tap()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         input.Press(new Vector2(100, 200));
         host.Frame();
@@ -28,7 +28,7 @@ public class PointerStreamTests
     [Fact]
     public void A_press_that_begins_on_a_bar_beside_the_picture_is_dropped_whole_even_when_dragged_onto_it()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         Screen.SetWindowSize(1600, 900);
         Screen.FitMode = DesignFitMode.ColumnFromTop;
@@ -58,7 +58,7 @@ public class PointerStreamTests
     [Fact]
     public void A_press_held_in_place_reports_one_hold_and_no_tap()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         input.Press(new Vector2(100, 200));
         host.Frame();
@@ -82,7 +82,7 @@ public class PointerStreamTests
     [InlineData(0.4f, false)] // longer than a tap, shorter than a hold: neither
     public void Only_a_short_press_is_a_tap(float seconds, bool tap)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         input.Press(new Vector2(50, 50));
         host.Frame();
@@ -96,7 +96,7 @@ public class PointerStreamTests
     [Fact]
     public void A_drag_is_a_stream_of_moves_with_no_tap_or_hold()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         input.Press(new Vector2(100, 500));
         host.Frame();
@@ -121,7 +121,7 @@ public class PointerStreamTests
     [Fact]
     public void Several_samples_in_one_frame_come_out_in_order()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         input.Tap(new Vector2(10, 10));
         input.Press(new Vector2(20, 20));
@@ -132,7 +132,7 @@ public class PointerStreamTests
     [Fact]
     public void Events_give_design_coordinates_of_their_window_position()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Screen.SetWindowSize(540, 960);
         var input = InputSimulator.Install();
         input.PressDesign(new Vector2(-540, 960));
@@ -146,7 +146,7 @@ public class PointerStreamTests
     [Fact]
     public void A_press_on_the_UI_is_marked_for_its_whole_course_and_one_on_the_world_is_not()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var input = InputSimulator.Install();
         var canvas = UiFixture.Canvas();
         UiFixture.Box(canvas, "panel", 0, 0, 200, 200);
@@ -168,7 +168,7 @@ public class PointerStreamTests
     [Fact]
     public void Without_an_input_source_frames_report_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Step(3);
         Assert.True(Input.PointerEvents.IsEmpty);
         Assert.False(Input.IsPointerDown);

@@ -44,7 +44,7 @@ public class RawPressTrackerTests
     [Fact]
     public void A_click_between_two_frames_reaches_the_pointer_stream_as_a_tap()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var source = new RawSource();
         Input.Source = source;
         host.Frame();

@@ -5,7 +5,7 @@ namespace Tests.EngineTests.UI;
 
 public class ScrollViewTests
 {
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host = new();
         public readonly InputSimulator Input = InputSimulator.Install();
@@ -33,6 +33,8 @@ public class ScrollViewTests
             Item.OnClick.AddListener(() => Clicks.Add("item"));
         }
 
+        public void Dispose() => Host.Dispose();
+
         public float Y => Content.AnchoredPosition.Y;
 
         /// <summary>Presses at a design point, moves by <paramref name="by"/> over <paramref name="frames"/> frames and lets go.</summary>
@@ -53,7 +55,7 @@ public class ScrollViewTests
     [Fact]
     public void The_content_follows_the_finger_while_dragging()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Scroll.Inertia = false;
         f.Input.PressDesign(new Vector2(0, -200));
         f.Host.Frame();
@@ -74,7 +76,7 @@ public class ScrollViewTests
     [InlineData(-500, 0)]    // dragging down at the top stays at the top
     public void Dragging_never_moves_the_content_past_its_ends(float dragUp, float expected)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Drag(new Vector2(0, -300), new Vector2(0, dragUp));
         f.Host.Step(120);
         Assert.Equal(expected, f.Y, 2);
@@ -87,7 +89,7 @@ public class ScrollViewTests
     [InlineData(-100f, 1200f)] // a long spin stops at the end
     public void The_wheel_over_the_view_moves_the_content_a_step_a_notch(float notches, float expected)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Input.ScrollDesign(new Vector2(100, 100), notches);
         f.Host.Frame();
         Assert.Equal(expected, f.Y, 2);
@@ -96,7 +98,7 @@ public class ScrollViewTests
     [Fact]
     public void The_wheel_elsewhere_moves_nothing()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Input.ScrollDesign(new Vector2(0, 800), -2);
         f.Host.Frame();
         Assert.Equal(0, f.Y);
@@ -105,7 +107,7 @@ public class ScrollViewTests
     [Fact]
     public void With_vertical_scrolling_off_neither_drags_nor_the_wheel_move_it()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Scroll.Vertical = false;
         f.Drag(new Vector2(0, -300), new Vector2(0, 400));
         f.Input.ScrollDesign(Vector2.Zero, -2);
@@ -121,7 +123,7 @@ public class ScrollViewTests
     [Fact]
     public void A_flick_glides_on_after_release_slows_down_and_stops()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Drag(new Vector2(0, -300), new Vector2(0, 300), frames: 5);
         float atRelease = f.Y;
         Assert.True(f.Scroll.Velocity > 0);
@@ -139,7 +141,7 @@ public class ScrollViewTests
     [Fact]
     public void The_normalized_position_reads_and_sets_the_place_between_top_and_bottom()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var reported = new List<float>();
         f.Scroll.OnValueChanged.AddListener(reported.Add);
         Assert.Equal(1, f.Scroll.NormalizedPosition, 4);
@@ -154,7 +156,7 @@ public class ScrollViewTests
     [Fact]
     public void A_position_set_by_code_past_an_end_is_brought_back_on_the_next_frame()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Content.AnchoredPosition = new Vector2(0, 5000);
         f.Host.Frame();
         Assert.Equal(1200, f.Y, 2);
@@ -166,7 +168,7 @@ public class ScrollViewTests
     [Fact]
     public void A_content_shorter_than_the_view_stays_pinned_to_the_top()
     {
-        var f = new Fixture(contentHeight: 500);
+        using var f = new Fixture(contentHeight: 500);
         f.Content.AnchoredPosition = new Vector2(0, -150);
         f.Host.Frame();
         Assert.Equal(0, f.Y, 2);
@@ -178,7 +180,7 @@ public class ScrollViewTests
     [Fact]
     public void A_button_in_the_content_clicks_on_a_tap_but_a_drag_that_starts_on_it_scrolls_instead()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Scroll.Inertia = false;
         f.Input.TapDesign(new Vector2(0, 250)); // the item sits 100 units below the viewport's top at 400
         f.Host.Frame();

@@ -48,7 +48,7 @@ public class TextTests
     [Fact]
     public void Measure_gives_the_widest_line_and_the_height_of_the_block()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var size = Text.Measure("ab\nabcd", 10);
         Assert.Equal(22, size.X, 3);
         Assert.Equal(10 + 12, size.Y, 3); // one size plus one line spacing of 1.2
@@ -60,7 +60,7 @@ public class TextTests
     [InlineData(TextAlignment.LowerRight, 640 - 22, 1490 - 10)]
     public void A_label_sits_in_its_rectangle_by_its_alignment(TextAlignment alignment, float firstPenX, float firstPenY)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var label = UiFixture.Box(canvas, "label", 0, 0, 200, 1060, image: false).AddComponent<Text>();
         label.Value = "abcd";
@@ -77,7 +77,7 @@ public class TextTests
     [Fact]
     public void An_outlined_label_draws_its_outline_round_every_glyph_before_the_glyphs()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var label = UiFixture.Box(canvas, "label", 0, 0, 400, 100, image: false).AddComponent<Text>();
         label.Value = "a b";
@@ -96,7 +96,7 @@ public class TextTests
     [InlineData(12, 12)]  // never below the minimum, even if it still overflows
     public void Shrink_to_fit_lowers_the_size_until_the_text_fits_but_not_below_the_minimum(float minimum, float expected)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var label = UiFixture.Box(canvas, "label", 0, 0, 50, 60, image: false).AddComponent<Text>();
         label.Value = "abcdefghij";
@@ -111,7 +111,7 @@ public class TextTests
     [Fact]
     public void Wrapping_follows_the_rectangle_width_when_it_changes()
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var box = UiFixture.Box(canvas, "label", 0, 0, 1000, 300, image: false);
         var label = box.AddComponent<Text>();

@@ -36,7 +36,7 @@ public abstract class ControllerTest : IDisposable
         Services = new GameServices(Settings.Current);
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
 
     protected LogCapture Logged { get; }
 
@@ -57,6 +57,7 @@ public abstract class ControllerTest : IDisposable
     {
         Config.Dispose();
         data.Dispose();
+        Host.Dispose();
     }
 
     protected void WriteLevels(params int[] needs)
@@ -108,7 +109,8 @@ public abstract class ControllerTest : IDisposable
     {
         string root = Path.GetDirectoryName(AppPaths.UserData)!;
         AppLifecycle.RequestQuit();
-        _ = new HeadlessHost();
+        Host.Dispose();
+        Host = new HeadlessHost(Host.FrameDelta);
         AppPaths.UseRoot(root);
         ResourcePath.Folder = Config.Root;
         WallClock.Source = Clock;

@@ -10,7 +10,7 @@ public sealed class GameFunctionControllerTests
     [InlineData(true, false, "是否开启轮子解锁随着生产线升级True", "是否开启一次升五级False")]
     public void It_reports_the_scene_settings_of_both_switches_when_created(bool wheels, bool fiveLevels, string first, string second)
     {
-        new HeadlessHost();
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
 
         var holder = new GameObject("GameFunction").AddComponent(new GameFunctionController
