@@ -1,9 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine;
-using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.Services;
 
 namespace Tests.EngineTests.Host;
 
