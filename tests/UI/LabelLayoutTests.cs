@@ -8,6 +8,7 @@ using Wheelworks.Game;
 using Wheelworks.Lines;
 using Wheelworks.Services;
 using Wheelworks.UI;
+using static Tests.Support.SceneQuery;
 
 namespace Tests.UI;
 
@@ -213,9 +214,4 @@ public sealed class LabelLayoutTests : GameWorldTest
         names.Reverse();
         return string.Join("/", names);
     }
-
-    private static IEnumerable<T> All<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 }
