@@ -29,15 +29,12 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
     public GameObject? btn;
     public string content = "";
 
-    private readonly WaitUntil secondPassed;
-    private float nextSecond;
+    private readonly WaitForRealSecondsFromLast second = new(1f);
     private int shownMinutes = -1;
     private string? shownContent;
     private string? shownLabel;
     private bool hasAD;
     private bool initPos;
-
-    public GameDoubleBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     public bool HasAD
     {
@@ -113,17 +110,13 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
         StartTask(Countdown());
     }
 
-    /// <summary>
-    /// Takes a second of real time off the boost at a time. Each second is due a whole second after the one
-    /// before, not after the frame that noticed it, so uneven frames neither stretch nor shorten the boost.
-    /// </summary>
+    /// <summary>Takes a second of real time off the boost at a time; uneven frames neither stretch nor shorten it.</summary>
     private IEnumerator Countdown()
     {
-        nextSecond = Time.RealElapsed;
+        second.Restart();
         while (true)
         {
-            nextSecond += 1f;
-            yield return secondPassed;
+            yield return second;
             if (ZumoGameController.DoubleBuffDurationCountDown() != 0)
             {
                 RefreshTimeShow();
@@ -149,8 +142,9 @@ public sealed class GameDoubleBuff : NorvoBehavior, IHasAD
             {
                 initPos = true;
                 var adaptation = NorvoSingleton.GetInstance<ResolutionAdaptation>();
-                // A box the adaptation places keeps its distance from the window's bottom through every resize;
-                // stretched once more here it would slide off a window it started tall in.
+                // In the game the screen adaptation places this box and keeps its distance from the window's bottom
+                // through every resize; stretched once more here it would slide off a window it started tall in. Only
+                // a box the adaptation does not place takes the stretch.
                 if (adaptation?.btn != box.RectTransform)
                 {
                     float diff = adaptation?.diff ?? 1f;

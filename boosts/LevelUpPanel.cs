@@ -34,18 +34,13 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
 
     public BigInteger value_base;
 
-    private readonly RewardChoice choice;
-
-    public LevelUpPanel() => choice = new RewardChoice(this, Placement);
+    private readonly RewardChoice choice = new(Placement);
 
     public bool HasAD
     {
         get => choice.VideoReady;
         set => choice.ShowVideoReady(value, btn_x2, txt_triple, img_x2);
     }
-
-    /// <summary>Whether this showing has paid its reward.</summary>
-    public bool Completed => choice.Paid;
 
     protected override void OnEnable()
     {

@@ -62,9 +62,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// <summary>Seconds of the wait left.</summary>
     public float countTime = LoadingAdsSeconds;
 
-    private readonly RewardChoice choice;
-
-    public OfflinePanel() => choice = new RewardChoice(this, Placement);
+    private readonly RewardChoice choice = new(Placement);
 
     public bool HasAD
     {
@@ -134,7 +132,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     public void OpenLoadingAdsUI()
     {
         loadingAds?.SetActive(true);
-        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = "10";
+        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = SecondsText(LoadingAdsSeconds);
         checkVedioTime = 0;
         countTime = LoadingAdsSeconds;
         isBeginLoingAds = true;
@@ -151,7 +149,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         if (checkVedioTime < 1f) return;
         countTime -= 1;
         Log.Error("countTime" + countTime.ToString(CultureInfo.InvariantCulture));
-        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = ((int)countTime).ToString(CultureInfo.InvariantCulture);
+        if (CountLoadingTimeSecond != null) CountLoadingTimeSecond.Value = SecondsText(countTime);
         checkVedioTime = 0;
         if (AdManager.Instance is { isRewardLoaded: true })
         {
@@ -160,11 +158,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
             CusSdkSupervisorDemo.NewDesignEvent("OffLine_x2Click_ADS");
             choice.AskForVideo(OnLoadingAdRewarded);
         }
-        if (countTime <= 0)
-        {
-            CloseLoadingAdsUI();
-            isBeginLoingAds = false;
-        }
+        if (countTime <= 0) StopLoadingAds();
     }
 
     /// <summary>Hides the wait's box, its count at 0.</summary>
@@ -195,6 +189,9 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         isBeginLoingAds = false;
         CloseLoadingAdsUI();
     }
+
+    /// <summary>The wait's seconds as its box counts them: whole seconds.</summary>
+    private static string SecondsText(float seconds) => ((int)seconds).ToString(CultureInfo.InvariantCulture);
 
     private void WriteAmounts()
     {
@@ -256,7 +253,7 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
         var box = Widgets.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt,
             place.AnchoredPosition, place.SizeDelta);
         Widgets.PlayMark(box.GameObject, new Vector2(-70, 0), 64);
-        panel.CountLoadingTimeSecond = Widgets.Label(box.GameObject, "Txt_CountLoadingTime", "10", 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
+        panel.CountLoadingTimeSecond = Widgets.Label(box.GameObject, "Txt_CountLoadingTime", SecondsText(LoadingAdsSeconds), 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
         panel.loadingAds = box.GameObject;
         box.GameObject.SetActive(false);
     }

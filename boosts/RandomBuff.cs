@@ -67,14 +67,11 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public bool firstShow = true;
     public RectTransform? rect;
 
-    private readonly WaitUntil secondPassed;
-    private float nextSecond;
+    private readonly WaitForRealSecondsFromLast second = new(1f);
     private bool hasAD;
     private TaskHandle? countdownTask;
     private TaskHandle? offerTimer;
     private DateTimeOffset? hiddenSince;
-
-    public RandomBuff() => secondPassed = new WaitUntil(() => Time.RealElapsed >= nextSecond);
 
     /// <summary>True while a buff runs.</summary>
     public static bool Runing => runing.Value;
@@ -272,17 +269,13 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         Observer.SendEventNoContent(this, UniEventType.OnRandombuffClick);
     }
 
-    /// <summary>
-    /// Counts the buff down a second of real time at a time, then ends it. Each second is due a whole second
-    /// after the one before, not after the frame that noticed it, so frames do not stretch the three minutes.
-    /// </summary>
+    /// <summary>Counts the buff down a second of real time at a time, then ends it; frames do not stretch the three minutes.</summary>
     private IEnumerator BuffCountdownRoutine()
     {
-        nextSecond = Time.RealElapsed;
+        second.Restart();
         while (countdownTime > 0)
         {
-            nextSecond += 1f;
-            yield return secondPassed;
+            yield return second;
             countdownTime--;
             RefreshTimerText();
         }

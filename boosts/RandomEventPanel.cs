@@ -31,9 +31,7 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
 
     public BigInteger profit;
 
-    private readonly RewardChoice choice;
-
-    public RandomEventPanel() => choice = new RewardChoice(this, Placement);
+    private readonly RewardChoice choice = new(Placement);
 
     public bool HasAD
     {

@@ -27,7 +27,7 @@ public static class RewardBoostsBuilder
     /// </summary>
     public const float DoubleBuffReach = ResolutionAdaptation.TimeBtnAboveBottom + ResolutionAdaptation.BtnAboveTimeBtn + DoubleBoxHeight;
 
-    public static void Build(GameObject popups, ZumoADS? adverts, RoruvStationManager hub, ResolutionAdaptation? adaptation)
+    public static void Build(GameObject popups, ZumoADS? adverts, RoruvStationManager hub, ResolutionAdaptation adaptation)
     {
         var canvas = new GameObject("Boosts", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = BoostsSortOrder;
@@ -51,16 +51,15 @@ public static class RewardBoostsBuilder
     /// The double-income button (hidden until a video is ready) and, over it, the box counting the boost down, on
     /// the canvas that follows the camera; both are handed to the screen adaptation, which places them.
     /// </summary>
-    private static GameDoubleBuff DoubleBuff(ResolutionAdaptation? adaptation)
+    private static GameDoubleBuff DoubleBuff(ResolutionAdaptation adaptation)
     {
         var canvas = new GameObject("CanvasUI", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = BoostsSortOrder;
         var holder = Widgets.Box(canvas, "GameDoubleBuff", Vector2.Zero, Vector2.Zero);
         var doubleBuff = holder.AddComponent<GameDoubleBuff>();
 
-        // Where a 9:16 window puts them, until the adaptation has looked at the window.
-        float buttonY = -DesignFit.DesignHeight / 2f + ResolutionAdaptation.TimeBtnAboveBottom;
-        var button = UiKit.TextButton(holder, "Btn_Double", "", Palette.Advert, new Vector2(DoubleButtonX, buttonY), new Vector2(280, 112), out var label);
+        // Their heights are the adaptation's: it measures them from the window's bottom edge as it starts.
+        var button = UiKit.TextButton(holder, "Btn_Double", "", Palette.Advert, new Vector2(DoubleButtonX, 0), new Vector2(280, 112), out var label);
         button.GameObject.AddComponent<ButtonClickEffect>();
         label.RectTransform.AnchoredPosition = new Vector2(26, 0);
         label.RectTransform.SizeDelta = new Vector2(200, 80);
@@ -71,17 +70,14 @@ public static class RewardBoostsBuilder
         doubleBuff.txt_show = label;
 
         var box = Widgets.Picture(holder, "TimeShow", Sprites.Rounded, Palette.Belt.WithAlpha(0.85f),
-            new Vector2(DoubleButtonX, buttonY + ResolutionAdaptation.BtnAboveTimeBtn), new Vector2(240, DoubleBoxHeight));
+            new Vector2(DoubleButtonX, 0), new Vector2(240, DoubleBoxHeight));
         box.RectTransform.Pivot = new Vector2(0.5f, 0f);
         box.RaycastTarget = false;
         doubleBuff.txt_timeShow = Widgets.Label(box.GameObject, "Txt_TimeShow", "", Widgets.LabelSize, Palette.Gold, Vector2.Zero, new Vector2(220, 116));
         box.GameObject.SetActive(false);
-        if (adaptation != null)
-        {
-            adaptation.Canvas_ui = canvas.RectTransform;
-            adaptation.TimeBtn = button.RectTransform;
-            adaptation.btn = box.RectTransform;
-        }
+        adaptation.Canvas_ui = canvas.RectTransform;
+        adaptation.TimeBtn = button.RectTransform;
+        adaptation.btn = box.RectTransform;
         return doubleBuff;
     }
 }

@@ -13,16 +13,10 @@ namespace Wheelworks.Boosts;
 /// </summary>
 public sealed class RewardChoice
 {
-    private readonly CusNormalPanel popup;
     private readonly string placement;
 
-    /// <param name="popup">The popup the choice belongs to; it closes after paying.</param>
     /// <param name="placement">The rewarded video's placement.</param>
-    public RewardChoice(CusNormalPanel popup, string placement)
-    {
-        this.popup = popup;
-        this.placement = placement;
-    }
+    public RewardChoice(string placement) => this.placement = placement;
 
     /// <summary>Whether the current offer has been paid; true before the first offer too, as there is nothing to pay.</summary>
     public bool Paid { get; private set; } = true;
@@ -52,14 +46,14 @@ public sealed class RewardChoice
     }
 
     /// <summary>
-    /// Runs <paramref name="pay"/> for the current offer and then closes the popup with <paramref name="closer"/>
-    /// while it is still shown; an offer that has paid already pays nothing.
+    /// Runs <paramref name="pay"/> for the current offer and then closes the popup with <paramref name="closer"/>,
+    /// which sits on the popup's card, while it is still shown; an offer that has paid already pays nothing.
     /// </summary>
     public void PayOnce(Action pay, ZumoPanelClose? closer)
     {
         if (Paid) return;
         Paid = true;
         pay();
-        if (popup.GameObject.ActiveInHierarchy) closer?.Close();
+        if (closer is { GameObject.ActiveInHierarchy: true }) closer.Close();
     }
 }

@@ -92,7 +92,7 @@ public static class LoadingSceneBuilder
 
     private static void RegisterArt()
     {
-        Sprites.RegisterOnce(BackdropSprite, () => ShapeSprites.VerticalGradient(BackdropSprite, Color.FromHex("#8FD3E8"), Color.FromHex("#2E6F86")));
+        Sprites.RegisterOnce(BackdropSprite, () => ShapeSprites.VerticalGradient(BackdropSprite, MainSceneBuilder.SkyTop, Color.FromHex("#2E6F86")));
         Sprites.RegisterOnce(TrackSprite, () => ShapeSprites.Capsule(TrackSprite, 64, 56, Palette.Belt, Color.FromHex("#2A2F3A"), 4));
         Sprites.RegisterOnce(FillSprite, () => ShapeSprites.Capsule(FillSprite, 48, 44, Palette.Gold, Palette.GoldEdge, 4));
         // The wheel pictures to choose from, and with them the rest of the pictures the templates paint.

@@ -34,8 +34,7 @@ public sealed class OpenerWatch : Component
 
     private IEnumerator Watch()
     {
-        float deadline = Time.RealElapsed + HandOverSeconds;
-        while (!opener.IsCompleted && Time.RealElapsed < deadline) yield return null;
+        yield return new WaitForTask(opener, HandOverSeconds);
         GameObject.Destroy(GameObject);
         concluded(HandedOver(opener));
     }

@@ -42,10 +42,12 @@ public sealed class ResolutionAdaptation : NorvoBehavior
         var picture = Screen.Fit.ViewportSize;
         float w = picture.X, h = picture.Y;
         diff = h / w / DesignAspect;
+        // The camera goes down by what the view grows, so the design's top stays at the window's top.
+        float cameraY = (diff - 1f) * -DesignHalfHeight;
         if (cam != null)
         {
             var at = cam.Transform.Position;
-            cam.Transform.Position = new Vector2(at.X, (diff - 1f) * -DesignHalfHeight);
+            cam.Transform.Position = new Vector2(at.X, cameraY);
             cam.HalfHeight = diff * DesignHalfHeight;
             // What rides on the camera (the sky behind everything) stretches with its view.
             cam.Transform.LocalScale = new Vector2(1f, diff);
@@ -55,7 +57,7 @@ public sealed class ResolutionAdaptation : NorvoBehavior
         {
             // The window's bottom edge lies half the view below the camera, which stands as far below the design's
             // centre as it went down; the buttons are placed from the canvas they stand on.
-            float bottom = -DesignFit.DesignWidth / w * h * 0.5f + (diff - 1f) * -DesignHalfHeight - (Canvas_ui?.AnchoredPosition.Y ?? 0f);
+            float bottom = -DesignFit.DesignWidth / w * h * 0.5f + cameraY - (Canvas_ui?.AnchoredPosition.Y ?? 0f);
             TimeBtn.AnchoredPosition = new Vector2(TimeBtn.AnchoredPosition.X, bottom + TimeBtnAboveBottom);
             if (btn != null) btn.AnchoredPosition = new Vector2(btn.AnchoredPosition.X, TimeBtn.AnchoredPosition.Y + BtnAboveTimeBtn);
         }

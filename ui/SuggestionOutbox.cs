@@ -45,7 +45,8 @@ public static class SuggestionOutbox
     {
         try
         {
-            Log.Info($"The suggestion was kept in {Keep(text, DateTimeOffset.Now)}");
+            string path = Keep(text, DateTimeOffset.Now);
+            Log.Info($"The suggestion was kept in {path}");
             return SuggestionFate.Kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,8 +9,8 @@ namespace Engine;
 public sealed class AnimationState
 {
     private readonly SkeletonData data;
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly List<TrackEntry> entries = new();
+    // An entry for every track up to the highest started, reused by each start; clearing a track only stops its entry.
+    private readonly List<TrackEntry> tracks = new();
     private float timeScale = 1f;
 
     internal AnimationState(SkeletonData data) => this.data = data;
@@ -20,6 +20,18 @@ public sealed class AnimationState
     {
         get => timeScale;
         set => timeScale = Amount.PositiveOrZero(value);
+    }
+
+    /// <summary>Whether a track plays an animation it has not finished, at a pace above 0.</summary>
+    internal bool Moving
+    {
+        get
+        {
+            if (!(timeScale > 0)) return false;
+            foreach (var entry in tracks)
+                if (entry.Playing && !entry.IsComplete) return true;
+            return false;
+        }
     }
 
     /// <summary>Goes up whenever what the tracks show may have changed.</summary>
@@ -37,28 +49,26 @@ public sealed class AnimationState
             Log.Warning(animation == null ? $"The skeleton has no animation {name}" : $"No track {track} for animation {name}");
             return null;
         }
-        while (tracks.Count <= track) tracks.Add(null);
-        while (entries.Count <= track) entries.Add(new TrackEntry(entries.Count));
-        var entry = entries[track];
+        while (tracks.Count <= track) tracks.Add(new TrackEntry());
+        var entry = tracks[track];
         entry.Start(animation, loop);
-        tracks[track] = entry;
         Version++;
         return entry;
     }
 
     /// <summary>What plays on the track, or null.</summary>
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count && tracks[track].Playing ? tracks[track] : null;
 
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= tracks.Count) return;
-        tracks[track] = null;
+        tracks[track].Stop();
         Version++;
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < tracks.Count; i++) tracks[i] = null;
+        foreach (var entry in tracks) entry.Stop();
         Version++;
     }
 
@@ -69,7 +79,7 @@ public sealed class AnimationState
         if (!(step > 0)) return;
         foreach (var entry in tracks)
         {
-            if (entry == null || entry.IsComplete) continue;
+            if (!entry.Playing || entry.IsComplete) continue;
             entry.Advance(step);
             Version++;
         }
@@ -80,6 +90,7 @@ public sealed class AnimationState
     {
         if (!ReferenceEquals(skeleton.Data, data)) throw new ArgumentException("the skeleton is made of other data than these animations");
         skeleton.SetToSetupPose();
-        foreach (var entry in tracks) entry?.Animation.Apply(skeleton, entry.AnimationTime);
+        foreach (var entry in tracks)
+            if (entry.Playing) entry.Animation.Apply(skeleton, entry.AnimationTime);
     }
 }

@@ -17,15 +17,5 @@ internal abstract class ClipCurve(string path, ClipProperty property, float[] ti
     public abstract void Apply(object target, float time);
 
     /// <summary>The index of the last key at or before <paramref name="time"/>, or -1 before the first.</summary>
-    protected int KeyAtOrBefore(float time)
-    {
-        int index = Array.BinarySearch(Times, time);
-        if (index >= 0)
-        {
-            // Keys may share a time (a jump); the last of them holds from there on.
-            while (index + 1 < Times.Length && Times[index + 1] == time) index++;
-            return index;
-        }
-        return ~index - 1;
-    }
+    protected int KeyAtOrBefore(float time) => KeyTimes.AtOrBefore(Times, time);
 }

@@ -22,8 +22,6 @@ public sealed class Skeleton
 
     public SkeletonData Data { get; }
 
-    public IReadOnlyList<Bone> Bones => bones;
-
     internal Bone[] BoneArray => bones;
 
     /// <summary>The skin worn, or null for none (nothing shows).</summary>

@@ -16,8 +16,6 @@ public sealed class SkeletonAnimation
 
     public float Duration { get; }
 
-    public IReadOnlyList<SkeletonTimeline> Timelines => timelines;
-
     /// <summary>Poses the bones this animation keys as they stand <paramref name="time"/> seconds in.</summary>
     internal void Apply(Skeleton skeleton, float time)
     {

@@ -3,43 +3,35 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A picture a skin puts in a slot: a sprite stretched over a box of half-size <see cref="Radii"/> centred on
-/// <see cref="Center"/> of the slot's bone, turned by <see cref="Rotation"/> degrees, in <see cref="Color"/>.
-/// With an outline, the same sprite grown by <see cref="OutlineWidth"/> on every side is drawn under it first in
-/// <see cref="OutlineColor"/>. A round sprite makes an ellipse, the shape the game's animals are made of.
+/// A picture a skin puts in a slot: a sprite stretched over a turned box of the slot's bone, in <see cref="Color"/>,
+/// over its outline, if it has one, in <see cref="OutlineColor"/>. A round sprite makes an ellipse, the shape the
+/// game's animals are made of.
 /// </summary>
 public sealed class SkeletonAttachment
 {
+    /// <param name="center">The box's middle, in the bone's space.</param>
+    /// <param name="radii">Half the box's width and height.</param>
+    /// <param name="rotation">The box's turn in degrees, counter-clockwise.</param>
+    /// <param name="outlineWidth">How far the outline, the same sprite drawn first, reaches past the box on every side; 0 for none.</param>
     public SkeletonAttachment(string sprite, Vector2 center, Vector2 radii, float rotation, Color color, float outlineWidth = 0, Color outlineColor = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(sprite);
         if (!float.IsFinite(outlineWidth) || outlineWidth < 0) throw new ArgumentOutOfRangeException(nameof(outlineWidth), outlineWidth, "an outline is 0 or more units wide");
         Sprite = sprite;
-        Center = center;
-        Radii = radii;
-        Rotation = rotation;
         Color = color;
-        OutlineWidth = outlineWidth;
         OutlineColor = outlineColor;
+        HasOutline = outlineWidth > 0;
         Fill = Box(center, radii, rotation);
         Outline = Box(center, radii + new Vector2(outlineWidth), rotation);
     }
 
     public string Sprite { get; }
 
-    public Vector2 Center { get; }
-
-    public Vector2 Radii { get; }
-
-    public float Rotation { get; }
-
     public Color Color { get; }
-
-    public float OutlineWidth { get; }
 
     public Color OutlineColor { get; }
 
-    public bool HasOutline => OutlineWidth > 0;
+    public bool HasOutline { get; }
 
     /// <summary>The picture's corners in its bone's space, worked out once.</summary>
     internal Quad Fill { get; }

@@ -22,8 +22,10 @@ public sealed class SkeletonData
     {
         this.bones = bones.ToArray();
         this.slots = slots.ToArray();
-        CheckBones();
-        CheckSlots();
+        // The builder links a bone, slot or timeline only to a bone it already has, so parents come first and every
+        // bone index is in range; what it cannot see (a name twice, a skin's unknown slot) is checked here.
+        CheckNamedOnce(this.bones.Select(b => b.Name), "bone");
+        CheckNamedOnce(this.slots.Select(s => s.Name), "slot");
         foreach (var (name, attachments) in skins) AddSkin(name, attachments);
         foreach (var animation in animations) AddAnimation(animation);
         DefaultSkin = defaultSkin ?? (skins.Count > 0 ? skins[0].Name : null);
@@ -33,10 +35,6 @@ public sealed class SkeletonData
     public IReadOnlyList<BoneData> Bones => bones;
 
     public IReadOnlyList<SlotData> Slots => slots;
-
-    public IEnumerable<SkeletonSkin> Skins => skins.Values;
-
-    public IEnumerable<SkeletonAnimation> Animations => animations.Values;
 
     public string? DefaultSkin { get; }
 
@@ -48,25 +46,11 @@ public sealed class SkeletonData
 
     public SkeletonAnimation? FindAnimation(string? name) => name != null && animations.TryGetValue(name, out var animation) ? animation : null;
 
-    private void CheckBones()
+    private static void CheckNamedOnce(IEnumerable<string> names, string kind)
     {
-        var names = new HashSet<string>();
-        for (int i = 0; i < bones.Length; i++)
-        {
-            var bone = bones[i];
-            if (!names.Add(bone.Name)) throw new ArgumentException($"bone {bone.Name} is named twice");
-            if (bone.Parent >= i || bone.Parent < -1) throw new ArgumentException($"bone {bone.Name} comes before its parent {bone.Parent}");
-        }
-    }
-
-    private void CheckSlots()
-    {
-        var names = new HashSet<string>();
-        foreach (var slot in slots)
-        {
-            if (!names.Add(slot.Name)) throw new ArgumentException($"slot {slot.Name} is named twice");
-            if (slot.Bone < 0 || slot.Bone >= bones.Length) throw new ArgumentException($"slot {slot.Name} is on bone {slot.Bone}, which the skeleton lacks");
-        }
+        var seen = new HashSet<string>();
+        foreach (var name in names)
+            if (!seen.Add(name)) throw new ArgumentException($"{kind} {name} is named twice");
     }
 
     private void AddSkin(string name, IReadOnlyDictionary<string, SkeletonAttachment> attachments)
@@ -84,8 +68,6 @@ public sealed class SkeletonData
     private void AddAnimation(SkeletonAnimation animation)
     {
         if (!float.IsFinite(animation.Duration) || animation.Duration < 0) throw new ArgumentException($"animation {animation.Name} lasts {animation.Duration} s");
-        foreach (var timeline in animation.Timelines)
-            if (timeline.Bone < 0 || timeline.Bone >= bones.Length) throw new ArgumentException($"animation {animation.Name} keys bone {timeline.Bone}, which the skeleton lacks");
         if (!animations.TryAdd(animation.Name, animation)) throw new ArgumentException($"animation {animation.Name} is named twice");
     }
 }

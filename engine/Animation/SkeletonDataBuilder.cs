@@ -102,15 +102,16 @@ public sealed class SkeletonDataBuilder
 
         private AnimationBuilder Add(string bone, BoneProperty property, KeyCurve curve, (float Time, Vector2 Value)[] keys)
         {
+            int boneIndex = owner.BoneIndex(bone);
             if (keys.Length == 0) throw new ArgumentException($"animation {name}: {property} of {bone} has no keys");
             for (int i = 0; i < keys.Length; i++)
             {
                 if (!float.IsFinite(keys[i].Time) || keys[i].Time < 0) throw new ArgumentException($"animation {name}: a key of {bone} at {keys[i].Time} s");
                 if (i > 0 && keys[i].Time < keys[i - 1].Time) throw new ArgumentException($"animation {name}: the keys of {bone} are out of time order");
             }
-            if (timelines.Any(t => t.Bone == owner.BoneIndex(bone) && t.Property == property))
+            if (timelines.Any(t => t.Bone == boneIndex && t.Property == property))
                 throw new ArgumentException($"animation {name} keys {property} of {bone} twice");
-            timelines.Add(new SkeletonTimeline(owner.BoneIndex(bone), property, curve, keys.Select(k => k.Time).ToArray(), keys.Select(k => k.Value).ToArray()));
+            timelines.Add(new SkeletonTimeline(boneIndex, property, curve, keys.Select(k => k.Time).ToArray(), keys.Select(k => k.Value).ToArray()));
             return this;
         }
     }

@@ -113,6 +113,9 @@ public sealed class SkeletonGraphic : Renderer, IAnimatedEachFrame
 
     protected internal override RectF? DrawBounds => LocalBounds;
 
+    /// <summary>While its tracks move, its pictures squash and stretch with their bones.</summary>
+    protected internal override bool ContentsChangeSize => state is { Moving: true } && timeScale > 0 && (UseRealTime || Time.Scale > 0);
+
     protected internal override void Draw(DrawContext context)
     {
         Pose();

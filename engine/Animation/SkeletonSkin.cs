@@ -13,7 +13,5 @@ public sealed class SkeletonSkin
 
     public string Name { get; }
 
-    public int SlotCount => attachments.Length;
-
     public SkeletonAttachment? Attachment(int slot) => attachments[slot];
 }

@@ -45,22 +45,13 @@ public sealed class SkeletonTimeline
 
     public KeyCurve Curve { get; }
 
-    public int KeyCount => times.Length;
-
     public Vector2 Sample(float time)
     {
         int last = times.Length - 1;
-        if (time <= times[0]) return values[0];
+        // Asked so that a time that is not a number holds the first key too.
+        if (!(time > times[0])) return values[0];
         if (time >= times[last]) return values[last];
-        // The first key after the time.
-        int low = 1, high = last;
-        while (low < high)
-        {
-            int middle = (low + high) >> 1;
-            if (times[middle] <= time) low = middle + 1;
-            else high = middle;
-        }
-        int next = low;
+        int next = KeyTimes.AtOrBefore(times, time) + 1;
         float span = times[next] - times[next - 1];
         float t = (time - times[next - 1]) / span;
         if (Curve == KeyCurve.Smooth) t = t * t * (3 - 2 * t);

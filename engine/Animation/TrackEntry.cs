@@ -3,13 +3,16 @@ namespace Engine;
 /// <summary>The animation one track of an <see cref="AnimationState"/> plays, and how far it has got.</summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track) => Track = track;
-
-    public int Track { get; }
+    internal TrackEntry()
+    {
+    }
 
     public SkeletonAnimation Animation { get; private set; } = null!;
 
     public bool Loop { get; private set; }
+
+    /// <summary>Whether its track plays it: from its start until the track is cleared.</summary>
+    internal bool Playing { get; private set; }
 
     /// <summary>Seconds since the animation began on this track, after the time scales.</summary>
     public float TrackTime { get; private set; }
@@ -33,7 +36,10 @@ public sealed class TrackEntry
         Animation = animation;
         Loop = loop;
         TrackTime = 0;
+        Playing = true;
     }
+
+    internal void Stop() => Playing = false;
 
     internal void Advance(float seconds)
     {

@@ -69,6 +69,9 @@ public sealed class ParticleBurst : Renderer
 
     public override RectF LocalBounds => default;
 
+    /// <summary>Live particles grow or shrink over their life.</summary>
+    protected internal override bool ContentsChangeSize => AliveCount > 0 && StartSize != EndSize;
+
     protected internal override RectF? DrawBounds
     {
         get

@@ -70,7 +70,7 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
-    private const string VertexShader = """
+    private static readonly string VertexShader = $$"""
         #version 330
         in vec2 vertexPosition;
         in vec2 vertexTexCoord;
@@ -85,11 +85,11 @@ internal sealed unsafe class QuadBatch : IDisposable
         flat out float fragLevel;
         void main()
         {
-            // The grey flag and the level in eighths (BatchVertex.LevelSteps) share a byte; they are parted here, once a
-            // corner, and not at every pixel.
+            // The grey flag and the level, in BatchVertex.LevelSteps to a level, share a byte; they are parted here,
+            // once a corner, and not at every pixel.
             float levelSteps = floor(vertexParameters.y / 2.0);
             fragParameters = vec4(vertexParameters.x, vertexParameters.y - 2.0 * levelSteps, vertexParameters.zw);
-            fragLevel = levelSteps / 8.0;
+            fragLevel = levelSteps / {{BatchVertex.LevelSteps}}.0;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);

@@ -115,7 +115,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // It hides every pixel, so the held-back clear is never needed, and nothing under it needs blending.
             pendingClear = null;
-            Write(batch.AddOpaqueCover(PlainTexture()), quad, default, default, default, default, bottom, top, BatchVertex.Pack(QuadMode.Plain, grey, 0, 0, 0));
+            WritePlain(batch.AddOpaqueCover(PlainTexture()), quad, bottom, top, grey);
             return;
         }
         EmitPlain(quad, bottom, top, grey);
@@ -283,10 +283,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         ClearIfPending();
         uint texture = PlainTexture();
-        var corners = CoversMuch(quad) ? batch.AddLargePlain(texture) : batch.Add(texture, QuadMode.Plain);
+        WritePlain(CoversMuch(quad) ? batch.AddLargePlain(texture) : batch.Add(texture, QuadMode.Plain), quad, bottom, top, grey);
+    }
+
+    /// <summary>Fills the corners of a quad that reads no texel.</summary>
+    private static void WritePlain(Span<BatchVertex> corners, in Quad quad, Color bottom, Color top, bool grey) =>
         // Whatever the shader reads for it, one texel is the cheapest.
         Write(corners, quad, default, default, default, default, bottom, top, BatchVertex.Pack(QuadMode.Plain, grey, 0, 0, 0));
-    }
 
     /// <summary>The texture a plain quad is drawn with: the last quad's, so as not to start a run.</summary>
     private uint PlainTexture()

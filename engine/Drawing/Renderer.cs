@@ -31,12 +31,19 @@ public abstract class Renderer : Component, IColorTarget
 
     protected internal abstract void Draw(DrawContext context);
 
+    /// <summary>
+    /// Whether what it draws changes size on the screen by itself this draw, under a transform that keeps its scale
+    /// (a skeleton's parts squashing and stretching, particles shrinking): it is then drawn as a resizing renderer is.
+    /// </summary>
+    protected internal virtual bool ContentsChangeSize => false;
+
     /// <summary>The squared lengths of the renderer's local axes in window pixels when it was last drawn; none before its first draw.</summary>
     private Vector2 drawnScale = new(float.NaN);
 
     /// <summary>
-    /// Notes the renderer's size on the screen for this draw and tells whether it differs from the last draw's: a
-    /// renderer that grows or shrinks (a pop, a zoom), not one that only moves or turns.
+    /// Notes the renderer's size on the screen for this draw and tells whether it is resizing: its size differs from
+    /// the last draw's (a pop, a zoom; not a move or a turn), or its contents change size by themselves
+    /// (<see cref="ContentsChangeSize"/>).
     /// </summary>
     internal bool Resized(in Matrix3x2 localToWindow)
     {
@@ -46,7 +53,8 @@ public abstract class Renderer : Component, IColorTarget
             new Vector2(localToWindow.M11, localToWindow.M12).LengthSquared(), new Vector2(localToWindow.M21, localToWindow.M22).LengthSquared());
         var last = drawnScale;
         drawnScale = scale;
-        return !float.IsNaN(last.X) && (Differs(scale.X, last.X) || Differs(scale.Y, last.Y));
+        bool rescaled = !float.IsNaN(last.X) && (Differs(scale.X, last.X) || Differs(scale.Y, last.Y));
+        return rescaled || ContentsChangeSize;
     }
 
     private static bool Differs(float a, float b) => MathF.Abs(a - b) > 2e-4f * MathF.Max(a, b);

@@ -47,7 +47,7 @@ public sealed class TextLayout
             if (wrap && cp != ' ' && i > lineStart && width + advance > maxWidth)
             {
                 int cut = wide || previousWide || breakAt <= lineStart ? i : breakAt;
-                if (cut == i && (wide || previousWide) && NoLineStart(cp) && previous > lineStart) cut = previous;
+                if ((wide || previousWide) && NoLineStart(cp) && previous > lineStart) cut = previous;
                 AddLine(text, lineStart, cut, size, face);
                 lineStart = SkipSpaces(text, cut);
                 width = Measure(text, lineStart, i, size, face);

@@ -125,6 +125,7 @@ internal static class Tasks
                 if (current is WaitInstruction wait)
                 {
                     wait.Begin();
+                    if (wait.GoesOnAtOnceWhenOver && !wait.KeepWaiting) continue;
                     if (wait is WaitForEndOfFrame) S.EndOfFrameDue = true;
                 }
                 task.Waiting = current;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Framework;
 
 namespace Wheelworks.Lines;
 
@@ -12,8 +11,6 @@ namespace Wheelworks.Lines;
 public sealed class RunnerFigure : Renderer
 {
     public const string DiscSprite = "lines/disc";
-
-    private const float OutlineWidth = 2.5f;
 
     public RunnerKind kind = RunnerKind.Fallback;
     public CharacterAnimator? animator;
@@ -31,6 +28,9 @@ public sealed class RunnerFigure : Renderer
     private const float Reach = 64f;
     private const float MaxBob = 4f;
 
+    /// <summary>It squashes as it lands from the drop; every other pose only turns, moves and mirrors its parts.</summary>
+    protected override bool ContentsChangeSize => animator is { CurrentAnimation: ZumoGenerator.Drop, IsComplete: false };
+
     public static void RegisterArt()
     {
         Sprites.RegisterOnce(DiscSprite, () => ShapeSprites.Circle(DiscSprite, 128, Color.White));
@@ -44,8 +44,9 @@ public sealed class RunnerFigure : Renderer
         var s = kind;
 
         // Back leg and arm first, then the body, the front limbs, the head and its face.
-        painter.Limb(new Vector2(-9, -24), posture.LegB, new Vector2(7, 9), LineArt.Shade(s.Body, 0.85f));
-        painter.Limb(new Vector2(-12, -2), posture.ArmB, new Vector2(5, 9), LineArt.Shade(s.Body, 0.85f));
+        var back = LineArt.Shade(s.Body, RunnerLook.BackLimbShade);
+        painter.Limb(new Vector2(-9, -24), posture.LegB, new Vector2(7, 9), back);
+        painter.Limb(new Vector2(-12, -2), posture.ArmB, new Vector2(5, 9), back);
         painter.Ellipse(new Vector2(-20, -8), new Vector2(6, 6), 0, s.Ear);
         painter.Ellipse(new Vector2(0, -8), new Vector2(22, 20), 0, s.Body);
         painter.Ellipse(new Vector2(4, -11), new Vector2(13, 11), 0, s.Belly, outline: false);
@@ -55,74 +56,43 @@ public sealed class RunnerFigure : Renderer
         var head = new Vector2(9, 14);
         DrawEars(painter, head, s);
         painter.Ellipse(head, new Vector2(18, 17), 0, s.Body);
-        if (s.Mask) painter.Ellipse(head + new Vector2(7, 2), new Vector2(6, 5), -20, s.Ear, outline: false);
-        DrawMuzzle(painter, head, s);
-        var eye = head + new Vector2(7, 3);
+        if (s.Mask) painter.Ellipse(head, RunnerLook.Mask(s));
+        painter.Ellipse(head, RunnerLook.Muzzle(s));
+        if (RunnerLook.HasNostrils(s))
+        {
+            painter.Ellipse(head, RunnerLook.NostrilBack);
+            painter.Ellipse(head, RunnerLook.NostrilFront);
+        }
+        var eye = head + RunnerLook.EyeOnHead;
         if (posture.Surprised)
         {
-            painter.Ellipse(eye, new Vector2(4, 4.5f), 0, Color.White, outline: false);
-            painter.Ellipse(eye, new Vector2(2.2f, 2.6f), 0, Ink, outline: false);
+            painter.Ellipse(eye, RunnerLook.EyeWhite);
+            painter.Ellipse(eye, new Vector2(2.2f, 2.6f), 0, RunnerLook.Ink, outline: false);
         }
         else
         {
-            painter.Ellipse(eye, new Vector2(2.8f, 3.4f), 0, Ink, outline: false);
-            painter.Ellipse(eye + new Vector2(0.8f, 1.2f), new Vector2(0.9f, 0.9f), 0, Color.White, outline: false);
+            painter.Ellipse(eye, RunnerLook.Pupil);
+            painter.Ellipse(eye + RunnerLook.GlintOnEye, RunnerLook.Glint);
         }
-        painter.Ellipse(head + new Vector2(2, -5), new Vector2(3.5f, 2.5f), 0, Cheek, outline: false);
+        painter.Ellipse(head, RunnerLook.Cheek);
     }
-
-    private static readonly Color Ink = Palette.Ink;
-    private static readonly Color Cheek = Color.FromHex("#FF8FA3").WithAlpha(0.7f);
 
     private static void DrawEars(in Painter painter, Vector2 head, RunnerKind s)
     {
-        switch (s.Ears)
-        {
-            case EarStyle.Round:
-                painter.Ellipse(head + new Vector2(-9, 13), new Vector2(7, 7), 0, s.Ear);
-                painter.Ellipse(head + new Vector2(7, 15), new Vector2(7, 7), 0, s.Ear);
-                break;
-            case EarStyle.Big:
-                painter.Ellipse(head + new Vector2(-13, 10), new Vector2(10, 10), 0, s.Ear);
-                painter.Ellipse(head + new Vector2(11, 12), new Vector2(10, 10), 0, s.Ear);
-                break;
-            case EarStyle.Long:
-                painter.Ellipse(head + new Vector2(-7, 24), new Vector2(5, 15), 12, s.Body);
-                painter.Ellipse(head + new Vector2(-7, 24), new Vector2(2.5f, 11), 12, s.Ear, outline: false);
-                painter.Ellipse(head + new Vector2(5, 26), new Vector2(5, 15), -8, s.Body);
-                painter.Ellipse(head + new Vector2(5, 26), new Vector2(2.5f, 11), -8, s.Ear, outline: false);
-                break;
-            case EarStyle.Pointed:
-                painter.Ellipse(head + new Vector2(-9, 14), new Vector2(5, 9), 25, s.Ear);
-                painter.Ellipse(head + new Vector2(8, 15), new Vector2(5, 9), -25, s.Ear);
-                break;
-        }
+        if (RunnerLook.Ears(s) is not var (back, front)) return;
+        DrawEar(painter, head + RunnerLook.EarBackRoot, back);
+        DrawEar(painter, head + RunnerLook.EarFrontRoot, front);
     }
 
-    private static void DrawMuzzle(in Painter painter, Vector2 head, RunnerKind s)
+    private static void DrawEar(in Painter painter, Vector2 root, RunnerLook.Ear ear)
     {
-        switch (s.Face)
-        {
-            case MuzzleStyle.Snout:
-                painter.Ellipse(head + new Vector2(15, -3), new Vector2(6, 5), 0, s.Muzzle);
-                painter.Ellipse(head + new Vector2(14, -3), new Vector2(1.2f, 1.6f), 0, Ink, outline: false);
-                painter.Ellipse(head + new Vector2(17, -3), new Vector2(1.2f, 1.6f), 0, Ink, outline: false);
-                break;
-            case MuzzleStyle.Beak:
-                painter.Ellipse(head + new Vector2(17, -2), new Vector2(6, 3.5f), -10, s.Muzzle);
-                break;
-            default:
-                painter.Ellipse(head + new Vector2(16, 0), new Vector2(2.6f, 2.2f), 0, s.Muzzle, outline: false);
-                break;
-        }
+        painter.Ellipse(root, ear.Outer);
+        if (ear.Inner is { } inner) painter.Ellipse(root, inner);
     }
 
     /// <summary>How the body stands this frame: facing, bob, limb angles, squash and tilt.</summary>
     private readonly record struct Posture(float Facing, float Bob, float LegA, float LegB, float ArmA, float ArmB, float Squash, float Tilt, bool Surprised)
     {
-        private const float RunCyclesPerSecond = 2.6f;
-        private const float RunOffCyclesPerSecond = 3.2f;
-
         public static Posture Of(CharacterPose pose)
         {
             float t = pose.Time, phase = pose.Phase;
@@ -138,11 +108,11 @@ public sealed class RunnerFigure : Renderer
                 case ZumoGenerator.Drop:
                     return new(-1, 0, 30, -30, 120, 110, phase > 0.8f ? 0.82f : 1f, 0, true);
                 case ZumoGenerator.Run:
-                    return Running(-1, t * RunCyclesPerSecond);
+                    return Running(-1, t * RunnerLook.RunStridesPerSecond);
                 case ZumoGenerator.Fall2:
                     return new(-1, 0, 60, 20, 150, 120, 1, 70f * phase, true);
                 case ZumoGenerator.Whereabouts:
-                    return Running(1, t * RunOffCyclesPerSecond);
+                    return Running(1, t * RunnerLook.RunOffStridesPerSecond);
                 default:
                     return new(-1, 0, 0, 0, 0, 0, 1, 0, false);
             }
@@ -161,9 +131,12 @@ public sealed class RunnerFigure : Renderer
     {
         public void Ellipse(Vector2 centre, Vector2 radii, float degrees, Color fill, bool outline = true)
         {
-            if (outline) Draw(centre, radii + new Vector2(OutlineWidth), degrees, LineArt.Shade(fill, 0.72f));
+            if (outline) Draw(centre, radii + new Vector2(RunnerLook.OutlineWidth), degrees, LineArt.Shade(fill, RunnerLook.OutlineShade));
             Draw(centre, radii, degrees, fill);
         }
+
+        /// <summary>A part of the look, placed from <paramref name="origin"/>, what it grows from.</summary>
+        public void Ellipse(Vector2 origin, in RunnerLook.Ellipse part) => Ellipse(origin + part.Centre, part.Radii, part.Degrees, part.Fill, part.Outlined);
 
         /// <summary>A leg or arm hanging from <paramref name="joint"/>, turned by <paramref name="degrees"/> from straight down.</summary>
         public void Limb(Vector2 joint, float degrees, Vector2 radii, Color fill)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Wheelworks.Framework;
 
 namespace Wheelworks.Lines;
 
@@ -15,20 +14,20 @@ namespace Wheelworks.Lines;
 public static class RunnerSkeleton
 {
     /// <summary>One stride in the wheel, and one stride running off: the same paces the sprite runners keep.</summary>
-    public const float RunStride = 1f / 2.6f;
-    public const float RunOffStride = 1f / 3.2f;
+    public const float RunStride = 1f / RunnerLook.RunStridesPerSecond;
+    public const float RunOffStride = 1f / RunnerLook.RunOffStridesPerSecond;
 
     /// <summary>The drop into the wheel: from under the rail to the tread, at the runner's drop speed.</summary>
     public const float DropSeconds = 0.2f;
 
-    /// <summary>Long enough for the run from the first wheel off the right edge.</summary>
-    public const float RunOffSeconds = 16 * RunOffStride;
+    /// <summary>Strides enough for the run from the first wheel off the right edge.</summary>
+    private const int RunOffStrides = 16;
 
-    private const float Outline = 2.5f;
+    /// <summary>How long the run-off lasts.</summary>
+    public const float RunOffSeconds = RunOffStrides * RunOffStride;
+
     private static readonly Vector2 FacingLeft = new(-1, 1);
     private static readonly Vector2 Shut = Vector2.Zero;
-    private static readonly Color Ink = Palette.Ink;
-    private static readonly Color Cheek = Color.FromHex("#FF8FA3").WithAlpha(0.7f);
 
     // It never changes once made, so every world of the process shares it.
     private static readonly Lazy<SkeletonData> Built = new(Build);
@@ -61,11 +60,11 @@ public static class RunnerSkeleton
         b.Bone("LegFront", "Body", new Vector2(9, -16));
         b.Bone("ArmFront", "Body", new Vector2(12, 6));
         b.Bone("Head", "Body", new Vector2(9, 22));
-        b.Bone("EarBack", "Head", new Vector2(-8, 12));
-        b.Bone("EarFront", "Head", new Vector2(6, 13));
-        b.Bone("EyeWhite", "Head", new Vector2(7, 3));
-        b.Bone("Eye", "Head", new Vector2(7, 3));
-        b.Bone("Glint", "Eye", new Vector2(0.8f, 1.2f));
+        b.Bone("EarBack", "Head", RunnerLook.EarBackRoot);
+        b.Bone("EarFront", "Head", RunnerLook.EarFrontRoot);
+        b.Bone("EyeWhite", "Head", RunnerLook.EyeOnHead);
+        b.Bone("Eye", "Head", RunnerLook.EyeOnHead);
+        b.Bone("Glint", "Eye", RunnerLook.GlintOnEye);
     }
 
     /// <summary>Back limbs and the tail behind the body, the front limbs over it, the ears behind the head, the face on it.</summary>
@@ -82,7 +81,7 @@ public static class RunnerSkeleton
 
     private static void Dress(SkeletonDataBuilder.SkinBuilder skin, RunnerKind s)
     {
-        var back = LineArt.Shade(s.Body, 0.85f);
+        var back = LineArt.Shade(s.Body, RunnerLook.BackLimbShade);
         skin.Attach("LegBack", Part(new Vector2(0, -7.2f), new Vector2(7, 9), back))
             .Attach("ArmBack", Part(new Vector2(0, -7.2f), new Vector2(5, 9), back))
             .Attach("Tail", Part(Vector2.Zero, new Vector2(6, 6), s.Ear))
@@ -91,62 +90,36 @@ public static class RunnerSkeleton
             .Attach("LegFront", Part(new Vector2(0, -7.2f), new Vector2(7, 9), s.Body))
             .Attach("ArmFront", Part(new Vector2(0, -7.2f), new Vector2(5, 9), s.Body))
             .Attach("Head", Part(Vector2.Zero, new Vector2(18, 17), s.Body))
-            .Attach("EyeWhite", Flat(Vector2.Zero, new Vector2(4, 4.5f), Color.White))
-            .Attach("Pupil", Flat(Vector2.Zero, new Vector2(2.8f, 3.4f), Ink))
-            .Attach("Glint", Flat(Vector2.Zero, new Vector2(0.9f, 0.9f), Color.White))
-            .Attach("Cheek", Flat(new Vector2(2, -5), new Vector2(3.5f, 2.5f), Cheek));
-        if (s.Mask) skin.Attach("Mask", Flat(new Vector2(7, 2), new Vector2(6, 5), s.Ear, -20));
-        Ears(skin, s);
-        Muzzle(skin, s);
-    }
-
-    /// <summary>Each ear hangs from its root on the head, so it swings about where it grows.</summary>
-    private static void Ears(SkeletonDataBuilder.SkinBuilder skin, RunnerKind s)
-    {
-        switch (s.Ears)
+            .Attach("EyeWhite", Picture(RunnerLook.EyeWhite))
+            .Attach("Pupil", Picture(RunnerLook.Pupil))
+            .Attach("Glint", Picture(RunnerLook.Glint))
+            .Attach("Cheek", Picture(RunnerLook.Cheek))
+            .Attach("Muzzle", Picture(RunnerLook.Muzzle(s)));
+        if (s.Mask) skin.Attach("Mask", Picture(RunnerLook.Mask(s)));
+        if (RunnerLook.HasNostrils(s)) skin.Attach("NostrilBack", Picture(RunnerLook.NostrilBack)).Attach("NostrilFront", Picture(RunnerLook.NostrilFront));
+        if (RunnerLook.Ears(s) is var (backEar, frontEar))
         {
-            case EarStyle.Round:
-                skin.Attach("EarBack", Part(new Vector2(-1, 1), new Vector2(7, 7), s.Ear)).Attach("EarFront", Part(new Vector2(1, 2), new Vector2(7, 7), s.Ear));
-                break;
-            case EarStyle.Big:
-                skin.Attach("EarBack", Part(new Vector2(-5, -2), new Vector2(10, 10), s.Ear)).Attach("EarFront", Part(new Vector2(5, -1), new Vector2(10, 10), s.Ear));
-                break;
-            case EarStyle.Long:
-                skin.Attach("EarBack", Part(new Vector2(1, 12), new Vector2(5, 15), s.Body, 12))
-                    .Attach("EarBackInner", Flat(new Vector2(1, 12), new Vector2(2.5f, 11), s.Ear, 12))
-                    .Attach("EarFront", Part(new Vector2(-1, 13), new Vector2(5, 15), s.Body, -8))
-                    .Attach("EarFrontInner", Flat(new Vector2(-1, 13), new Vector2(2.5f, 11), s.Ear, -8));
-                break;
-            case EarStyle.Pointed:
-                skin.Attach("EarBack", Part(new Vector2(-1, 2), new Vector2(5, 9), s.Ear, 25)).Attach("EarFront", Part(new Vector2(2, 2), new Vector2(5, 9), s.Ear, -25));
-                break;
+            Ear(skin, "EarBack", backEar);
+            Ear(skin, "EarFront", frontEar);
         }
     }
 
-    private static void Muzzle(SkeletonDataBuilder.SkinBuilder skin, RunnerKind s)
+    /// <summary>Each ear hangs from its root on the head, so it swings about where it grows; a long ear's inside rides on it.</summary>
+    private static void Ear(SkeletonDataBuilder.SkinBuilder skin, string slot, RunnerLook.Ear ear)
     {
-        switch (s.Face)
-        {
-            case MuzzleStyle.Snout:
-                skin.Attach("Muzzle", Part(new Vector2(15, -3), new Vector2(6, 5), s.Muzzle))
-                    .Attach("NostrilBack", Flat(new Vector2(14, -3), new Vector2(1.2f, 1.6f), Ink))
-                    .Attach("NostrilFront", Flat(new Vector2(17, -3), new Vector2(1.2f, 1.6f), Ink));
-                break;
-            case MuzzleStyle.Beak:
-                skin.Attach("Muzzle", Part(new Vector2(17, -2), new Vector2(6, 3.5f), s.Muzzle, -10));
-                break;
-            default:
-                skin.Attach("Muzzle", Flat(new Vector2(16, 0), new Vector2(2.6f, 2.2f), s.Muzzle));
-                break;
-        }
+        skin.Attach(slot, Picture(ear.Outer));
+        if (ear.Inner is { } inner) skin.Attach(slot + "Inner", Picture(inner));
     }
 
     /// <summary>An ellipse with the outline one shade darker than its fill.</summary>
     private static SkeletonAttachment Part(Vector2 centre, Vector2 radii, Color fill, float degrees = 0) =>
-        new(RunnerFigure.DiscSprite, centre, radii, degrees, fill, Outline, LineArt.Shade(fill, 0.72f));
+        new(RunnerFigure.DiscSprite, centre, radii, degrees, fill, RunnerLook.OutlineWidth, LineArt.Shade(fill, RunnerLook.OutlineShade));
 
     private static SkeletonAttachment Flat(Vector2 centre, Vector2 radii, Color fill, float degrees = 0) =>
         new(RunnerFigure.DiscSprite, centre, radii, degrees, fill);
+
+    private static SkeletonAttachment Picture(in RunnerLook.Ellipse part) =>
+        part.Outlined ? Part(part.Centre, part.Radii, part.Fill, part.Degrees) : Flat(part.Centre, part.Radii, part.Fill, part.Degrees);
 
     /// <summary>Hanging from the claw: arms up, legs swinging, the body swaying a little, a blink now and then.</summary>
     private static void Hang(SkeletonDataBuilder b)
@@ -218,7 +191,7 @@ public static class RunnerSkeleton
         var run = b.Animation(ZumoGenerator.Whereabouts, RunOffSeconds)
             .Scale("EyeWhite", KeyCurve.Linear, (0, Shut))
             .Scale("Eye", KeyCurve.Linear, (0, Vector2.One), (1.5f, Vector2.One), (1.56f, new Vector2(1, 0.15f)), (1.64f, Vector2.One));
-        Stride(run, RunOffStride, (int)MathF.Round(RunOffSeconds / RunOffStride), lean: -10, facing: FacingLeft);
+        Stride(run, RunOffStride, RunOffStrides, lean: -10, facing: FacingLeft);
     }
 
     /// <summary>Eyes wide open: the white shows and the pupil shrinks, without its glint.</summary>

@@ -128,8 +128,7 @@ public sealed class RemoteDebug : Component
         sending = true;
         using var cancel = new CancellationTokenSource();
         var request = Begin(address, cancel.Token);
-        float deadline = Time.RealElapsed + TimeoutSeconds;
-        while (!request.IsCompleted && Time.RealElapsed < deadline) yield return null;
+        yield return new WaitForTask(request, TimeoutSeconds);
         sending = false;
         if (!request.IsCompleted) cancel.Cancel();
         var error = request.IsCompleted ? ErrorOf(request) : "no answer within the timeout";

@@ -19,6 +19,8 @@ public class WaitingTaskTests
         new object[] { "game seconds at scale 2", (Func<object?>)(() => new WaitForSeconds(1f)), 2f, 5 },
         new object[] { "real seconds at scale 2", (Func<object?>)(() => new WaitForSecondsRealtime(1f)), 2f, 10 },
         new object[] { "real seconds while paused", (Func<object?>)(() => new WaitForSecondsRealtime(0.5f)), 0f, 5 },
+        new object[] { "a finished task, at once", (Func<object?>)(() => new WaitForTask(Task.CompletedTask, 10f)), 1f, 0 },
+        new object[] { "a pending task's real-time deadline", (Func<object?>)(() => new WaitForTask(new TaskCompletionSource().Task, 0.5f)), 0f, 5 },
     };
 
     [Theory]
@@ -36,6 +38,47 @@ public class WaitingTaskTests
         owner.StartTask(Routine());
         host.Step(frames + 2);
         Assert.True(resumedAt == frames, $"{name}: resumed at frame {resumedAt}, expected {frames}");
+    }
+
+    [Fact]
+    public void Real_seconds_from_the_last_tick_keep_an_exact_count_through_uneven_frames_and_restart_from_now()
+    {
+        var (host, owner) = Setup();
+        var second = new WaitForRealSecondsFromLast(1f);
+        int ticks = 0;
+        IEnumerator Ticker()
+        {
+            second.Restart();
+            while (true)
+            {
+                yield return second;
+                ticks++;
+            }
+        }
+        // Frames that divide no second: a wait counted from the frame that noticed the last tick loses time.
+        float[] frames = { 0.3f, 0.05f, 0.12f };
+        void RunUntil(float realSeconds)
+        {
+            for (int i = 0; Time.RealElapsed < realSeconds; i++)
+            {
+                host.FrameDelta = frames[i % frames.Length];
+                host.Frame();
+            }
+        }
+
+        var task = owner.StartTask(Ticker());
+        RunUntil(60f);
+        Assert.Equal(60, ticks);
+
+        owner.StopTask(task);
+        RunUntil(70.5f);
+        ticks = 0;
+        float restarted = Time.RealElapsed;
+        owner.StartTask(Ticker());
+        RunUntil(restarted + 0.9f);
+        Assert.Equal(0, ticks);
+        RunUntil(restarted + 30f);
+        Assert.Equal(30, ticks);
     }
 
     [Fact]

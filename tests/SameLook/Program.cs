@@ -13,6 +13,13 @@ if (args.Length != 1)
     return 2;
 }
 var pairs = new PairedFrames(Directory.CreateDirectory(args[0]).FullName);
+// Counted as the script is written, so a run that ends before a pair it asks for is caught.
+int pairsAsked = 0;
+Action Pair(string name)
+{
+    pairsAsked++;
+    return () => pairs.Draw(name);
+}
 var steps = new Dictionary<int, Action>
 {
     // The lines at work: the tutorial over, every wheel of the first line turning, goods on the belt.
@@ -20,15 +27,15 @@ var steps = new Dictionary<int, Action>
     [80] = () => Script.Earn(100_000),
     [90] = Script.TurnEveryWheel,
     [120] = Script.SwipeBelt,
-    [300] = () => pairs.Draw("flow"),
+    [300] = Pair("flow"),
     // A buff taken and running: its button pulses, a picture whose size changes every frame.
     [320] = Script.OfferBuff,
     [360] = () => Script.Buff()?.Show(),
     [400] = Script.AcceptBuff,
-    [560] = () => pairs.Draw("buff"),
+    [560] = Pair("buff"),
     // A popup open over it all.
     [580] = () => Script.Popup<SettingPanel>()?.Show(),
-    [700] = () => pairs.Draw("popup"),
+    [700] = Pair("popup"),
 };
 int frames = steps.Keys.Max() + 1;
 
@@ -45,8 +52,8 @@ try
         new GameObject("Director").AddComponent<Script>().Scene = new ShotScene(frames, steps);
     });
     if (code != 0) return code;
-    Console.WriteLine($"{pairs.Written} pairs written to {args[0]}");
-    return pairs.Written == 3 ? 0 : 1;
+    Console.WriteLine($"{pairs.Written} of {pairsAsked} pairs written to {args[0]}");
+    return pairs.Written == pairsAsked ? 0 : 1;
 }
 finally
 {
