@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
 using Wheelworks.Lines;
-using Wheelworks.UI;
 
 namespace Wheelworks.Boosts;
 
@@ -31,11 +30,11 @@ public static class GuideBuilder
         guide.clickTarget = FirstWheel(lines);
 
         // The swipe gesture starts 112 right of and 500 above the finger's origin: over the belt's left part.
-        var finger = UiKit.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
-        var hand = UiKit.Picture(finger, "Hand", Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
+        var finger = Widgets.Box(holder, "Finger", new Vector2(-312, -20), new Vector2(10, 10));
+        var hand = Widgets.Picture(finger, "Hand", Hand, Color.White, new Vector2(150, 160), new Vector2(140, 140));
         hand.RectTransform.Pivot = HandTip;
         hand.GameObject.AddComponent<FingerAnimation>().img = hand;
-        var tip = UiKit.Label(finger, "Tip", "", 56, Color.White, new Vector2(255, 620), new Vector2(320, 80));
+        var tip = Widgets.Label(finger, "Tip", "", 56, Color.White, new Vector2(255, 620), new Vector2(320, 80));
         tip.GameObject.AddComponent<GuideTip>().txt = tip;
         finger.SetActive(false);
         guide.finger = finger;

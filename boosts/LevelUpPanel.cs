@@ -91,17 +91,17 @@ public sealed class LevelUpPanel : CusNormalPanel, IHasAD
     /// <summary>Builds the hidden level-up panel under <paramref name="parent"/>: the reward over a coin, the plain and the advert choice.</summary>
     public static LevelUpPanel Build(GameObject parent)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         Sprites.RegisterOnce(CoinSprite, () => ShapeSprites.Circle(CoinSprite, 220, Palette.Gold, Palette.GoldEdge, 12));
         var panelObject = UiKit.Popup(parent, "LevelUpPanel", new Vector2(900, 940), out var content);
         var card = content.GameObject;
         var panel = panelObject.AddComponent<LevelUpPanel>();
         panel.rect = content;
 
-        UiKit.Localized(UiKit.Title(content, "LEVEL UP!"));
-        var coin = UiKit.Picture(card, "Coin", CoinSprite, Color.White, new Vector2(0, 160), new Vector2(220, 220));
-        UiKit.Label(coin.GameObject, "Mark", "$", 120, Color.White, Vector2.Zero, new Vector2(200, 200)).OutlineColor = Palette.GoldEdge;
-        panel.txt_ShowMoney = UiKit.Label(card, "Txt_ShowMoney", "", 72, Palette.Gold, new Vector2(0, -20), new Vector2(800, 100));
+        Widgets.Localized(UiKit.Title(content, "LEVEL UP!"));
+        var coin = Widgets.Picture(card, "Coin", CoinSprite, Color.White, new Vector2(0, 160), new Vector2(220, 220));
+        Widgets.Label(coin.GameObject, "Mark", "$", 120, Color.White, Vector2.Zero, new Vector2(200, 200)).OutlineColor = Palette.GoldEdge;
+        panel.txt_ShowMoney = Widgets.Label(card, "Txt_ShowMoney", "", 72, Palette.Gold, new Vector2(0, -20), new Vector2(800, 100));
 
         var (plain, advert) = UiKit.RewardButtons(card, -270, "Btn_x1", "Btn_x2", "x" + AdvertFactor,
             out panel.txt_money_x1, out panel.txt_money_x2, out panel.txt_triple, out panel.img_x2);

@@ -216,18 +216,18 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     /// <summary>Builds the hidden panel under <paramref name="parent"/>: the sum over a coin, the plain and the advert collect.</summary>
     public static OfflinePanel Build(GameObject parent)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         var panelObject = UiKit.Popup(parent, "OfflinePanel", new Vector2(900, 980), out var content);
         var card = content.GameObject;
         var panel = panelObject.AddComponent<OfflinePanel>();
         panel.rect = content;
 
-        UiKit.Localized(UiKit.Title(content, "WELCOME BACK!"));
-        var caption = UiKit.Localized(UiKit.Label(card, "Caption", "While you were away, your wheels earned", 40, Palette.Ink, new Vector2(0, 270), new Vector2(760, 110)));
+        Widgets.Localized(UiKit.Title(content, "WELCOME BACK!"));
+        var caption = Widgets.Localized(Widgets.Label(card, "Caption", "While you were away, your wheels earned", 40, Palette.Ink, new Vector2(0, 270), new Vector2(760, 110)));
         caption.Wrap = true;
-        var coin = UiKit.Picture(card, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, 110), new Vector2(170, 170));
-        UiKit.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
-        panel.txt_money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
+        var coin = Widgets.Picture(card, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, 110), new Vector2(170, 170));
+        Widgets.Label(coin.GameObject, "Mark", "$", 100, Palette.GoldEdge, Vector2.Zero, new Vector2(150, 150)).Outline = false;
+        panel.txt_money = Widgets.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -50), new Vector2(800, 100));
 
         var (plain, advert) = UiKit.RewardButtons(card, -290, "Btn_Collect", "Btn_Double", "x" + AdvertFactor,
             out panel.tip_money_x1, out panel.tip_money_x2, out panel.txt_double, out panel.img_double);
@@ -250,10 +250,10 @@ public sealed class OfflinePanel : CusNormalPanel, IHasAD, IOfflinePanel
     private static void LoadingBox(OfflinePanel panel, Button advert)
     {
         var place = advert.RectTransform;
-        var box = UiKit.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt,
+        var box = Widgets.Picture(advert.GameObject.Parent!, "LoadingAds", Sprites.Rounded, Palette.Belt,
             place.AnchoredPosition, place.SizeDelta);
-        UiKit.PlayMark(box.GameObject, new Vector2(-70, 0), 64);
-        panel.CountLoadingTimeSecond = UiKit.Label(box.GameObject, "Txt_CountLoadingTime", SecondsText(LoadingAdsSeconds), 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
+        Widgets.PlayMark(box.GameObject, new Vector2(-70, 0), 64);
+        panel.CountLoadingTimeSecond = Widgets.Label(box.GameObject, "Txt_CountLoadingTime", SecondsText(LoadingAdsSeconds), 72, Palette.Gold, new Vector2(50, 0), new Vector2(160, 110));
         panel.loadingAds = box.GameObject;
         box.GameObject.SetActive(false);
     }

@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.UI;
 
 namespace Wheelworks.Boosts;
 
@@ -68,18 +67,18 @@ public static class ParachuteArt
     public static GameObject Picture(GameObject parent, Vector2 apex)
     {
         RegisterArt();
-        var body = UiKit.Box(parent, BodyName, apex, Vector2.Zero);
+        var body = Widgets.Box(parent, BodyName, apex, Vector2.Zero);
         foreach (var (from, to) in Cords) Cable(body, from, to);
-        UiKit.Picture(body, "Canopy", CanopySprite, Color.White, new Vector2(0, -CanopyHeight / 2f), new Vector2(CanopyWidth, CanopyHeight));
-        var coin = UiKit.Picture(body, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, -300), new Vector2(110, 110));
-        UiKit.Label(coin.GameObject, "Mark", "$", 70, Palette.GoldEdge, Vector2.Zero, new Vector2(100, 100)).Outline = false;
+        Widgets.Picture(body, "Canopy", CanopySprite, Color.White, new Vector2(0, -CanopyHeight / 2f), new Vector2(CanopyWidth, CanopyHeight));
+        var coin = Widgets.Picture(body, "Coin", Sprites.Circle, Palette.Gold, new Vector2(0, -300), new Vector2(110, 110));
+        Widgets.Label(coin.GameObject, "Mark", "$", 70, Palette.GoldEdge, Vector2.Zero, new Vector2(100, 100)).Outline = false;
         return body;
     }
 
     private static void Cable(GameObject body, Vector2 from, Vector2 to)
     {
         var along = to - from;
-        var cable = UiKit.Picture(body, "Cord", Sprites.White, Cord, (from + to) / 2f, new Vector2(4, along.Length()));
+        var cable = Widgets.Picture(body, "Cord", Sprites.White, Cord, (from + to) / 2f, new Vector2(4, along.Length()));
         cable.Transform.LocalRotation = MathF.Atan2(along.X, -along.Y) * 180f / MathF.PI;
     }
 

@@ -24,8 +24,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
     public const string SpeedPlacement = "RandomBuff1";
     public const string ValuePlacement = "RandomBuff2";
 
-    /// <summary>The running buffs' labels: they name the buffs as the player knows them, whatever the configured factors.</summary>
-    public const string SpeedLabelSuffix = " x3";
+    /// <summary>The running value buff's label: it names the buff as the player knows it, whatever the configured factor.</summary>
     public const string ValueLabel = "$ x5";
 
     /// <summary>The offer timer's argument that lets chance pick the buff.</summary>
@@ -122,6 +121,9 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
 
     /// <summary>While the free uses of a new player last, a buff costs no video.</summary>
     public static bool IsNoviceFree() => ZumoGameController.GetRandomBuffCount() < ZumoGameAlgorithm.GetRandomBuffNewbieProtect();
+
+    /// <summary>The running speed buff's label, in the current language: like <see cref="ValueLabel"/>, it names the buff as the player knows it.</summary>
+    public static string SpeedLabel() => LocalizedText.GetCurrentLanguageText("Speed") + " x3";
 
     /// <summary>Begins the wait for the next offer, in place of any wait still running: one wait at a time keeps the offers' pace.</summary>
     private void StartOfferTimer()
@@ -256,7 +258,7 @@ public sealed class RandomBuff : NorvoBehavior, IHasAD
         else
         {
             Time.Scale = ZumoGameAlgorithm.GetRandomBuffSpeedScale();
-            if (txt_tierIntro != null) txt_tierIntro.Value = LocalizedText.GetCurrentLanguageText("Speed") + SpeedLabelSuffix;
+            if (txt_tierIntro != null) txt_tierIntro.Value = SpeedLabel();
             randomBuffSpeedOn.Value = true;
         }
         count++;

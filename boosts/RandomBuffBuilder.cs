@@ -27,12 +27,12 @@ public static class RandomBuffBuilder
     /// <summary>Builds it all, the popup under <paramref name="popups"/>; the advert relay, when given, keeps the accept button told.</summary>
     public static RandomBuff Build(GameObject popups, ZumoADS? adverts)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         RandomBuffArt.Register();
         var canvas = new GameObject("BuffCanvas", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
 
-        var holder = UiKit.Box(canvas, "RandomBuff", Vector2.Zero, Vector2.Zero);
+        var holder = Widgets.Box(canvas, "RandomBuff", Vector2.Zero, Vector2.Zero);
         var randomBuff = holder.AddComponent<RandomBuff>();
         randomBuff.Canvas = canvas.RectTransform;
         randomBuff.RandombuffSprites = new List<string> { RandomBuffArt.SpeedIcon, RandomBuffArt.ValueIcon };
@@ -48,16 +48,16 @@ public static class RandomBuffBuilder
 
     private static void BuildOffer(GameObject holder, RandomBuff randomBuff)
     {
-        var icon = UiKit.Picture(holder, "Buff", RandomBuffArt.SpeedIcon, Color.White, OfferPosition, new Vector2(OfferSize, OfferSize));
+        var icon = Widgets.Picture(holder, "Buff", RandomBuffArt.SpeedIcon, Color.White, OfferPosition, new Vector2(OfferSize, OfferSize));
         var offer = icon.GameObject;
         offer.SetActive(false);
-        UiKit.Decor(offer, "RingTrack", RandomBuffArt.Ring, Palette.Belt.WithAlpha(0.55f), Vector2.Zero, new Vector2(RingSize, RingSize));
-        var ring = UiKit.Decor(offer, "Fill", RandomBuffArt.Ring, Palette.Gold, Vector2.Zero, new Vector2(RingSize, RingSize));
+        Widgets.Decor(offer, "RingTrack", RandomBuffArt.Ring, Palette.Belt.WithAlpha(0.55f), Vector2.Zero, new Vector2(RingSize, RingSize));
+        var ring = Widgets.Decor(offer, "Fill", RandomBuffArt.Ring, Palette.Gold, Vector2.Zero, new Vector2(RingSize, RingSize));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial;
         ring.FillOrigin = FillOrigin.Top;
         ring.FillAmount = 0f;
-        var mark = UiKit.PlayMark(offer, new Vector2(54, -54), 56);
+        var mark = Widgets.PlayMark(offer, new Vector2(54, -54), 56);
         mark.RaycastTarget = false;
         offer.AddComponent<Button>().OnClick.AddListener(randomBuff.Show);
         offer.AddComponent<RandomBuffAnimation>();
@@ -69,10 +69,10 @@ public static class RandomBuffBuilder
 
     private static void BuildTimer(GameObject holder, RandomBuff randomBuff)
     {
-        var box = UiKit.Decor(holder, "TimerPanel", RandomBuffArt.TimerBox, Color.White, TimerPosition, new Vector2(260, 130));
+        var box = Widgets.Decor(holder, "TimerPanel", RandomBuffArt.TimerBox, Color.White, TimerPosition, new Vector2(260, 130));
         box.GameObject.SetActive(false);
-        randomBuff.txt_tierIntro = UiKit.Label(box.GameObject, "Txt_TierIntro", "", 36, Palette.Gold, new Vector2(0, 28), new Vector2(240, 50));
-        randomBuff.txt_timer = UiKit.Label(box.GameObject, "Txt_Timer", "", 46, Color.White, new Vector2(0, -26), new Vector2(240, 56));
+        randomBuff.txt_tierIntro = Widgets.Label(box.GameObject, "Txt_TierIntro", "", 36, Palette.Gold, new Vector2(0, 28), new Vector2(240, 50));
+        randomBuff.txt_timer = Widgets.Label(box.GameObject, "Txt_Timer", "", 46, Color.White, new Vector2(0, -26), new Vector2(240, 56));
         randomBuff.timerPanel = box.GameObject;
     }
 
@@ -83,17 +83,17 @@ public static class RandomBuffBuilder
         var panel = panelObject.AddComponent<RandomBuffPanel>();
         panel.rect = content;
 
-        UiKit.Localized(UiKit.Title(content, "BOOST"));
+        Widgets.Localized(UiKit.Title(content, "BOOST"));
         UiKit.CloseButton(content);
-        panel.img = UiKit.Picture(card, "Icon", RandomBuffArt.SpeedIcon, Color.White, new Vector2(0, 150), new Vector2(280, 280));
-        panel.txt = UiKit.Label(card, "Txt_Intro", "", 44, Palette.Ink, new Vector2(0, -80), new Vector2(760, 150));
+        panel.img = Widgets.Picture(card, "Icon", RandomBuffArt.SpeedIcon, Color.White, new Vector2(0, 150), new Vector2(280, 280));
+        panel.txt = Widgets.Label(card, "Txt_Intro", "", 44, Palette.Ink, new Vector2(0, -80), new Vector2(760, 150));
         panel.txt.Wrap = true;
 
         var accept = UiKit.TextButton(card, "Btn_Get", "", Palette.Advert, new Vector2(0, -300), new Vector2(420, 150), out var label);
         accept.GameObject.AddComponent<ButtonClickEffect>();
         label.RectTransform.SizeDelta = new Vector2(270, 110);
         panel.txt_btn = label;
-        panel.img_video = UiKit.PlayMark(accept.GameObject, new Vector2(-70, 5), 64);
+        panel.img_video = Widgets.PlayMark(accept.GameObject, new Vector2(-70, 5), 64);
         panel.btn = accept;
 
         // Accepting closes the popup without asking for an interstitial: a video or a fresh buff follows it.

@@ -90,9 +90,9 @@ public sealed class RandomEventPanel : CusNormalPanel, IHasAD
         var panel = panelObject.AddComponent<RandomEventPanel>();
         panel.rect = content;
 
-        UiKit.Localized(UiKit.Title(content, "LUCKY DROP!"));
+        Widgets.Localized(UiKit.Title(content, "LUCKY DROP!"));
         ParachuteArt.Picture(card, new Vector2(0, 340));
-        panel.txt_Money = UiKit.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -90), new Vector2(800, 100));
+        panel.txt_Money = Widgets.Label(card, "Txt_Money", "", 72, Palette.Gold, new Vector2(0, -90), new Vector2(800, 100));
 
         (panel.btn_x1, panel.btn_x2) = UiKit.RewardButtons(card, -290, "Btn_x1", "Btn_x5", "x" + AdvertFactor,
             out panel.txt_x1, out panel.txt_x2, out panel.txt_x5content, out panel.img_video);

@@ -55,7 +55,7 @@ public static class RewardBoostsBuilder
     {
         var canvas = new GameObject("CanvasUI", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = BoostsSortOrder;
-        var holder = UiKit.Box(canvas, "GameDoubleBuff", Vector2.Zero, Vector2.Zero);
+        var holder = Widgets.Box(canvas, "GameDoubleBuff", Vector2.Zero, Vector2.Zero);
         var doubleBuff = holder.AddComponent<GameDoubleBuff>();
 
         // Their heights are the adaptation's: it measures them from the window's bottom edge as it starts.
@@ -63,17 +63,17 @@ public static class RewardBoostsBuilder
         button.GameObject.AddComponent<ButtonClickEffect>();
         label.RectTransform.AnchoredPosition = new Vector2(26, 0);
         label.RectTransform.SizeDelta = new Vector2(200, 80);
-        UiKit.PlayMark(button.GameObject, new Vector2(-100, 0), 48);
+        Widgets.PlayMark(button.GameObject, new Vector2(-100, 0), 48);
         button.OnClick.AddListener(doubleBuff.StartDoubleBuff);
         button.GameObject.SetActive(false);
         doubleBuff.btn = button.GameObject;
         doubleBuff.txt_show = label;
 
-        var box = UiKit.Picture(holder, "TimeShow", Sprites.Rounded, Palette.Belt.WithAlpha(0.85f),
+        var box = Widgets.Picture(holder, "TimeShow", Sprites.Rounded, Palette.Belt.WithAlpha(0.85f),
             new Vector2(DoubleButtonX, 0), new Vector2(240, DoubleBoxHeight));
         box.RectTransform.Pivot = new Vector2(0.5f, 0f);
         box.RaycastTarget = false;
-        doubleBuff.txt_timeShow = UiKit.Label(box.GameObject, "Txt_TimeShow", "", UiKit.LabelSize, Palette.Gold, Vector2.Zero, new Vector2(220, 116));
+        doubleBuff.txt_timeShow = Widgets.Label(box.GameObject, "Txt_TimeShow", "", Widgets.LabelSize, Palette.Gold, Vector2.Zero, new Vector2(220, 116));
         box.GameObject.SetActive(false);
         adaptation.Canvas_ui = canvas.RectTransform;
         adaptation.TimeBtn = button.RectTransform;

@@ -137,14 +137,14 @@ public sealed class ZumoADUnlock : NorvoBehavior, IHasAD, ILineAdUnlock
     {
         root.RectTransform.SizeDelta = Size;
         var face = root.AddComponent<Image>();
-        face.SpriteName = UiKit.ButtonSprite;
+        face.SpriteName = Widgets.ButtonSprite;
         face.Type = ImageType.Sliced;
         face.Color = Palette.Advert;
         var unlock = root.AddComponent<ZumoADUnlock>();
         unlock.btn = root.AddComponent<Button>();
         root.AddComponent<ButtonClickEffect>();
-        unlock.img_video = UiKit.PlayMark(root, new Vector2(-52, 0), 52);
-        unlock.txt_state = UiKit.Label(root, "State", "", 44, Palette.Gold, new Vector2(30, 0), new Vector2(110, 64));
+        unlock.img_video = Widgets.PlayMark(root, new Vector2(-52, 0), 52);
+        unlock.txt_state = Widgets.Label(root, "State", "", 44, Palette.Gold, new Vector2(30, 0), new Vector2(110, 64));
         unlock.btn.OnClick.AddListener(unlock.UnlockLine);
         UIUtility.SetButtonState(false, unlock.btn, unlock.txt_state, unlock.img_video);
     }, ui: true);

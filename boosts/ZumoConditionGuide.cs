@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
 using Wheelworks.Game;
-using Wheelworks.UI;
 
 namespace Wheelworks.Boosts;
 
@@ -90,7 +89,7 @@ public sealed class ZumoConditionGuide : Component, IObserver
     /// </summary>
     public static ZumoConditionGuide Build(GameObject parent, ConditionGuideType type, Vector2 position, float degrees)
     {
-        var arrow = UiKit.PlayMark(parent, position, 72);
+        var arrow = Widgets.PlayMark(parent, position, 72);
         arrow.GameObject.Name = "ConditionGuide_" + type;
         arrow.Transform.LocalRotation = degrees;
         arrow.RaycastTarget = false;

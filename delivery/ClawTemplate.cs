@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 using Wheelworks.Lines;
-using Wheelworks.UI;
 
 namespace Wheelworks.Delivery;
 
@@ -55,7 +55,7 @@ public static class ClawTemplate
 
     private static Image AddPiece(GameObject parent, string name, string sprite, Color colour, Vector2 position, Vector2 size)
     {
-        var image = UiKit.Picture(parent, name, sprite, colour, position, size);
+        var image = Widgets.Picture(parent, name, sprite, colour, position, size);
         image.RaycastTarget = false;
         if (sprite == Sprites.Rounded) image.BorderScale = 0.25f;
         return image;

@@ -32,7 +32,7 @@ public static class DeliverySceneBuilder
     /// </summary>
     public static DeliveryScene Build(GameObject popups, LinesSceneBuilder.LinesScene? lines = null)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         DeliveryArt.Register();
         DeliveryLayers.Apply();
 
@@ -42,8 +42,8 @@ public static class DeliverySceneBuilder
         var rising = Layer(canvas, "RisingBatteries");
         var header = Layer(canvas, "Header");
         var band = new RectF(-560, DeliveryLayout.HeaderBottom, 1120, DeliveryLayout.HeaderTop - DeliveryLayout.HeaderBottom + 40);
-        UiKit.Decor(header, "Band", UiKit.ButtonSprite, HeaderBand, band.Center, Size(band));
-        UiKit.Decor(header, "Floor", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20));
+        Widgets.Decor(header, "Band", Widgets.ButtonSprite, HeaderBand, band.Center, Size(band));
+        Widgets.Decor(header, "Floor", Widgets.ButtonSprite, DeliveryArt.SteelDark, new Vector2(0, DeliveryLayout.Storage.Y - 4), new Vector2(1100, 20));
         var belt = BuildDeliveryConveyor(header);
         var texts = FloatingTexts(canvas);
         var storage = BuildStorage(header, texts, out var upgradeEvent);
@@ -71,7 +71,7 @@ public static class DeliverySceneBuilder
     /// A layer exactly over the design space, placed rather than stretched: a stretched one would cover all a
     /// taller window shows and carry what it holds down with its centre.
     /// </summary>
-    private static GameObject Layer(GameObject parent, string name) => UiKit.Box(parent, name, Vector2.Zero, DesignFit.DesignSize);
+    private static GameObject Layer(GameObject parent, string name) => Widgets.Box(parent, name, Vector2.Zero, DesignFit.DesignSize);
 
     /// <summary>
     /// The layer the cash point's amounts rise on, cut off at the top bar's lower edge: however high an amount
@@ -80,7 +80,7 @@ public static class DeliverySceneBuilder
     private static GameObject FloatingTexts(GameObject canvas)
     {
         var area = new RectF(-DesignFit.DesignWidth / 2f, -DesignFit.DesignHeight / 2f, DesignFit.DesignWidth, DeliveryLayout.HeaderTop + DesignFit.DesignHeight / 2f);
-        var layer = UiKit.Box(canvas, "FloatingTexts", area.Center, Size(area));
+        var layer = Widgets.Box(canvas, "FloatingTexts", area.Center, Size(area));
         layer.AddComponent<RectMask>();
         return layer;
     }
@@ -90,17 +90,17 @@ public static class DeliverySceneBuilder
     private static void BuildBatteryConveyor(GameObject canvas)
     {
         var area = new RectF(DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnBottom, DeliveryLayout.ColumnRight - DeliveryLayout.ColumnLeft, DeliveryLayout.ColumnTop - DeliveryLayout.ColumnBottom);
-        var column = UiKit.Box(canvas, "BatteryConveyor", area.Center, Size(area));
-        UiKit.Decor(column, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10));
+        var column = Widgets.Box(canvas, "BatteryConveyor", area.Center, Size(area));
+        Widgets.Decor(column, "Frame", Widgets.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(10, 10));
 
-        var beltArea = UiKit.Box(column, "Belt", Vector2.Zero, Size(area) - new Vector2(18, 10));
+        var beltArea = Widgets.Box(column, "Belt", Vector2.Zero, Size(area) - new Vector2(18, 10));
         beltArea.AddComponent<RectMask>();
-        var surface = UiKit.Decor(beltArea, "Surface", DeliveryArt.ColumnTexture, Color.White, Vector2.Zero, beltArea.RectTransform.SizeDelta);
+        var surface = Widgets.Decor(beltArea, "Surface", DeliveryArt.ColumnTexture, Color.White, Vector2.Zero, beltArea.RectTransform.SizeDelta);
         surface.Type = ImageType.Tiled;
         surface.GameObject.AddComponent<UVScroll>().img = surface;
 
         // The slats loop two tiles (120 units) a second, ending where the up animation's default stops them.
-        var cleats = UiKit.Decor(beltArea, "Cleats", DeliveryArt.Cleats, Color.White, new Vector2(0, -15), new Vector2(beltArea.RectTransform.SizeDelta.X, area.Height + 240));
+        var cleats = Widgets.Decor(beltArea, "Cleats", DeliveryArt.Cleats, Color.White, new Vector2(0, -15), new Vector2(beltArea.RectTransform.SizeDelta.X, area.Height + 240));
         cleats.Type = ImageType.Tiled;
         column.AddComponent<ConveyorUpAnimation>().rect = cleats.RectTransform;
 
@@ -116,7 +116,7 @@ public static class DeliverySceneBuilder
     /// <summary>A static collider on the battery road's layer, placed by its world rectangle.</summary>
     private static BoxCollider2D Solid(GameObject parent, string name, RectF parentArea, RectF world)
     {
-        var obj = UiKit.Box(parent, name, world.Center - parentArea.Center, Size(world));
+        var obj = Widgets.Box(parent, name, world.Center - parentArea.Center, Size(world));
         obj.Layer = DeliveryLayers.BatteryRoad;
         var collider = obj.AddComponent<BoxCollider2D>();
         collider.Size = Size(world);
@@ -125,7 +125,7 @@ public static class DeliverySceneBuilder
 
     private static T SwipeArea<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : SwipeArea, new()
     {
-        var obj = UiKit.Box(parent, name, position, size);
+        var obj = Widgets.Box(parent, name, position, size);
         obj.AddComponent<Image>().Color = Color.Clear;
         return obj.AddComponent<T>();
     }
@@ -135,7 +135,7 @@ public static class DeliverySceneBuilder
     private static ConveyorAnimation BuildDeliveryConveyor(GameObject header)
     {
         var area = DeliveryLayout.Belt;
-        var belt = UiKit.Box(header, "DeliveryConveyor", area.Center, Size(area));
+        var belt = Widgets.Box(header, "DeliveryConveyor", area.Center, Size(area));
         belt.Tag = RoadNames.ConveyorTag;
         belt.Layer = DeliveryLayers.Conveyor;
         // Frictionless: the belt carries goods by setting their speed, and a standing surface rubbing against a
@@ -146,14 +146,14 @@ public static class DeliverySceneBuilder
 
         for (float x = -area.Width / 2 + 60; x < area.Width / 2; x += 150)
         {
-            UiKit.Decor(belt, "Leg", UiKit.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30));
+            Widgets.Decor(belt, "Leg", Widgets.ButtonSprite, DeliveryArt.SteelDark, new Vector2(x, -24), new Vector2(16, 30));
         }
-        UiKit.Decor(belt, "Frame", UiKit.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8));
+        Widgets.Decor(belt, "Frame", Widgets.ButtonSprite, DeliveryArt.SteelDark, Vector2.Zero, Size(area) + new Vector2(8, 8));
         var top = Strip(belt, "Top", new Vector2(0, 8), area.Width - 12, 12, start: -1960f, pivotX: 0.45f);
         var bottom = Strip(belt, "Bottom", new Vector2(0, -8), area.Width - 12, 10, start: 2020f, pivotX: 0.562f);
         for (float x = -area.Width / 2 + 20; x <= area.Width / 2 - 20; x += 70)
         {
-            UiKit.Decor(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16));
+            Widgets.Decor(belt, "Roller", DeliveryArt.Roller, Color.White, new Vector2(x, 0), new Vector2(16, 16));
         }
 
         belt.AddComponent<Conveyor>();
@@ -172,9 +172,9 @@ public static class DeliverySceneBuilder
     /// </summary>
     private static RectTransform Strip(GameObject belt, string name, Vector2 position, float width, float height, float start, float pivotX)
     {
-        var window = UiKit.Box(belt, name + "Window", position, new Vector2(width, height));
+        var window = Widgets.Box(belt, name + "Window", position, new Vector2(width, height));
         window.AddComponent<RectMask>();
-        var strip = UiKit.Decor(window, name + "Strip", DeliveryArt.BeltTexture, Color.White, Vector2.Zero, new Vector2(4300, height));
+        var strip = Widgets.Decor(window, name + "Strip", DeliveryArt.BeltTexture, Color.White, Vector2.Zero, new Vector2(4300, height));
         strip.Type = ImageType.Tiled;
         strip.RectTransform.Pivot = new Vector2(pivotX, 0.5f);
         strip.RectTransform.AnchoredPosition = new Vector2(start, 0);
@@ -186,7 +186,7 @@ public static class DeliverySceneBuilder
     private static Storage BuildStorage(GameObject header, GameObject texts, out StorageUpgradeUIEvent upgradeEvent)
     {
         var area = DeliveryLayout.Storage;
-        var obj = UiKit.Box(header, "Storage", area.Center, Size(area));
+        var obj = Widgets.Box(header, "Storage", area.Center, Size(area));
         var storage = obj.AddComponent<Storage>();
         storage.goods = DeliveryTemplates.Goods(DeliveryLayout.Storage.Y - 20 - DeliveryLayout.GoodsOrigin.Y);
         storage.canvas_text = texts;
@@ -197,9 +197,9 @@ public static class DeliverySceneBuilder
 
         Building(obj, area, StorageRoof);
         // The stock sign sits left of the doorway, under the upgrade button.
-        var sign = UiKit.Decor(obj, "Sign", UiKit.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-33, -44), new Vector2(160, 56));
-        storage.txt_stock = UiKit.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(146, 48));
-        storage.txt_reset = UiKit.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
+        var sign = Widgets.Decor(obj, "Sign", Widgets.ButtonSprite, DeliveryArt.Ink.WithAlpha(0.85f), new Vector2(-33, -44), new Vector2(160, 56));
+        storage.txt_stock = Widgets.Label(sign.GameObject, "Stock", "0", 40, Color.White, Vector2.Zero, new Vector2(146, 48));
+        storage.txt_reset = Widgets.Label(obj, "ResetBonus", "", 28, Palette.Gold, new Vector2(70, 72), new Vector2(96, 34));
         Doorway(obj, new Vector2(area.Width / 2 - 32, -area.Height / 2 + 46));
 
         upgradeEvent = BuildUpgradeButton(obj, area);
@@ -208,29 +208,29 @@ public static class DeliverySceneBuilder
 
     private static void Building(GameObject parent, RectF area, Color roof)
     {
-        UiKit.Decor(parent, "Building", UiKit.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
-        UiKit.Decor(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
+        Widgets.Decor(parent, "Building", Widgets.ButtonSprite, Wall, new Vector2(0, -16), new Vector2(area.Width - 10, area.Height - 40));
+        Widgets.Decor(parent, "Roof", DeliveryArt.Roof, roof, new Vector2(0, area.Height / 2 - 26), new Vector2(area.Width + 10, 56));
     }
 
     /// <summary>The opening the belt runs through: a dark doorway in a steel frame, drawn over the belt's end.</summary>
     private static void Doorway(GameObject building, Vector2 position)
     {
-        UiKit.Decor(building, "DoorFrame", UiKit.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96));
-        UiKit.Decor(building, "Door", UiKit.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84));
+        Widgets.Decor(building, "DoorFrame", Widgets.ButtonSprite, DeliveryArt.Steel, position, new Vector2(64, 96));
+        Widgets.Decor(building, "Door", Widgets.ButtonSprite, Door, position + new Vector2(0, -4), new Vector2(48, 84));
     }
 
     private static StorageUpgradeUIEvent BuildUpgradeButton(GameObject storage, RectF area)
     {
-        var tapArea = UiKit.Box(storage, "UpgradeArea", Vector2.Zero, Size(area));
+        var tapArea = Widgets.Box(storage, "UpgradeArea", Vector2.Zero, Size(area));
         tapArea.AddComponent<Image>().Color = Color.Clear;
         var uiEvent = tapArea.AddComponent<StorageUpgradeUIEvent>();
 
         // Across the wall from its left edge to the goods' door: the longest translation fits at the smallest size with the usual margins.
         var size = new Vector2(206, 60);
-        var button = UiKit.Box(tapArea, "Btn_Grade", new Vector2(-12, 30), size);
-        var face = UiKit.Picture(button, StorageUpgradeUIEvent.ButtonImageName, UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, size);
+        var button = Widgets.Box(tapArea, "Btn_Grade", new Vector2(-12, 30), size);
+        var face = Widgets.Picture(button, StorageUpgradeUIEvent.ButtonImageName, Widgets.ButtonSprite, Palette.Buy, Vector2.Zero, size);
         face.GameObject.AddComponent<ClipPlayer>().AddClip(JitterClip());
-        var label = UiKit.Localized(UiKit.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, size - new Vector2(24, 12)));
+        var label = Widgets.Localized(Widgets.Label(button, "Label", "UPGRADE", 30, Palette.Gold, Vector2.Zero, size - new Vector2(24, 12)));
         var grade = button.AddComponent<Button>();
         grade.OnClick.AddListener(() => uiEvent.st_upgrade?.Initialize());
 
@@ -251,12 +251,12 @@ public static class DeliverySceneBuilder
     private static void BuildCashPoint(GameObject header)
     {
         var area = DeliveryLayout.CashPoint;
-        var obj = UiKit.Box(header, "CashPoint", area.Center, Size(area));
+        var obj = Widgets.Box(header, "CashPoint", area.Center, Size(area));
         Building(obj, area, CashRoof);
         Doorway(obj, new Vector2(-area.Width / 2 + 32, -area.Height / 2 + 46));
-        var coin = UiKit.Decor(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
-        UiKit.Decor(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66));
-        UiKit.Label(coin.GameObject, "Dollar", "$", 52, Color.White, new Vector2(0, 2), new Vector2(60, 60));
+        var coin = Widgets.Decor(obj, "Coin", Sprites.Circle, DeliveryArt.GoldDark, new Vector2(18, 22), new Vector2(80, 80));
+        Widgets.Decor(coin.GameObject, "Face", Sprites.Circle, DeliveryArt.Gold, Vector2.Zero, new Vector2(66, 66));
+        Widgets.Label(coin.GameObject, "Dollar", "$", 52, Color.White, new Vector2(0, 2), new Vector2(60, 60));
     }
 
     // ---- Upgrade panel ----
@@ -267,9 +267,9 @@ public static class DeliverySceneBuilder
         var panel = panelObject.AddComponent<StorageUpgrade>();
         panel.rect = content;
         panel.storage = storage;
-        UiKit.Localized(UiKit.Title(content, "UPGRADE"));
+        Widgets.Localized(UiKit.Title(content, "UPGRADE"));
         UiKit.CloseButton(content);
-        panel.txt_level = UiKit.Label(content.GameObject, "Level", "", UiKit.LabelSize, DeliveryArt.Ink, new Vector2(0, 270), new Vector2(600, 56));
+        panel.txt_level = Widgets.Label(content.GameObject, "Level", "", Widgets.LabelSize, DeliveryArt.Ink, new Vector2(0, 270), new Vector2(600, 56));
 
         var rows = new (string Name, string Icon, Color Tint)[]
         {
@@ -282,11 +282,11 @@ public static class DeliverySceneBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 170 - i * 110;
-            var row = UiKit.Decor(content.GameObject, rows[i].Name, UiKit.ButtonSprite, DeliveryArt.SteelLight.WithAlpha(0.5f), new Vector2(0, y), new Vector2(740, 92));
-            UiKit.Decor(row.GameObject, "Icon", rows[i].Icon, rows[i].Tint, new Vector2(-310, 0), new Vector2(64, 64));
-            var left = UiKit.Label(row.GameObject, "Now", "", UiKit.LabelSize, DeliveryArt.Ink, new Vector2(-110, 0), new Vector2(300, 60));
-            UiKit.PlayMark(row.GameObject, new Vector2(70, 0), 40).RaycastTarget = false;
-            var right = UiKit.Label(row.GameObject, "Next", "", UiKit.LabelSize, Palette.Buy, new Vector2(230, 0), new Vector2(260, 60));
+            var row = Widgets.Decor(content.GameObject, rows[i].Name, Widgets.ButtonSprite, DeliveryArt.SteelLight.WithAlpha(0.5f), new Vector2(0, y), new Vector2(740, 92));
+            Widgets.Decor(row.GameObject, "Icon", rows[i].Icon, rows[i].Tint, new Vector2(-310, 0), new Vector2(64, 64));
+            var left = Widgets.Label(row.GameObject, "Now", "", Widgets.LabelSize, DeliveryArt.Ink, new Vector2(-110, 0), new Vector2(300, 60));
+            Widgets.PlayMark(row.GameObject, new Vector2(70, 0), 40).RaycastTarget = false;
+            var right = Widgets.Label(row.GameObject, "Next", "", Widgets.LabelSize, Palette.Buy, new Vector2(230, 0), new Vector2(260, 60));
             values.Add((left, right));
         }
         (panel.profit_left, panel.profit_right) = values[0];
@@ -294,9 +294,9 @@ public static class DeliverySceneBuilder
         (panel.conveyorSpeed_left, panel.conveyorSpeed_right) = values[2];
         (panel.spawnSpeed_left, panel.spawnSpeed_right) = values[3];
 
-        panel.txt_cost = UiKit.Label(content.GameObject, "Cost", "", UiKit.TitleSize, DeliveryArt.GoldDark, new Vector2(0, -290), new Vector2(600, 80));
+        panel.txt_cost = Widgets.Label(content.GameObject, "Cost", "", Widgets.TitleSize, DeliveryArt.GoldDark, new Vector2(0, -290), new Vector2(600, 80));
         var button = UiKit.TextButton(content.GameObject, "Btn_Levelup", "UPGRADE", Palette.Buy, new Vector2(0, -385), new Vector2(420, 110), out var label);
-        UiKit.Localized(label);
+        Widgets.Localized(label);
         button.OnClick.AddListener(panel.Levelup);
         return new UpgradePanelParts(panel, button, label);
     }

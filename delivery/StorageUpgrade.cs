@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
@@ -46,7 +47,7 @@ public sealed class StorageUpgrade : CusNormalPanel
         string next = top ? max : (ZumoGameAlgorithm.GetStorageProfit(level + 1) - profit).ToUnitString(1);
 
         Set(txt_cost, top ? max : "$" + ZumoGameAlgorithm.GetStorageCost(level).ToUnitString(1));
-        Set(txt_level, string.Format("{0}:{1}", LocalizedText.GetCurrentLanguageText(LevelKey), level + 1));
+        Set(txt_level, LevelText(level));
         Set(profit_left, "$ " + profit.ToUnitString(1));
         Set(profit_right, top ? max : "+$ " + next);
         Set(batteryCapacity_left, profit.ToUnitString(1));
@@ -56,6 +57,10 @@ public sealed class StorageUpgrade : CusNormalPanel
         Set(spawnSpeed_left, FormatPercent(level, 0));
         Set(spawnSpeed_right, top ? max : FormatPercent(level, 1));
     }
+
+    /// <summary>The storage's level, in the current language: <paramref name="level"/> counts from 0, the label from 1.</summary>
+    public static string LevelText(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1}", LocalizedText.GetCurrentLanguageText(LevelKey), level + 1);
 
     /// <summary>Buys the next level when the money suffices; at the top level or short of money, nothing happens.</summary>
     public void Levelup()

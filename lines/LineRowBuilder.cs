@@ -4,7 +4,6 @@ using Wheelworks.Boosts;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
-using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
 
@@ -38,7 +37,7 @@ public static class LineRowBuilder
 
         var clickWheel = Band(row, line);
         // Right over the band, so a falling battery body, drawn here, drops out from behind the track and wheels.
-        var spawn = UiKit.Box(row, "BatterySpawn", LineLayout.BatterySpawn, Vector2.Zero);
+        var spawn = Widgets.Box(row, "BatterySpawn", LineLayout.BatterySpawn, Vector2.Zero);
         line.gravityBatterySpawnPos = spawn.Transform;
         line.workFrame = Stands(row);
         Info(row, line);
@@ -56,7 +55,7 @@ public static class LineRowBuilder
     private static ExportTrigger ExportPoint(GameObject row)
     {
         var area = LineLayout.ExportArea;
-        var point = UiKit.Box(row, RoadNames.ExportPoint, area.Center, new Vector2(area.Width, area.Height));
+        var point = Widgets.Box(row, RoadNames.ExportPoint, area.Center, new Vector2(area.Width, area.Height));
         point.Layer = DeliveryLayers.BatteryRoad;
         var volume = point.AddComponent<BoxCollider2D>();
         volume.Size = new Vector2(area.Width, area.Height);
@@ -66,7 +65,7 @@ public static class LineRowBuilder
 
     private static ClickWheel Band(GameObject row, ProductLine line)
     {
-        var band = UiKit.Picture(row, "Band", LineArt.Band, BandColour, new Vector2(LineLayout.BandCentreX, 0), new Vector2(LineLayout.BandWidth - 8, LineLayout.RowHeight - 24));
+        var band = Widgets.Picture(row, "Band", LineArt.Band, BandColour, new Vector2(LineLayout.BandCentreX, 0), new Vector2(LineLayout.BandWidth - 8, LineLayout.RowHeight - 24));
         var clickWheel = band.GameObject.AddComponent<ClickWheel>();
         clickWheel.line = line;
         return clickWheel;
@@ -75,26 +74,26 @@ public static class LineRowBuilder
     /// <summary>The track under the wheels and a post under each, shown once the line is open.</summary>
     private static GameObject Stands(GameObject row)
     {
-        var frame = UiKit.Box(row, "WorkFrame", Vector2.Zero, new Vector2(LineLayout.RowWidth, LineLayout.RowHeight));
+        var frame = Widgets.Box(row, "WorkFrame", Vector2.Zero, new Vector2(LineLayout.RowWidth, LineLayout.RowHeight));
         for (int id = 0; id < ProductLine.SpotCount; id++)
-            UiKit.Decor(frame, "Post", Sprites.Rounded, LineArt.SteelLight, new Vector2(LineLayout.SpotX(id), (LineLayout.SpotY + LineLayout.TrackY) / 2f), new Vector2(10, LineLayout.SpotY - LineLayout.TrackY));
-        UiKit.Decor(frame, "Track", Sprites.Rounded, LineArt.Steel, new Vector2(LineLayout.BandCentreX, LineLayout.TrackY), new Vector2(LineLayout.BandWidth - 40, 12));
+            Widgets.Decor(frame, "Post", Sprites.Rounded, LineArt.SteelLight, new Vector2(LineLayout.SpotX(id), (LineLayout.SpotY + LineLayout.TrackY) / 2f), new Vector2(10, LineLayout.SpotY - LineLayout.TrackY));
+        Widgets.Decor(frame, "Track", Sprites.Rounded, LineArt.Steel, new Vector2(LineLayout.BandCentreX, LineLayout.TrackY), new Vector2(LineLayout.BandWidth - 40, 12));
         frame.SetActive(false);
         return frame;
     }
 
     private static void Info(GameObject row, ProductLine line)
     {
-        UiKit.Decor(row, "NoTag", Sprites.Rounded, LineArt.Steel, new Vector2(-335, 250), new Vector2(150, 62));
-        line.txt_no = Quiet(UiKit.Label(row, "No", "", 40, Color.White, new Vector2(-335, 250), new Vector2(136, 56)));
-        var badge = UiKit.Decor(row, "ResetBadge", LineArt.ResetMedal(1), Color.White, new Vector2(-228, 250), new Vector2(58, 58));
+        Widgets.Decor(row, "NoTag", Sprites.Rounded, LineArt.Steel, new Vector2(-335, 250), new Vector2(150, 62));
+        line.txt_no = Quiet(Widgets.Label(row, "No", "", 40, Color.White, new Vector2(-335, 250), new Vector2(136, 56)));
+        var badge = Widgets.Decor(row, "ResetBadge", LineArt.ResetMedal(1), Color.White, new Vector2(-228, 250), new Vector2(58, 58));
         badge.Enabled = false;
         line.img_reset = badge;
-        line.txt_intro = Quiet(UiKit.Label(row, "Intro", "", 38, Color.White, new Vector2(-10, 262), new Vector2(360, 50)));
+        line.txt_intro = Quiet(Widgets.Label(row, "Intro", "", 38, Color.White, new Vector2(-10, 262), new Vector2(360, 50)));
 
-        var dps = UiKit.Box(row, "Dps", new Vector2(-10, 208), new Vector2(360, 48));
-        UiKit.Decor(dps, "Coin", LineArt.Coin, Color.White, new Vector2(-150, 0), new Vector2(40, 40));
-        var income = Quiet(UiKit.Label(dps, "Income", "", 34, Palette.Gold, new Vector2(32, 0), new Vector2(316, 44)));
+        var dps = Widgets.Box(row, "Dps", new Vector2(-10, 208), new Vector2(360, 48));
+        Widgets.Decor(dps, "Coin", LineArt.Coin, Color.White, new Vector2(-150, 0), new Vector2(40, 40));
+        var income = Quiet(Widgets.Label(dps, "Income", "", 34, Palette.Gold, new Vector2(32, 0), new Vector2(316, 44)));
         income.Alignment = TextAlignment.MiddleLeft;
         income.Enabled = false;
         line.txt_dps = income;
@@ -103,7 +102,7 @@ public static class LineRowBuilder
 
     private static WheelAnimation Spot(GameObject row, ProductLine line, ClickWheel clickWheel, int id, Prefab unlockEffect)
     {
-        var spotObject = UiKit.Box(row, "Spot" + id, new Vector2(LineLayout.SpotX(id), LineLayout.SpotY), new Vector2(LineLayout.SpotSize, LineLayout.SpotSize));
+        var spotObject = Widgets.Box(row, "Spot" + id, new Vector2(LineLayout.SpotX(id), LineLayout.SpotY), new Vector2(LineLayout.SpotSize, LineLayout.SpotSize));
         var spot = spotObject.AddComponent<ProductItem>();
         spot.line = line;
         spot.id = id;
@@ -113,20 +112,20 @@ public static class LineRowBuilder
         spot.readToUnlockColor = Palette.Gold;
         spot.unlockEffectTemplate = unlockEffect;
 
-        UiKit.Decor(spotObject, "Base", LineArt.WheelBase, Color.White, Vector2.Zero, new Vector2(92, 92));
-        var wheel = UiKit.Picture(spotObject, "Wheel", line.currentWheel, Color.White, Vector2.Zero, new Vector2(92, 92));
+        Widgets.Decor(spotObject, "Base", LineArt.WheelBase, Color.White, Vector2.Zero, new Vector2(92, 92));
+        var wheel = Widgets.Picture(spotObject, "Wheel", line.currentWheel, Color.White, Vector2.Zero, new Vector2(92, 92));
         wheel.Enabled = false;
         spot.sp_wheel = wheel;
 
-        var ready = UiKit.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(LineLayout.SpotGlowSize, LineLayout.SpotGlowSize));
+        var ready = Widgets.Picture(spotObject, "Ready", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(LineLayout.SpotGlowSize, LineLayout.SpotGlowSize));
         ready.Enabled = false;
         ready.GameObject.AddComponent<UnlockWheelButton>();
         spot.readyToUnlock = ready;
 
-        var padlock = UiKit.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
+        var padlock = Widgets.Decor(spotObject, "Lock", LineArt.Lock, Color.White, new Vector2(0, 6), new Vector2(42, 42));
         spot.@lock = padlock;
         // The price is part of the lock: opening the wheel takes both away.
-        var price = Quiet(UiKit.Label(padlock.GameObject, "Cost", "", 30, Color.White, new Vector2(0, -42), new Vector2(150, 38)));
+        var price = Quiet(Widgets.Label(padlock.GameObject, "Cost", "", 30, Color.White, new Vector2(0, -42), new Vector2(150, 38)));
         price.GameObject.SetActive(false);
         spot.cost = price;
         if (line.index == 0 && id == 1)
@@ -142,13 +141,13 @@ public static class LineRowBuilder
 
     private static void LineButton(GameObject row, ProductLine line)
     {
-        var buttonObject = UiKit.Box(row, "LineButton", new Vector2(385, 236), new Vector2(250, 104));
+        var buttonObject = Widgets.Box(row, "LineButton", new Vector2(385, 236), new Vector2(250, 104));
         // The button's own tap handler comes first, so taps reach it whether or not the button looks available.
         var lineButton = buttonObject.AddComponent<ProductLineUIEvent>();
         var button = buttonObject.AddComponent<Button>();
-        var face = UiKit.Box(buttonObject, ProductLineUIEvent.ButtonImageName, Vector2.Zero, new Vector2(250, 104));
+        var face = Widgets.Box(buttonObject, ProductLineUIEvent.ButtonImageName, Vector2.Zero, new Vector2(250, 104));
         var faceImage = face.AddComponent<Image>();
-        faceImage.SpriteName = UiKit.ButtonSprite;
+        faceImage.SpriteName = Widgets.ButtonSprite;
         faceImage.Type = ImageType.Sliced;
         faceImage.Color = Palette.Buy;
         var jitter = face.AddComponent<ClipPlayer>();
@@ -158,7 +157,7 @@ public static class LineRowBuilder
             .Wrap(WrapMode.Loop).Build());
         lineButton.line = line;
         lineButton.selfButton = button;
-        lineButton.selfText = Quiet(UiKit.Label(buttonObject, "Label", "", 40, Palette.Gold, Vector2.Zero, new Vector2(226, 84)));
+        lineButton.selfText = Quiet(Widgets.Label(buttonObject, "Label", "", 40, Palette.Gold, Vector2.Zero, new Vector2(226, 84)));
         if (line.index == 0) lineButton.c_productup = ZumoConditionGuide.Build(row, ConditionGuideType.ProductLineUp, new Vector2(220, 236), 0);
         else if (line.index == 1) lineButton.c_productup = ZumoConditionGuide.Build(row, ConditionGuideType.UnlockProductLine, new Vector2(220, 236), 0);
     }

@@ -418,11 +418,17 @@ public sealed class ProductLine : NorvoBehavior, IOptimize
     private void RefreshIntroText()
     {
         if (txt_intro == null) return;
-        txt_intro.Value = line_on
-            ? string.Format(CultureInfo.InvariantCulture, "{0} lv.{1}", LocalizedText.GetCurrentLanguageText(GetCurrentProductLineName()), level)
-            : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", LocalizedText.GetCurrentLanguageText("Level"),
-                ZumoGameAlgorithm.GetProductLineUnlockLevel(index) + 1, LocalizedText.GetCurrentLanguageText("to unlock"));
+        txt_intro.Value = line_on ? IntroText(GetCurrentProductLineName(), level) : LockedIntroText(index);
     }
+
+    /// <summary>An open line's intro, in the current language: the line's name (its text key) and its level.</summary>
+    public static string IntroText(string nameKey, int level) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} lv.{1}", LocalizedText.GetCurrentLanguageText(nameKey), level);
+
+    /// <summary>A locked line's intro, in the current language: the player level that opens the line at <paramref name="index"/>.</summary>
+    public static string LockedIntroText(int index) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", LocalizedText.GetCurrentLanguageText("Level"),
+            ZumoGameAlgorithm.GetProductLineUnlockLevel(index) + 1, LocalizedText.GetCurrentLanguageText("to unlock"));
 
     private void RefreshTexts()
     {

@@ -174,16 +174,16 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     {
         var intro = currentIntro!;
         int level = intro.level, index = intro.index;
-        Set(txt_intro, Format("{0} {1} {2}", Loc("stage"), index + 1, Loc(intro.name)));
+        Set(txt_intro, StageTitle(index, intro.name));
         int resets = ZumoGameController.GetProdcutlineResetCount(index);
         if (FiveOffered) cost_five = ZumoGameAlgorithm.GetLevelupCostBatch(level, index);
-        Set(txt_level, Format("{0} {1}", Loc("Level"), level));
+        Set(txt_level, LevelText(level));
         Set(cost, "$" + ProductLine.Money(intro.levelupCost));
-        Set(txt_fixed, Loc("Level") + " +1");
+        Set(txt_fixed, LevelStepText(1));
         if (FiveOffered)
         {
             Set(costWithFive, "$" + ProductLine.Money(cost_five));
-            Set(txt_fixedFive, Loc("Level") + " +" + ZumoGameAlgorithm.GetLevelupStepCount(level).ToString(CultureInfo.InvariantCulture));
+            Set(txt_fixedFive, LevelStepText(ZumoGameAlgorithm.GetLevelupStepCount(level)));
         }
         else Log.Info("no five");
 
@@ -306,6 +306,15 @@ public sealed class ProductLineUpgrade : CusNormalPanel, IObserver, IHasAD
     {
         if (text != null) text.Value = value;
     }
+
+    /// <summary>The panel's title, in the current language: the line's stage (its place, from 1) and name (its text key).</summary>
+    public static string StageTitle(int index, string nameKey) => Format("{0} {1} {2}", Loc("stage"), index + 1, Loc(nameKey));
+
+    /// <summary>The line's level, in the current language.</summary>
+    public static string LevelText(int level) => Format("{0} {1}", Loc("Level"), level);
+
+    /// <summary>What a level-up button buys, in the current language: <paramref name="levels"/> more levels.</summary>
+    public static string LevelStepText(int levels) => Format("{0} +{1}", Loc("Level"), levels);
 
     private static string Loc(string key) => LocalizedText.GetCurrentLanguageText(key);
 

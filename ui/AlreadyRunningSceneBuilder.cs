@@ -25,8 +25,8 @@ public static class AlreadyRunningSceneBuilder
         new GameObject("Main Camera").AddComponent<Camera>().Background = Color.FromHex("#2E6F86");
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        UiKit.Localized(UiKit.Label(canvas, "Headline", Headline, UiKit.TitleSize, Palette.Gold, new Vector2(0, 80), new Vector2(1000, 100)));
-        var explanation = UiKit.Localized(UiKit.Label(canvas, "Explanation", Explanation, UiKit.LabelSize, Color.White, new Vector2(0, -60), new Vector2(900, 140)));
+        Widgets.Localized(Widgets.Label(canvas, "Headline", Headline, Widgets.TitleSize, Palette.Gold, new Vector2(0, 80), new Vector2(1000, 100)));
+        var explanation = Widgets.Localized(Widgets.Label(canvas, "Explanation", Explanation, Widgets.LabelSize, Color.White, new Vector2(0, -60), new Vector2(900, 140)));
         explanation.Wrap = true;
         canvas.AddComponent<QuitAfter>().Seconds = SecondsShown;
     }

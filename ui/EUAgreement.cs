@@ -80,17 +80,17 @@ public sealed class EUAgreement : Component
         root.AddComponent<Image>().Color = Palette.Backdrop;
         root.AddComponent<ModalLayer>();
 
-        var main = UiKit.Card(root, "Background_0", new Vector2(900, 1040));
-        UiKit.Localized(UiKit.Title(main.RectTransform, "PRIVACY"));
+        var main = Widgets.Card(root, "Background_0", new Vector2(900, 1040));
+        Widgets.Localized(UiKit.Title(main.RectTransform, "PRIVACY"));
         Message(main, "Message_0", "We use your game data to run the game, keep your progress and make the game better. Please read how we handle it:", 230);
-        var links = UiKit.Box(main, "Message_1", new Vector2(0, 10), new Vector2(760, 200));
+        var links = Widgets.Box(main, "Message_1", new Vector2(0, 10), new Vector2(760, 200));
         Link(links, "TextPrivacy", "Privacy Policy", 50);
         Link(links, "TextService", "Terms of Service", -50);
         StageButton(main, "ContinueButton", "CONTINUE", Palette.Buy, -220);
         StageButton(main, "CloseButton", "CLOSE", Palette.Steel, -380);
 
-        var again = UiKit.Card(root, "Background_1", new Vector2(900, 760));
-        UiKit.Localized(UiKit.Title(again.RectTransform, "PRIVACY"));
+        var again = Widgets.Card(root, "Background_1", new Vector2(900, 760));
+        Widgets.Localized(UiKit.Title(again.RectTransform, "PRIVACY"));
         Message(again, "Message", "The game needs your consent to run. Agree to keep playing, or exit the game.", 130);
         StageButton(again, "AgreeBut", "AGREE", Palette.Buy, -110);
         StageButton(again, "ExitBut", "EXIT", ExitColor, -260);
@@ -101,23 +101,23 @@ public sealed class EUAgreement : Component
 
     private static void Message(GameObject card, string name, string text, float y)
     {
-        var label = UiKit.Localized(UiKit.Label(card, name, text, UiKit.LabelSize, Palette.Ink, new Vector2(0, y), new Vector2(760, 220)));
+        var label = Widgets.Localized(Widgets.Label(card, name, text, Widgets.LabelSize, Palette.Ink, new Vector2(0, y), new Vector2(760, 220)));
         label.Wrap = true;
     }
 
     private static void Link(GameObject parent, string name, string text, float y)
     {
-        var label = UiKit.Localized(UiKit.Label(parent, name, text, UiKit.LabelSize, LinkColor, new Vector2(0, y), new Vector2(600, 80)));
+        var label = Widgets.Localized(Widgets.Label(parent, name, text, Widgets.LabelSize, LinkColor, new Vector2(0, y), new Vector2(600, 80)));
         label.Outline = false;
         // A text takes no taps unless told; this one is the link.
         label.RaycastTarget = true;
-        UiKit.Decor(label.GameObject, "Underline", Sprites.White, LinkColor, new Vector2(0, -30), new Vector2(360, 4));
+        Widgets.Decor(label.GameObject, "Underline", Sprites.White, LinkColor, new Vector2(0, -30), new Vector2(360, 4));
         label.GameObject.AddComponent<Button>();
     }
 
     private static void StageButton(GameObject card, string name, string text, Color color, float y)
     {
         UiKit.TextButton(card, name, text, color, new Vector2(0, y), new Vector2(480, 120), out var label);
-        UiKit.Localized(label);
+        Widgets.Localized(label);
     }
 }

@@ -213,13 +213,13 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
         panel.rect = content;
         panel.closer = UiKit.CloseButton(content);
 
-        panel.context = UiKit.Label(card, "Context", "", 44, Palette.Ink, new Vector2(0, 240), new Vector2(760, 170));
+        panel.context = Widgets.Label(card, "Context", "", 44, Palette.Ink, new Vector2(0, 240), new Vector2(760, 170));
         panel.context.Wrap = true;
 
-        var grid = UiKit.Box(card, "Stars", new Vector2(0, 40), new Vector2(780, 150));
+        var grid = Widgets.Box(card, "Stars", new Vector2(0, 40), new Vector2(780, 150));
         for (int i = 0; i < 5; i++)
         {
-            var star = UiKit.Picture(grid, "Star" + (i + 1), StarEmptySprite, Color.White, new Vector2((i - 2) * 152, 0), new Vector2(136, 136));
+            var star = Widgets.Picture(grid, "Star" + (i + 1), StarEmptySprite, Color.White, new Vector2((i - 2) * 152, 0), new Vector2(136, 136));
             var tap = star.GameObject.AddComponent<EvaluateStar>();
             tap.index = i;
             tap.evaluate = panel;
@@ -229,18 +229,18 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
         panel.finger = BuildFinger(grid, new Vector2(2 * 152, -110));
 
         panel.input = BuildInput(card);
-        panel.txt_kept = UiKit.Label(card, "Kept", "", UiKit.SmallSize, Palette.Ink, new Vector2(0, 40), new Vector2(760, 150));
+        panel.txt_kept = Widgets.Label(card, "Kept", "", Widgets.SmallSize, Palette.Ink, new Vector2(0, 40), new Vector2(760, 150));
         panel.txt_kept.Wrap = true;
         panel.txt_kept.ShrinkToFit = true;
         panel.txt_kept.GameObject.SetActive(false);
         panel.btn_eva = UiKit.TextButton(card, "Btn_Evaluate", "", Palette.Info, new Vector2(-200, -250), new Vector2(360, 130), out panel.txt_Eva).GameObject;
         panel.btn_eva.GetComponent<Button>()!.OnClick.AddListener(panel.Evaluate);
         var later = UiKit.TextButton(card, "Btn_Next", "LATER", Palette.Buy, new Vector2(200, -250), new Vector2(360, 130), out var laterLabel);
-        UiKit.Localized(laterLabel);
+        Widgets.Localized(laterLabel);
         later.OnClick.AddListener(panel.closer.Close);
         panel.btn_next = later.GameObject;
         var send = UiKit.TextButton(card, "Btn_Send", "SEND", Palette.Buy, new Vector2(0, -250), new Vector2(400, 130), out var sendLabel);
-        UiKit.Localized(sendLabel);
+        Widgets.Localized(sendLabel);
         send.OnClick.AddListener(panel.SendSuggestion);
         panel.btn_send = send.GameObject;
         return panel;
@@ -248,7 +248,7 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
 
     private static void RegisterArt()
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         Sprites.RegisterOnce(StarEmptySprite, () => PolygonSprites.Star(StarEmptySprite, 128, Color.FromHex("#E9DDC0"), Palette.Steel, 5));
         Sprites.RegisterOnce(StarOnSprite, () => PolygonSprites.Star(StarOnSprite, 128, Palette.Gold, Palette.GoldEdge, 5));
     }
@@ -256,7 +256,7 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
     /// <summary>A gold arrow under the fifth star, bobbing up at it until the first tap.</summary>
     private static GameObject BuildFinger(GameObject grid, Vector2 position)
     {
-        var arrow = UiKit.PlayMark(grid, position, 64);
+        var arrow = Widgets.PlayMark(grid, position, 64);
         arrow.Transform.LocalRotation = 90;
         arrow.RaycastTarget = false;
         arrow.RectTransform.TweenAnchoredMove(position + new Vector2(0, 24), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRealTime();
@@ -265,13 +265,13 @@ public sealed class EvaluatePanel : CusNormalPanel, IRatingPanel
 
     private static GameObject BuildInput(GameObject card)
     {
-        var box = UiKit.Picture(card, "Input", UiKit.ButtonSprite, Color.White, new Vector2(0, 60), new Vector2(760, 280));
+        var box = Widgets.Picture(card, "Input", Widgets.ButtonSprite, Color.White, new Vector2(0, 60), new Vector2(760, 280));
         var field = box.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 200;
-        field.TextComponent = UiKit.Label(box.GameObject, "Text", "", 36, Palette.Ink, Vector2.Zero, new Vector2(700, 240));
+        field.TextComponent = Widgets.Label(box.GameObject, "Text", "", 36, Palette.Ink, Vector2.Zero, new Vector2(700, 240));
         field.TextComponent.Wrap = true;
         field.TextComponent.Alignment = TextAlignment.UpperLeft;
-        field.Placeholder = UiKit.Localized(UiKit.Label(box.GameObject, "Placeholder", "Write your suggestion here", 36, Palette.Steel, Vector2.Zero, new Vector2(700, 240)));
+        field.Placeholder = Widgets.Localized(Widgets.Label(box.GameObject, "Placeholder", "Write your suggestion here", 36, Palette.Steel, Vector2.Zero, new Vector2(700, 240)));
         field.Placeholder.Outline = false;
         return box.GameObject;
     }

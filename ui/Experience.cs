@@ -127,25 +127,23 @@ public sealed class Experience : NorvoBehavior
     /// </summary>
     public static Experience Build(GameObject parent, Vector2 position)
     {
-        UiKit.RegisterArt();
-        var group = UiKit.Box(parent, "ExperienceBar", position, new Vector2(580, 160));
+        Widgets.RegisterArt();
+        var group = Widgets.Box(parent, "ExperienceBar", position, new Vector2(580, 160));
 
-        var barObject = UiKit.Box(group, "Experience", new Vector2(-140, 0), new Vector2(340, 130));
-        var level = UiKit.Label(barObject, "Level", "", UiKit.LabelSize, Color.White, new Vector2(0, 34), new Vector2(340, 56));
+        var barObject = Widgets.Box(group, "Experience", new Vector2(-140, 0), new Vector2(340, 130));
+        var level = Widgets.Label(barObject, "Level", "", Widgets.LabelSize, Color.White, new Vector2(0, 34), new Vector2(340, 56));
 
-        var track = UiKit.Picture(barObject, "Progress", UiKit.BarSprite, Palette.Belt, new Vector2(0, -26), new Vector2(340, 48));
-        var fill = UiKit.Picture(track.GameObject, "Fill", UiKit.BarSprite, Palette.Gold, Vector2.Zero, new Vector2(0, 48));
-        fill.RectTransform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        var track = Widgets.Bar(barObject, "Progress", new Vector2(0, -26), new Vector2(340, 48), out var fill);
         var progress = track.GameObject.AddComponent<Progress>();
-        progress.rect_fill = fill.RectTransform;
+        progress.rect_fill = fill;
 
-        var buttonObject = UiKit.Box(group, "Button_Levelup", new Vector2(165, 0), new Vector2(190, 130));
-        var face = UiKit.Picture(buttonObject, "BtnImg", UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(190, 130));
+        var buttonObject = Widgets.Box(group, "Button_Levelup", new Vector2(165, 0), new Vector2(190, 130));
+        var face = Widgets.Picture(buttonObject, "BtnImg", Widgets.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(190, 130));
         face.GameObject.AddComponent<ClipPlayer>().AddClip(BuildJitterClip());
-        var arrow = UiKit.PlayMark(face.GameObject, new Vector2(0, 22), 48);
+        var arrow = Widgets.PlayMark(face.GameObject, new Vector2(0, 22), 48);
         arrow.Transform.LocalRotation = 90;
         arrow.RaycastTarget = false;
-        var label = UiKit.Localized(UiKit.Label(buttonObject, "Label", "LEVEL UP", UiKit.SmallSize, Palette.Gold, new Vector2(0, -30), new Vector2(170, 40)));
+        var label = Widgets.Localized(Widgets.Label(buttonObject, "Label", "LEVEL UP", Widgets.SmallSize, Palette.Gold, new Vector2(0, -30), new Vector2(170, 40)));
         var button = buttonObject.AddComponent<Button>();
 
         var bar = barObject.AddComponent<Experience>();

@@ -43,18 +43,18 @@ public sealed class LanguageSelectionPanel : CusNormalPanel
         var panelObject = UiKit.Popup(parent, "LanguageSelectionPanel", cardSize, out var content);
         var panel = panelObject.AddComponent<LanguageSelectionPanel>();
         panel.rect = content;
-        UiKit.Localized(UiKit.Title(content, "LANGUAGE"));
+        Widgets.Localized(UiKit.Title(content, "LANGUAGE"));
         UiKit.CloseButton(content);
 
         float top = cardSize.Y / 2 - 200;
         for (int i = 0; i < codes.Count; i++)
         {
             string code = codes[i];
-            var button = UiKit.Box(content.GameObject, code, new Vector2(0, top - i * RowHeight), new Vector2(520, 100));
+            var button = Widgets.Box(content.GameObject, code, new Vector2(0, top - i * RowHeight), new Vector2(520, 100));
             var face = button.AddComponent<Image>();
-            face.SpriteName = UiKit.ButtonSprite;
+            face.SpriteName = Widgets.ButtonSprite;
             face.Type = ImageType.Sliced;
-            var label = UiKit.Label(button, "Label", ShippedLanguages.OwnName(code), UiKit.LabelSize, Color.White, Vector2.Zero, new Vector2(480, 80));
+            var label = Widgets.Label(button, "Label", ShippedLanguages.OwnName(code), Widgets.LabelSize, Color.White, Vector2.Zero, new Vector2(480, 80));
             // The label turns dark on an unmarked button, where an outline would only blur it.
             label.Outline = false;
             var selection = button.AddComponent<SelectionButton>();

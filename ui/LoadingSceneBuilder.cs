@@ -52,7 +52,7 @@ public static class LoadingSceneBuilder
         titleText.Outline = true;
         titleText.OutlineWidth = 6;
 
-        var wheel = UiKit.Decor(canvas, "Wheel", Sprites.White, Color.White, new Vector2(0, 0), new Vector2(480, 480));
+        var wheel = Widgets.Decor(canvas, "Wheel", Sprites.White, Color.White, new Vector2(0, 0), new Vector2(480, 480));
 
         var track = new GameObject("Bar", canvas, ui: true);
         track.RectTransform.SizeDelta = BarSize;

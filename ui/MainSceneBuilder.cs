@@ -69,7 +69,7 @@ public static class MainSceneBuilder
         }
         FeatureSwitches(services.Settings);
 
-        var topBar = UiKit.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
+        var topBar = Widgets.Box(canvas, "TopBar", TopBarPosition, new Vector2(1080, 180));
         TextMoney.Build(topBar, new Vector2(-250, 0));
         var experience = Experience.Build(topBar, new Vector2(270, 0));
 
@@ -133,8 +133,8 @@ public static class MainSceneBuilder
     {
         var popups = PopupCanvas();
         var panel = UiKit.Popup(popups, "StartupErrorPanel", new Vector2(900, 700), out var content);
-        UiKit.Localized(UiKit.Title(content, "The game cannot start"));
-        var message = UiKit.Label(content.GameObject, "Message", error, UiKit.SmallSize, Palette.Ink, new Vector2(0, -40), new Vector2(800, 480));
+        Widgets.Localized(UiKit.Title(content, "The game cannot start"));
+        var message = Widgets.Label(content.GameObject, "Message", error, Widgets.SmallSize, Palette.Ink, new Vector2(0, -40), new Vector2(800, 480));
         message.Wrap = true;
         var errorPanel = panel.AddComponent<CusNormalPanel>();
         errorPanel.rect = content;

@@ -31,13 +31,13 @@ public sealed class SaveNotice : Component
     /// <summary>Puts the notice on a canvas of its own, above the popups, below the touch marks.</summary>
     public static SaveNotice Build()
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         var canvas = new GameObject("SaveNotice", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
-        var strip = UiKit.Box(canvas, "Strip", StripPosition, StripSize);
-        UiKit.Decor(strip, "Back", UiKit.ButtonSprite, Palette.Backdrop.WithAlpha(0.85f), Vector2.Zero, StripSize);
-        UiKit.Localized(UiKit.Label(strip, "Headline", Headline, UiKit.LabelSize, Palette.Gold, new Vector2(0, 38), new Vector2(980, 56)));
-        var detail = UiKit.Label(strip, "Detail", "", UiKit.SmallSize, Color.White, new Vector2(0, -30), new Vector2(980, 80));
+        var strip = Widgets.Box(canvas, "Strip", StripPosition, StripSize);
+        Widgets.Decor(strip, "Back", Widgets.ButtonSprite, Palette.Backdrop.WithAlpha(0.85f), Vector2.Zero, StripSize);
+        Widgets.Localized(Widgets.Label(strip, "Headline", Headline, Widgets.LabelSize, Palette.Gold, new Vector2(0, 38), new Vector2(980, 56)));
+        var detail = Widgets.Label(strip, "Detail", "", Widgets.SmallSize, Color.White, new Vector2(0, -30), new Vector2(980, 80));
         detail.Wrap = true;
         var notice = canvas.AddComponent<SaveNotice>();
         notice.strip = strip;

@@ -85,7 +85,7 @@ public sealed class SettingPanel : CusNormalPanel
         panel.privacy = EUAgreement.Template();
         panel.languagePanel = languages;
         panel.closer = UiKit.CloseButton(content);
-        UiKit.Localized(UiKit.Title(content, "SETTINGS"));
+        Widgets.Localized(UiKit.Title(content, "SETTINGS"));
 
         // This game's own layout, put back at every opening.
         panel.settingBgRecttrform = content.GameObject.Find("Card")!.RectTransform;
@@ -103,10 +103,10 @@ public sealed class SettingPanel : CusNormalPanel
     /// <summary>The round gear button that opens <paramref name="panel"/>.</summary>
     public static Button BuildOpener(GameObject parent, Vector2 position, SettingPanel panel)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         Sprites.RegisterOnce(GearSprite, () => PolygonSprites.Gear(GearSprite, 96, 8, Color.White));
-        var face = UiKit.Picture(parent, "Btn_Settings", UiKit.ButtonSprite, Palette.Info, position, new Vector2(100, 100));
-        UiKit.Decor(face.GameObject, "Gear", GearSprite, Color.White, Vector2.Zero, new Vector2(72, 72));
+        var face = Widgets.Picture(parent, "Btn_Settings", Widgets.ButtonSprite, Palette.Info, position, new Vector2(100, 100));
+        Widgets.Decor(face.GameObject, "Gear", GearSprite, Color.White, Vector2.Zero, new Vector2(72, 72));
         var button = face.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(panel.Show);
         return button;
@@ -115,7 +115,7 @@ public sealed class SettingPanel : CusNormalPanel
     private static void MenuButton(RectTransform content, string name, string label, Color color, float y, Action action)
     {
         var button = UiKit.TextButton(content.GameObject, name, label, color, new Vector2(0, y), new Vector2(520, 130), out var text);
-        UiKit.Localized(text);
+        Widgets.Localized(text);
         button.OnClick.AddListener(action);
     }
 }

@@ -54,12 +54,12 @@ public sealed class TextMoney : NorvoBehavior
     /// <summary>The money label on a dark pill with a coin, under <paramref name="parent"/> centred at <paramref name="position"/>.</summary>
     public static TextMoney Build(GameObject parent, Vector2 position)
     {
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         Sprites.RegisterOnce(PillSprite, () => ShapeSprites.Capsule(PillSprite, 120, 96, Palette.Belt.WithAlpha(0.85f), Color.Black.WithAlpha(0.35f), 5));
-        var pill = UiKit.Picture(parent, "Money", PillSprite, Color.White, position, new Vector2(400, 96));
+        var pill = Widgets.Picture(parent, "Money", PillSprite, Color.White, position, new Vector2(400, 96));
         Sprites.RegisterOnce(CoinSprite, () => ShapeSprites.Circle(CoinSprite, 68, Palette.Gold, Palette.GoldEdge, 7));
-        UiKit.Picture(pill.GameObject, "Coin", CoinSprite, Color.White, new Vector2(-140, 0), new Vector2(68, 68));
-        var label = UiKit.Label(pill.GameObject, "Txt_Money", "$ 0", 48, Color.White, new Vector2(40, 0), new Vector2(290, 80));
+        Widgets.Picture(pill.GameObject, "Coin", CoinSprite, Color.White, new Vector2(-140, 0), new Vector2(68, 68));
+        var label = Widgets.Label(pill.GameObject, "Txt_Money", "$ 0", 48, Color.White, new Vector2(40, 0), new Vector2(290, 80));
         label.Alignment = TextAlignment.MiddleLeft;
         return label.GameObject.AddComponent<TextMoney>();
     }

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Wheelworks.Framework;
-using Wheelworks.UI;
 
 namespace Wheelworks.Lines;
 
@@ -52,7 +51,7 @@ public static class LineArt
     public static void Register()
     {
         if (Sprites.Contains(WheelBase)) return;
-        UiKit.RegisterArt();
+        Widgets.RegisterArt();
         RunnerFigure.RegisterArt();
         for (int i = 0; i < WheelColours.Length; i++)
             Sprites.Register(WheelPicture(WheelSprite(i), Color.FromHex(WheelColours[i]), 1f));

@@ -62,7 +62,7 @@ public static class LineTemplates
         var figureObject = new GameObject("Figure", body, ui: true);
         figureObject.RectTransform.SizeDelta = new Vector2(80, 90);
 
-        var bubble = UiKit.Decor(body, "Emoji", LineArt.Emojis[0], Color.White, new Vector2(26, 58), new Vector2(56, 56));
+        var bubble = Widgets.Decor(body, "Emoji", LineArt.Emojis[0], Color.White, new Vector2(26, 58), new Vector2(56, 56));
         bubble.GameObject.SetActive(false);
         var emoji = root.AddComponent<ZumoEmoji>();
         emoji.emoji = bubble;
@@ -82,7 +82,7 @@ public static class LineTemplates
         root.RectTransform.SizeDelta = new Vector2(96, 96);
         var effect = new GameObject("Effect", root, ui: true);
         effect.RectTransform.SizeDelta = new Vector2(96, 96);
-        var ring = UiKit.Decor(effect, "Ring", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(150, 150));
+        var ring = Widgets.Decor(effect, "Ring", LineArt.Glow, Color.White, Vector2.Zero, new Vector2(150, 150));
         var sparks = effect.AddComponent<ParticleBurst>();
         sparks.Count = 16;
         sparks.StartSize = 16;
@@ -101,8 +101,8 @@ public static class LineTemplates
     public static Prefab Conveyor(Vector2 beltCentreFromPlace, float width) => new("LineConveyor", root =>
     {
         root.RectTransform.SizeDelta = Vector2.Zero;
-        UiKit.Decor(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
-        var belt = UiKit.Decor(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
+        Widgets.Decor(root, "Frame", Sprites.Rounded, LineArt.Steel, beltCentreFromPlace, new Vector2(width + 12, 48));
+        var belt = Widgets.Decor(root, "Belt", LineArt.Belt, Color.White, beltCentreFromPlace, new Vector2(width, BeltHeight));
         belt.Type = ImageType.Tiled;
         belt.GameObject.Tag = RoadNames.ConveyorTag;
         belt.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(width, BeltHeight);
@@ -115,7 +115,7 @@ public static class LineTemplates
     {
         root.RectTransform.SizeDelta = new Vector2(width, 16);
         Bar(root, LineArt.Steel, 0.25f);
-        var shine = UiKit.Decor(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
+        var shine = Widgets.Decor(root, "Shine", Sprites.Rounded, LineArt.SteelHighlight, new Vector2(0, 3), new Vector2(width - 12, 4));
         shine.BorderScale = 0.06f;
     }, ui: true);
 
@@ -129,7 +129,7 @@ public static class LineTemplates
         for (int i = 0; i < BeatDots; i++)
         {
             string name = "Dot" + i.ToString(CultureInfo.InvariantCulture);
-            UiKit.Decor(root, name, Sprites.Circle, Dim, new Vector2(-width / 2 + 20 + i * step, 0), new Vector2(14, 14));
+            Widgets.Decor(root, name, Sprites.Circle, Dim, new Vector2(-width / 2 + 20 + i * step, 0), new Vector2(14, 14));
             clip.Color(name, DotKeys(i));
         }
         var player = root.AddComponent<ClipPlayer>();

@@ -12,8 +12,9 @@ namespace Wheelworks.Services;
 /// thread. Bodies are fixed plain texts: "OK", or a fixed error text that never echoes the request or a
 /// failure's message. Queries are split, not decoded: at "&amp;", then each piece at "="; a piece without
 /// exactly one "=" is skipped, and a query that repeats a key is refused. Only a few KB of each request are
-/// read (<see cref="RequestHead"/>), each connection gets <see cref="ReadTimeout"/> to send its request, at most
-/// <see cref="MaxConnections"/> are served at once, and every connection closes after its answer. All of it runs
+/// read (<see cref="RequestHead"/>), each connection gets <see cref="ReadTimeout"/> for its whole exchange (sending
+/// its request, taking its answer), at most <see cref="MaxConnections"/> are served at once, and every connection
+/// closes after its answer. All of it runs
 /// on worker threads, and no request can end the game; the receiver runs in the world that started the listener.
 /// </summary>
 public static class HttpListenUtility
@@ -50,7 +51,10 @@ public static class HttpListenUtility
 
     public static bool IsListening => httpListener != null;
 
-    /// <summary>How long a connection has to send its whole request line and headers; a slow or silent one is closed after it.</summary>
+    /// <summary>
+    /// How long one connection is served, from its accept to its close: sending its request, taking the answer and
+    /// what it sends after it. A slow or silent one is closed when it runs out.
+    /// </summary>
     internal static TimeSpan ReadTimeout { get; set; } = DefaultReadTimeout;
 
     /// <summary>
@@ -167,7 +171,7 @@ public static class HttpListenUtility
         }
         catch (Exception e)
         {
-            Log.Warning($"The developer listener could not answer a request: {e.GetType().Name}");
+            WarnUnanswered(e);
         }
         finally
         {
@@ -181,31 +185,34 @@ public static class HttpListenUtility
         var stream = client.GetStream();
         var (head, refusal) = await RequestHead.ReadAsync(stream, cancel).ConfigureAwait(false);
         if (head == null && refusal == null) return;
-        var (status, text) = head != null ? Answer(head) : (refusal!.Value, TextOf(refusal.Value));
-        await WriteResponse(stream, text, status, cancel).ConfigureAwait(false);
+        var status = head != null ? Answer(head) : refusal!.Value;
+        await WriteResponse(stream, status, cancel).ConfigureAwait(false);
         client.Client.Shutdown(SocketShutdown.Send);
         await TakeUnread(stream, cancel).ConfigureAwait(false);
     }
 
-    private static (HttpStatusCode, string) Answer(RequestHead request)
+    private static HttpStatusCode Answer(RequestHead request)
     {
         // A page of a foreign site that names this machine (a rebound host name) is not served.
-        if (!IsOwnHost(request.Host)) return (HttpStatusCode.NotFound, TextOf(HttpStatusCode.NotFound));
+        if (!IsOwnHost(request.Host)) return HttpStatusCode.NotFound;
         try
         {
             if (request.Method == "GET" && request.Target.Contains('?'))
             {
-                if (!TryParseQuery(request.Target, out var query)) return (HttpStatusCode.BadRequest, RefusedText);
+                if (!TryParseQuery(request.Target, out var query)) return HttpStatusCode.BadRequest;
                 OnReceiveGetContent?.Invoke(query);
             }
-            return (HttpStatusCode.OK, OkText);
+            return HttpStatusCode.OK;
         }
         catch (Exception e)
         {
-            Log.Warning($"The developer listener could not answer a request: {e.GetType().Name}");
-            return (HttpStatusCode.InternalServerError, FailureText);
+            WarnUnanswered(e);
+            return HttpStatusCode.InternalServerError;
         }
     }
+
+    // Only the kind of failure: its message may quote the request.
+    private static void WarnUnanswered(Exception e) => Log.Warning($"The developer listener could not answer a request: {e.GetType().Name}");
 
     /// <summary>The host names this listener answers to; a client without one (HTTP/1.0) asked for this machine.</summary>
     private static bool IsOwnHost(string? host)
@@ -216,12 +223,13 @@ public static class HttpListenUtility
             || host.Equals("localhost" + suffix, StringComparison.OrdinalIgnoreCase);
     }
 
-    /// <summary>Writes the answer: the status, <paramref name="text"/> as a UTF-8 body, and word that the connection closes.</summary>
-    private static async Task WriteResponse(Stream output, string text, HttpStatusCode status, CancellationToken cancel)
+    /// <summary>Writes the answer: the status, its fixed text as a UTF-8 body, and word that the connection closes.</summary>
+    private static async Task WriteResponse(Stream output, HttpStatusCode status, CancellationToken cancel)
     {
+        var (reason, text) = Wording(status);
         var body = Encoding.UTF8.GetBytes(text);
         var head = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture,
-            $"HTTP/1.1 {(int)status} {Reason(status)}\r\nContent-Type: {ContentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            $"HTTP/1.1 {(int)status} {reason}\r\nContent-Type: {ContentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
         await output.WriteAsync(head, cancel).ConfigureAwait(false);
         await output.WriteAsync(body, cancel).ConfigureAwait(false);
     }
@@ -239,23 +247,15 @@ public static class HttpListenUtility
         }
     }
 
-    private static string TextOf(HttpStatusCode status) => status switch
+    /// <summary>The status line's reason phrase and the body of each answer the listener gives.</summary>
+    private static (string Reason, string Text) Wording(HttpStatusCode status) => status switch
     {
-        HttpStatusCode.BadRequest => RefusedText,
-        HttpStatusCode.NotFound => "Not found",
-        HttpStatusCode.RequestUriTooLong => "Request line too long",
-        HttpStatusCode.RequestHeaderFieldsTooLarge => "Request headers too large",
-        _ => FailureText,
-    };
-
-    private static string Reason(HttpStatusCode status) => status switch
-    {
-        HttpStatusCode.OK => "OK",
-        HttpStatusCode.BadRequest => "Bad Request",
-        HttpStatusCode.NotFound => "Not Found",
-        HttpStatusCode.RequestUriTooLong => "URI Too Long",
-        HttpStatusCode.RequestHeaderFieldsTooLarge => "Request Header Fields Too Large",
-        _ => "Internal Server Error",
+        HttpStatusCode.OK => ("OK", OkText),
+        HttpStatusCode.BadRequest => ("Bad Request", RefusedText),
+        HttpStatusCode.NotFound => ("Not Found", "Not found"),
+        HttpStatusCode.RequestUriTooLong => ("URI Too Long", "Request line too long"),
+        HttpStatusCode.RequestHeaderFieldsTooLarge => ("Request Header Fields Too Large", "Request headers too large"),
+        _ => ("Internal Server Error", FailureText),
     };
 
     /// <summary>Stops the listener and its connections and forgets it and its receiver; the next start makes a new one.</summary>

@@ -1,7 +1,6 @@
 using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Runtime.CompilerServices;
 using Tests.Support;
 using Wheelworks.Framework;
 
@@ -81,7 +80,7 @@ internal sealed class BusRaises
 
     private void CheckRaise(MethodFlow flow, IEnumerable<int> kindMakers)
     {
-        var holder = Writer(flow.Method.DeclaringType!);
+        var holder = SourceTypes.Writer(flow.Method.DeclaringType!);
         string where = $"{holder.Name}.{SourceName(flow.Method)}";
         var self = flow.Method.IsStatic ? (Self?)null : new Self(flow, null);
         var any = Follow(flow, kindMakers, self);
@@ -99,13 +98,6 @@ internal sealed class BusRaises
     {
         var declared = raiser.GetCustomAttribute<RaisesAttribute>(inherit: false)?.Kinds ?? Array.Empty<UniEventType>();
         foreach (var kind in kinds.Except(declared)) problems.Add($"{raiser.Name} raises {kind} ({where})");
-    }
-
-    /// <summary>The type whose source holds a compiler-made type's code (a closure, a lambda cache, a state machine).</summary>
-    private static Type Writer(Type type)
-    {
-        while (type.DeclaringType != null && (type.IsDefined(typeof(CompilerGeneratedAttribute), false) || type.Name.StartsWith('<'))) type = type.DeclaringType;
-        return type;
     }
 
     /// <summary>The name a method has in the source: a lambda's or iterator's is the one of the method that holds it.</summary>

@@ -130,24 +130,24 @@ public sealed class AdvertOverlayTests : ServiceTest
         facade.ShowInterstitial("ProductLineUpgrade", 1);
         Host.Frame();
         var shown = ShownTexts(View.GameObject).ToList();
-        Assert.Equal(new[] { L("Thank you for your support."), L("CONTINUE") }, shown.Skip(1));
+        Assert.Equal(new[] { L("Thank you for your support."), L("CONTINUE") }, shown);
         Tap(CloseButton);
         Host.Frame();
 
         facade.ShowAdsReward(rewards.Add, "offline", true);
         Host.Frame();
         shown.AddRange(ShownTexts(View.GameObject));
-        Assert.Equal(new[] { L("REWARD"), L("Your reward is coming"), L("CLOSE") }, ShownTexts(View.GameObject).Skip(1));
+        Assert.Equal(new[] { L("REWARD"), L("Your reward is coming"), L("CLOSE") }, ShownTexts(View.GameObject));
         Host.RunFor(5.1f);
-        Assert.Equal(new[] { L("REWARD"), L("Reward ready!"), L("COLLECT") }, ShownTexts(View.GameObject).Skip(1));
+        Assert.Equal(new[] { L("REWARD"), L("Reward ready!"), L("COLLECT") }, ShownTexts(View.GameObject));
 
         var banner = SceneManager.PersistentScene.FindRoot(AdvertOverlay.BannerName)!;
-        Assert.Equal(new[] { L("Thank you for playing!") }, ShownTexts(banner).Skip(1));
+        Assert.Equal(new[] { L("Thank you for playing!") }, ShownTexts(banner));
         shown.AddRange(ShownTexts(View.GameObject).Concat(ShownTexts(banner)));
         Assert.DoesNotContain(shown, t => internalNames.Any(n => t.Contains(n, StringComparison.OrdinalIgnoreCase)));
     }
 
-    /// <summary>The texts a player sees under <paramref name="root"/>, top to bottom (the play mark first).</summary>
+    /// <summary>The texts a player sees under <paramref name="root"/>, top to bottom.</summary>
     private static IEnumerable<string> ShownTexts(GameObject root) =>
         root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0).Select(t => t.Value);
 

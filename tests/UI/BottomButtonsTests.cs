@@ -4,6 +4,7 @@ using Tests.Game.Controller;
 using Wheelworks.Boosts;
 using Wheelworks.Lines;
 using Wheelworks.UI;
+using static Tests.Support.SceneQuery;
 using static Tests.UI.WindowGeometry;
 
 namespace Tests.UI;

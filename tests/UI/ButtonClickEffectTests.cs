@@ -39,7 +39,7 @@ public sealed class ButtonClickEffectTests : GameUiTest
     [Fact]
     public void Its_particle_shows_after_the_pause_for_the_particle_time()
     {
-        var particle = UiKit.Box(Canvas, "Sparkle", Vector2.Zero, new Vector2(10, 10));
+        var particle = Widgets.Box(Canvas, "Sparkle", Vector2.Zero, new Vector2(10, 10));
         particle.SetActive(false);
         effect.particle = particle;
         effect.showTime = 0.2f;

@@ -12,8 +12,8 @@ public sealed class ButtonStateTests : GameUiTest
     private (Button Button, Text Label, Text Second, Image Icon) BuildButton()
     {
         var button = UiKit.TextButton(Canvas, "Btn", "GO", Palette.Advert, Vector2.Zero, new Vector2(300, 120), out var label);
-        var second = UiKit.Label(button.GameObject, "Second", "x3", 40, Color.White, new Vector2(0, -30), new Vector2(100, 40));
-        var icon = UiKit.PlayMark(button.GameObject, new Vector2(-60, -30));
+        var second = Widgets.Label(button.GameObject, "Second", "x3", 40, Color.White, new Vector2(0, -30), new Vector2(100, 40));
+        var icon = Widgets.PlayMark(button.GameObject, new Vector2(-60, -30));
         return (button, label, second, icon);
     }
 
@@ -69,8 +69,8 @@ public sealed class ButtonStateTests : GameUiTest
     [Fact]
     public void A_button_without_a_face_of_its_own_greys_the_face_below_it()
     {
-        var holder = UiKit.Box(Canvas, "Holder", Vector2.Zero, new Vector2(200, 120));
-        var face = UiKit.Picture(holder, "Face", UiKit.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(200, 120));
+        var holder = Widgets.Box(Canvas, "Holder", Vector2.Zero, new Vector2(200, 120));
+        var face = Widgets.Picture(holder, "Face", Widgets.ButtonSprite, Palette.Buy, Vector2.Zero, new Vector2(200, 120));
         var button = holder.AddComponent<Button>();
 
         UIUtility.SetButtonState(false, button, Array.Empty<Text>(), null);

@@ -8,6 +8,7 @@ using Wheelworks.Game;
 using Wheelworks.Lines;
 using Wheelworks.Services;
 using Wheelworks.UI;
+using static Tests.Support.SceneQuery;
 
 namespace Tests.UI;
 
@@ -139,20 +140,19 @@ public sealed class LabelLayoutTests : GameWorldTest
     {
         int lineTop = ZumoGameAlgorithm.GetProductLineLevelMax();
         yield return ("/LineButton/BtnImg/Label", () => LineStates.Select(L));
-        yield return ("/Intro", () => lineNameKeys.Select(n => $"{L(n)} lv.{lineTop}")
-            .Concat(Enumerable.Range(0, LinesSceneBuilder.LineRows).Select(i =>
-                $"{L("Level")} {ZumoGameAlgorithm.GetProductLineUnlockLevel(i) + 1} {L("to unlock")}")));
+        yield return ("/Intro", () => lineNameKeys.Select(n => ProductLine.IntroText(n, lineTop))
+            .Concat(Enumerable.Range(0, LinesSceneBuilder.LineRows).Select(ProductLine.LockedIntroText)));
         yield return ("TopBar/ExperienceBar/Experience/Level", () => new[] { $"{L("Level")} {ZumoGameController.level_need.Count}" });
-        yield return ("StorageUpgrade/Content/Level", () => new[] { $"{L(StorageUpgrade.LevelKey)}:{ZumoGameAlgorithm.GetStorageLevelCount()}" });
+        yield return ("StorageUpgrade/Content/Level", () => new[] { StorageUpgrade.LevelText(ZumoGameAlgorithm.GetStorageLevelCount() - 1) });
         yield return ("StorageUpgrade/Content/Cost", () => new[] { L(StorageUpgrade.MaxKey) });
         yield return ("StorageUpgrade/Content/*/Next", () => new[] { L(StorageUpgrade.MaxKey) });
         // Shown as it stands: the line panel's top level reads the same in every language.
         yield return ("ProductLineUpgrade/Content/Next", () => new[] { ProductLineUpgrade.MaxText });
-        yield return ("ProductLineUpgrade/Content/Title", () => lineNameKeys.Select(n => $"{L("stage")} {LinesSceneBuilder.LineRows} {L(n)}"));
-        yield return ("ProductLineUpgrade/Content/Level", () => new[] { $"{L("Level")} {lineTop}" });
-        yield return ("Btn_Levelup/Title", () => new[] { L("Level") + " +1" });
-        yield return ("Btn_LevelupFive/Title", () => new[] { L("Level") + " +5" });
-        yield return ("TimerPanel/Txt_TierIntro", () => new[] { L("Speed") + RandomBuff.SpeedLabelSuffix, RandomBuff.ValueLabel });
+        yield return ("ProductLineUpgrade/Content/Title", () => lineNameKeys.Select(n => ProductLineUpgrade.StageTitle(LinesSceneBuilder.LineRows - 1, n)));
+        yield return ("ProductLineUpgrade/Content/Level", () => new[] { ProductLineUpgrade.LevelText(lineTop) });
+        yield return ("Btn_Levelup/Title", () => new[] { ProductLineUpgrade.LevelStepText(1) });
+        yield return ("Btn_LevelupFive/Title", () => new[] { ProductLineUpgrade.LevelStepText(5) });
+        yield return ("TimerPanel/Txt_TierIntro", () => new[] { RandomBuff.SpeedLabel(), RandomBuff.ValueLabel });
         yield return ("RandomBuffPanel/Content/Btn_Get/Label", () => new[] { L("FREE"), L("GAIN") });
         yield return ("RandomBuffPanel/Content/Txt_Intro", () => new[] { L("Increase three times  zumo speed  for 3 minutes"), L("Gain five times money for 3 minutes") });
         yield return ("GameDoubleBuff/Btn_Double/Label", () => new[] { 0, 1, 2 }.Select(n => GameDoubleBuff.BoostSeconds(n) / 60 + L(GameDoubleBuff.ContentKey)));
@@ -213,9 +213,4 @@ public sealed class LabelLayoutTests : GameWorldTest
         names.Reverse();
         return string.Join("/", names);
     }
-
-    private static IEnumerable<T> All<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 }

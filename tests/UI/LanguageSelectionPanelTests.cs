@@ -65,7 +65,7 @@ public sealed class LanguageSelectionPanelTests : GameUiTest
     [InlineData("de " + NoTable, "de", "EINSTELLUNGEN")]
     public void A_tap_switches_the_language_at_once_and_the_button_of_the_language_in_force_is_marked(string taps, string current, string settingsTitle)
     {
-        var settingsTitleLabel = UiKit.Localized(UiKit.Label(Canvas, "SettingsTitle", "SETTINGS", 40, Palette.Gold, default, new System.Numerics.Vector2(400, 60)));
+        var settingsTitleLabel = Widgets.Localized(Widgets.Label(Canvas, "SettingsTitle", "SETTINGS", 40, Palette.Gold, default, new System.Numerics.Vector2(400, 60)));
         Open();
 
         foreach (var code in taps.Split(' ')) Tap(Button(code));

@@ -1,5 +1,6 @@
 using Engine;
 using Tests.Game.Controller;
+using Tests.Support;
 using Wheelworks.Game;
 using Wheelworks.Services;
 using Wheelworks.UI;
@@ -9,11 +10,7 @@ namespace Tests.UI;
 /// <summary>The main scene is built from the services it is handed, not from the process-wide settings.</summary>
 public sealed class MainSceneServicesTests : ControllerTest
 {
-    private static T? Find<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
-            .SingleOrDefault();
+    private static T? Find<T>() where T : Component => SceneQuery.All<T>().SingleOrDefault();
 
     [Theory]
     [InlineData(0, false)]

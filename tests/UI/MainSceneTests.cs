@@ -1,5 +1,6 @@
 using Engine;
 using Tests.Game.Controller;
+using Tests.Support;
 using Wheelworks.Boosts;
 using Wheelworks.Game;
 using Wheelworks.UI;
@@ -21,11 +22,7 @@ public sealed class MainSceneTests : ControllerTest
         Play(1f);
     }
 
-    private static T Find<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
-            .Single();
+    private static T Find<T>() where T : Component => SceneQuery.All<T>().Single();
 
     [Fact]
     public void The_scene_opens_on_the_hour_s_earnings_over_the_money_label_and_a_full_experience_bar()

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using Tests.EngineTests;
 using Tests.Game.Controller;
+using Tests.Support;
 using Wheelworks.Delivery;
 using Wheelworks.Framework;
 using Wheelworks.Game;
@@ -14,11 +15,7 @@ namespace Tests.UI;
 /// <summary>The main scene when saving goes wrong: the notice a player sees, and a damaged record's recovery.</summary>
 public sealed class SaveSafetySceneTests : ControllerTest
 {
-    private static T Find<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true))
-            .Single();
+    private static T Find<T>() where T : Component => SceneQuery.All<T>().Single();
 
     private void OpenMainScene()
     {

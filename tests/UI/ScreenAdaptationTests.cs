@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Wheelworks.Framework;
 using Tests.Lines;
 using Wheelworks.Lines;
 using Wheelworks.UI;
@@ -24,8 +25,8 @@ public sealed class ScreenAdaptationTests : LinesTest
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var canvas = new GameObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        var timeButton = UiKit.Box(canvas, "TimeBtn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
-        var other = UiKit.Box(canvas, "Btn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
+        var timeButton = Widgets.Box(canvas, "TimeBtn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
+        var other = Widgets.Box(canvas, "Btn", new Vector2(-400, 0), new Vector2(100, 100)).RectTransform;
         var adaptation = new GameObject("ResolutionAdaptation").AddComponent<ResolutionAdaptation>();
         adaptation.cam = camera;
         if (canvasFollowsCamera) adaptation.Canvas_ui = canvas.RectTransform;

@@ -3,17 +3,13 @@ using Tests.Game.Controller;
 using Wheelworks.Boosts;
 using Wheelworks.Game;
 using Wheelworks.UI;
+using static Tests.Support.SceneQuery;
 
 namespace Tests.UI;
 
 /// <summary>The main scene as the program loads it when a configuration table cannot be used.</summary>
 public sealed class StartupErrorSceneTests : ControllerTest
 {
-    private static IEnumerable<T> All<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
-
     [Fact]
     public void A_broken_table_shows_the_player_why_the_game_cannot_start_and_builds_no_game_under_it()
     {

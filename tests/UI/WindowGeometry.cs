@@ -29,10 +29,4 @@ internal static class WindowGeometry
         }
         return new RectF(left, top, right - left, bottom - top);
     }
-
-    /// <summary>Every component of the kind in the active and the kept scene, hidden ones included.</summary>
-    public static IEnumerable<T> All<T>() where T : Component =>
-        new[] { SceneManager.ActiveScene, SceneManager.PersistentScene }
-            .SelectMany(s => s.RootList)
-            .SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 }

@@ -4,6 +4,7 @@ using Tests.Game.Controller;
 using Wheelworks.Lines;
 using Wheelworks.Services;
 using Wheelworks.UI;
+using static Tests.Support.SceneQuery;
 using static Tests.UI.WindowGeometry;
 
 namespace Tests.UI;

@@ -18,7 +18,7 @@ public partial class WindowSmokeTests
     {
         var xdotool = FindOnPath("xdotool")
             ?? throw new InvalidOperationException("xdotool is missing: install the xdotool package to run the window tests (CI installs it)");
-        using var game = LaunchWithSettings("""{ "LogEnabled": true }""", "--size", "540x960");
+        using var game = Launch(new GameHome("""{ "LogEnabled": true }"""), "--size", "540x960");
         var (display, authority) = game.WaitForDisplay(Startup);
         game.WaitForProcessId(Startup);
         int server = RunningGame.ScreenProcessId(display);

@@ -77,11 +77,6 @@ public partial class WindowSmokeTests
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static RunningGame Launch(params string[] args) => Launch(new GameHome(), args);
-
-    /// <summary>Starts the game on a fresh virtual screen, with <paramref name="settings"/> (JSON) as the player's settings when given.</summary>
-    private static RunningGame LaunchWithSettings(string? settings, params string[] args) => Launch(new GameHome(settings), args);
-
     /// <summary>Starts the game on a fresh virtual screen in the user folders of <paramref name="home"/>, which the game then owns.</summary>
     private static RunningGame Launch(GameHome home, params string[] args) => LaunchProgram(home, GameProgram, args);
 

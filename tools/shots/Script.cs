@@ -93,7 +93,8 @@ public sealed class Script : Component
 
     private int frame;
     private static int heldFrames;
-    private static bool rewardedAsked;
+    // A scene asks for one advert, a rewarded video or an interstitial, once.
+    private static bool advertAsked;
 
     protected override void Update()
     {
@@ -115,7 +116,7 @@ public sealed class Script : Component
         AppLifecycle.RequestQuit();
     }
 
-    public static void TapWheel() => Guide()?.Hide();
+    private static void TapWheel() => Guide()?.Hide();
 
     private static ZumoGuide? Guide() => NorvoSingleton.GetInstance<ZumoGuide>();
 
@@ -222,16 +223,16 @@ public sealed class Script : Component
 
     private static void AskForRewardedOnceLoaded()
     {
-        if (rewardedAsked || AdManager.Instance?.isRewardLoaded != true) return;
-        rewardedAsked = true;
+        if (advertAsked || AdManager.Instance?.isRewardLoaded != true) return;
+        advertAsked = true;
         AdManager.Instance.ShowAdsReward(_ => { }, "offline", true);
     }
 
     /// <summary>The cool-down and the second line that interstitials wait for are the game's business; the stand-in is asked directly.</summary>
     private static void AskForInterstitialOnceLoaded()
     {
-        if (rewardedAsked || PlatformServices.Mediation is not SimulatedMediationSdk sdk || !sdk.IsReady(AdUnitKind.Interstitial, "")) return;
-        rewardedAsked = true;
+        if (advertAsked || PlatformServices.Mediation is not SimulatedMediationSdk sdk || !sdk.IsReady(AdUnitKind.Interstitial, "")) return;
+        advertAsked = true;
         sdk.Show(AdUnitKind.Interstitial, "", "SettingPanel");
     }
 

@@ -53,11 +53,10 @@ public sealed class AdvertOverlay : IAdvertScreen
         var root = new GameObject(BannerName, ui: true);
         root.AddComponent<Canvas>().SortOrder = SortOrder - 1;
         GameObject.DontDestroyOnLoad(root);
-        banner = AdvertOverlayView.Card(root, "Strip", BannerSize);
-        var mark = AdvertOverlayView.Picture(banner, "Mark", Sprites.Circle, Palette.Advert, new Vector2(-400, 0), new Vector2(84, 84));
-        AdvertOverlayView.AddText(mark.GameObject, "Play", AdvertOverlayView.PlayMark, 40, Color.White, new Vector2(4, 0), new Vector2(64, 64));
-        AdvertOverlayView.AddText(banner, "Text", AdvertOverlayView.Thanks, 44, Palette.Ink, new Vector2(40, 0), new Vector2(780, 80))
-            .GameObject.AddComponent<LocalizedText>();
+        banner = Widgets.Card(root, "Strip", BannerSize);
+        var mark = Widgets.Picture(banner, "Mark", Sprites.Circle, Palette.Advert, new Vector2(-400, 0), new Vector2(84, 84));
+        Widgets.PlayMark(mark.GameObject, Vector2.Zero, 52).Color = Color.White;
+        Widgets.Localized(Widgets.Label(banner, "Text", AdvertOverlayView.Thanks, 44, Palette.Ink, new Vector2(40, 0), new Vector2(780, 80)));
         return banner;
     }
 }

@@ -22,19 +22,11 @@ public sealed class AdvertOverlayView : Component
     public const string CollectLabel = "COLLECT";
     public const string ContinueLabel = "CONTINUE";
 
-    /// <summary>The play triangle that marks advert-backed rewards across the game.</summary>
-    internal const string PlayMark = "▶";
-
-    private const string CardSprite = "services/advert/card";
-    private const string ButtonSprite = "services/advert/button";
-    private const string ShadowSprite = "services/advert/shadow";
-    private const string BarSprite = "services/advert/bar";
-
     // A rewarded video's card has its reward's line and bar between the title and the button; an interstitial's has none.
     private static readonly Vector2 RewardedCard = new(860, 880);
     private static readonly Vector2 InterstitialCard = new(860, 680);
     private static readonly Vector2 BarSize = new(600, 40);
-    private static readonly Vector2 ShadowGrowth = new(40, 40);
+    private const float PlayMarkSize = 120f;
     private const float PopSeconds = 0.3f;
 
     private RectTransform card = null!;
@@ -57,7 +49,6 @@ public sealed class AdvertOverlayView : Component
 
     internal static AdvertOverlayView Build(int sortOrder)
     {
-        RegisterArt();
         var root = new GameObject(AdvertOverlay.OverlayName, ui: true);
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
@@ -69,29 +60,26 @@ public sealed class AdvertOverlayView : Component
         backdrop.AddComponent<ModalLayer>();
 
         var view = root.AddComponent<AdvertOverlayView>();
-        var card = Card(root, "Card", RewardedCard);
+        var card = Widgets.Card(root, "Card", RewardedCard);
         view.card = card.RectTransform;
 
-        var markObject = Picture(card, "Mark", Sprites.Circle, Palette.Advert, new Vector2(0, 270), new Vector2(200, 200));
-        view.mark = markObject;
-        AddText(markObject.GameObject, "Play", PlayMark, 96, Color.White, new Vector2(8, 0), new Vector2(160, 160));
-        view.MarkButton = markObject.GameObject.AddComponent<Button>();
+        view.mark = Widgets.Picture(card, "Mark", Sprites.Circle, Palette.Advert, Vector2.Zero, new Vector2(200, 200));
+        Widgets.PlayMark(view.mark.GameObject, Vector2.Zero, PlayMarkSize).Color = Color.White;
+        view.MarkButton = view.mark.GameObject.AddComponent<Button>();
         view.MarkButton.OnClick.AddListener(() => view.Advert?.Click());
 
-        view.title = AddText(card, "Title", "", 60, Palette.Gold, new Vector2(0, 100), new Vector2(740, 90));
-        view.line = AddText(card, "Line", "", 40, Palette.Ink, new Vector2(0, 10), new Vector2(740, 60));
+        view.title = Widgets.Label(card, "Title", "", Widgets.TitleSize, Palette.Gold, Vector2.Zero, new Vector2(740, 90));
+        view.line = Widgets.Label(card, "Line", "", Widgets.LabelSize, Palette.Ink, Vector2.Zero, new Vector2(740, 60));
 
-        view.bar = Picture(card, "Bar", BarSprite, Palette.Belt, new Vector2(0, -70), BarSize).GameObject;
-        var fillImage = Picture(view.bar, "Fill", BarSprite, Palette.Gold, Vector2.Zero, BarSize);
-        view.fill = fillImage.RectTransform;
-        view.fill.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        view.bar = Widgets.Bar(card, "Bar", Vector2.Zero, BarSize, out view.fill).GameObject;
+        // Grown from its left end by its width alone.
         view.fill.Pivot = new Vector2(0, 0.5f);
 
-        var closeFace = Picture(card, "Close", ButtonSprite, Palette.Buy, new Vector2(0, -270), new Vector2(480, 130));
-        view.closeFace = closeFace;
-        view.closeLabel = AddText(closeFace.GameObject, "Label", "", 44, Palette.Gold, Vector2.Zero, new Vector2(440, 100));
-        view.close = closeFace.GameObject.AddComponent<Button>();
+        view.closeFace = Widgets.ButtonFace(card, "Close", Palette.Buy, Vector2.Zero, new Vector2(480, 130));
+        view.closeLabel = Widgets.Label(view.closeFace.GameObject, "Label", "", 44, Palette.Gold, Vector2.Zero, new Vector2(440, 100));
+        view.close = view.closeFace.GameObject.AddComponent<Button>();
         view.close.OnClick.AddListener(() => view.Advert?.Close());
+        view.Layout(RewardedCard);
         return view;
     }
 
@@ -102,11 +90,7 @@ public sealed class AdvertOverlayView : Component
         mark.Color = rewarded ? Palette.Advert : Palette.Info;
         line.GameObject.SetActive(rewarded);
         bar.SetActive(rewarded);
-        Resize(card, rewarded ? RewardedCard : InterstitialCard);
-        float top = (rewarded ? RewardedCard : InterstitialCard).Y / 2;
-        mark.RectTransform.AnchoredPosition = new Vector2(0, top - 170);
-        title.RectTransform.AnchoredPosition = new Vector2(0, top - 340);
-        close.RectTransform.AnchoredPosition = new Vector2(0, 170 - top);
+        Layout(rewarded ? RewardedCard : InterstitialCard);
         Refresh();
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
@@ -144,59 +128,15 @@ public sealed class AdvertOverlayView : Component
 
     private static string Localized(string key) => LocalizedText.GetCurrentLanguageText(key);
 
-    /// <summary>Gives the card and the pictures that fill it (its face and shadow) a new size.</summary>
-    private static void Resize(RectTransform card, Vector2 size)
+    /// <summary>Sizes the card and places what it holds down from its top edge, the button up from its bottom one.</summary>
+    private void Layout(Vector2 size)
     {
-        card.SizeDelta = size;
-        card.GameObject.Find("Face")!.RectTransform.SizeDelta = size;
-        card.GameObject.Find("Shadow")!.RectTransform.SizeDelta = size + ShadowGrowth;
-    }
-
-    /// <summary>A cream card with its soft shadow, centred in <paramref name="parent"/>, as the game's popups have.</summary>
-    internal static GameObject Card(GameObject parent, string name, Vector2 size)
-    {
-        RegisterArt();
-        var card = new GameObject(name, parent, ui: true);
-        card.RectTransform.SizeDelta = size;
-        Picture(card, "Shadow", ShadowSprite, Color.White, new Vector2(0, -12), size + ShadowGrowth).RaycastTarget = false;
-        Picture(card, "Face", CardSprite, Color.White, Vector2.Zero, size);
-        return card;
-    }
-
-    internal static Text AddText(GameObject parent, string name, string value, float size, Color color, Vector2 position, Vector2 box)
-    {
-        var label = new GameObject(name, parent, ui: true).AddComponent<Text>();
-        Place(label.GameObject, position, box);
-        label.Value = value;
-        label.FontSize = size;
-        label.Color = color;
-        label.ShrinkToFit = true;
-        // Light labels get the game's dark outline; dark ones read on the cream card as they are.
-        label.Outline = color != Palette.Ink;
-        return label;
-    }
-
-    internal static Image Picture(GameObject parent, string name, string sprite, Color color, Vector2 position, Vector2 size)
-    {
-        var image = new GameObject(name, parent, ui: true).AddComponent<Image>();
-        Place(image.GameObject, position, size);
-        image.SpriteName = sprite;
-        image.Color = color;
-        image.Type = Sprites.Get(sprite) is { Border.IsEmpty: false } ? ImageType.Sliced : ImageType.Simple;
-        return image;
-    }
-
-    private static void Place(GameObject obj, Vector2 position, Vector2 size)
-    {
-        obj.RectTransform.SizeDelta = size;
-        obj.RectTransform.AnchoredPosition = position;
-    }
-
-    private static void RegisterArt()
-    {
-        Sprites.RegisterOnce(CardSprite, () => ShapeSprites.RoundedRect(CardSprite, 200, 200, 64, Palette.Cream, Palette.CreamEdge, 6));
-        Sprites.RegisterOnce(ButtonSprite, () => ShapeSprites.RoundedRect(ButtonSprite, 96, 96, 28, Color.White, Color.Black.WithAlpha(0.22f), 5));
-        Sprites.RegisterOnce(ShadowSprite, () => ShapeSprites.Shadow(ShadowSprite, 64, 24, Color.Black.WithAlpha(0.35f)));
-        Sprites.RegisterOnce(BarSprite, () => ShapeSprites.Capsule(BarSprite, 64, 48, Color.White, Color.Black.WithAlpha(0.25f), 4));
+        Widgets.ResizeCard(card.GameObject, size);
+        float top = size.Y / 2;
+        mark.RectTransform.AnchoredPosition = new Vector2(0, top - 170);
+        title.RectTransform.AnchoredPosition = new Vector2(0, top - 340);
+        line.RectTransform.AnchoredPosition = new Vector2(0, top - 430);
+        bar.RectTransform.AnchoredPosition = new Vector2(0, top - 510);
+        close.RectTransform.AnchoredPosition = new Vector2(0, 170 - top);
     }
 }

@@ -17,7 +17,7 @@ public sealed class SimulatedAdvert
     {
         Info = info;
         IsRewarded = rewarded;
-        WaitSeconds = rewarded ? Math.Max(0, waitSeconds) : 0;
+        WaitSeconds = Math.Max(0, waitSeconds);
         ShownAt = Time.RealElapsed;
         this.close = close;
         this.click = click;

@@ -55,7 +55,8 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
     /// <summary>
     /// Keeps the unit from becoming ready for the next <paramref name="realSeconds"/> of real time: a load that
-    /// finishes sooner reports itself only then. A later hold replaces an earlier one; 0 or less lifts it.
+    /// finishes sooner reports itself only then. A later hold replaces an earlier one, and 0 or less lifts it,
+    /// for the loads that finish after it: a load already waiting out a hold still waits until that hold's end.
     /// </summary>
     public void HoldBack(AdUnitKind kind, float realSeconds) => heldUntil[kind] = Time.RealElapsed + Math.Max(0, realSeconds);
 
@@ -117,7 +118,7 @@ public sealed class SimulatedMediationSdk : IAdMediationSdk
 
         states[kind] = UnitState.Showing;
         bool rewarded = kind != AdUnitKind.Interstitial;
-        var advert = new SimulatedAdvert(info, rewarded, Settings.RewardedSeconds, Close, Click);
+        var advert = new SimulatedAdvert(info, rewarded, rewarded ? Settings.RewardedSeconds : 0, Close, Click);
         Current = advert;
         // The screen shows no internal names; the log keeps where the game asked for the advert.
         Log.Info($"Simulated {kind} advert shown for placement {placement}");

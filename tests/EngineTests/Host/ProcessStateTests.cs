@@ -1,9 +1,5 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
-using Engine;
-using Wheelworks.Framework;
-using Wheelworks.Game;
-using Wheelworks.Services;
+using Tests.Support;
 
 namespace Tests.EngineTests.Host;
 
@@ -57,9 +53,9 @@ public class ProcessStateTests
     {
         var found = GameAssemblies.All
             .SelectMany(a => a.GetTypes())
-            .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() == null && !t.Name.StartsWith('<'))
+            .Where(t => !SourceTypes.IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Select(f => (Name: $"{(t.IsGenericType ? t.FullName![..t.FullName!.IndexOf('`')] : t.FullName)}.{f.Name}", Field: f)))
+                .Select(f => (Name: $"{SourceTypes.WithoutArity(t.FullName!)}.{f.Name}", Field: f)))
             .Where(f => !Listed(f.Name))
             .Select(f => (f.Name, Why: SharedFields.WhyMutable(f.Field)))
             .Where(f => f.Why != null)

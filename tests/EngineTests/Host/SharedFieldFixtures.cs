@@ -45,7 +45,7 @@ internal static class SharedFieldFixtures
 
     public static readonly Func<int, int> StaticLambda = static x => x + 1;
 
-    // Declared by an open type, holding an object of a class without fields.
+    // Declared as object, which could hold anything: frozen by its value, an object of a class without fields.
     public static readonly object Step = new Stateless();
 
     public static readonly Regex Pattern = new("a+");

@@ -135,8 +135,7 @@ internal static class SharedFields
     /// <summary>Whether code the compiler made from the same class's lambdas, local functions or iterators stores into <paramref name="closure"/>.</summary>
     private static bool WrittenByLambdas(Type closure)
     {
-        var writer = closure;
-        while (writer.DeclaringType != null && writer.IsDefined(typeof(CompilerGeneratedAttribute), false)) writer = writer.DeclaringType;
+        var writer = SourceTypes.Writer(closure);
         var fields = closure.GetFields(InstanceFields).Select(f => f.MetadataToken).ToHashSet();
         return CompilerMade(writer)
             .Select(MethodFlow.Of)
@@ -149,7 +148,7 @@ internal static class SharedFields
     {
         const BindingFlags all = InstanceFields | BindingFlags.Static;
         foreach (var method in type.GetMethods(all).Where(m => m.Name.StartsWith('<'))) yield return method;
-        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Where(n => n.IsDefined(typeof(CompilerGeneratedAttribute), false)))
+        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic).Where(SourceTypes.IsCompilerMade))
         {
             foreach (var method in nested.GetMethods(all)) yield return method;
             foreach (var constructor in nested.GetConstructors(all)) yield return constructor;
@@ -157,5 +156,5 @@ internal static class SharedFields
         }
     }
 
-    private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
+    private static string Name(Type type) => SourceTypes.WithoutArity(type.Name);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Wheelworks.UI;
+namespace Wheelworks.Framework;
 
 /// <summary>Flat shapes with straight sides (triangles, stars), rounded and edged like the rest of the game's art.</summary>
 public static class PolygonSprites
